@@ -1,0 +1,52 @@
+using ParkPilot.Engine.Platform;
+using ParkPilot.Engine.Scenes;
+
+namespace ParkPilot.Engine;
+
+/// <summary>What a <see cref="GameHost"/> needs to start a run.</summary>
+public sealed class GameHostOptions
+{
+    /// <summary>The scenes the run can load.</summary>
+    public required BuildList BuildList { get; init; }
+
+    /// <summary>Where the settings store and player.log live; null keeps settings in memory and writes no log file.</summary>
+    public string? DataDirectory { get; init; }
+
+    /// <summary>The application's version string.</summary>
+    public string Version { get; init; } = "1.0";
+
+    /// <summary>The graphics memory the device reports, in megabytes.</summary>
+    public int GraphicsMemoryMegabytes { get; init; } = 1024;
+
+    /// <summary>Seed for the run's random numbers; null seeds from the clock.</summary>
+    public int? RandomSeed { get; init; }
+
+    /// <summary>True without a window: addresses are logged, not opened.</summary>
+    public bool Headless { get; init; } = true;
+
+    /// <summary>Overrides how web addresses are opened.</summary>
+    public IUrlLauncher? UrlLauncher { get; init; }
+
+    /// <summary>Extra places the debug log goes (standard output, a test's memory sink…).</summary>
+    public IReadOnlyList<ILogSink> LogSinks { get; init; } = [];
+
+    /// <summary>What an exception thrown by a script does.</summary>
+    public ScriptExceptionPolicy ScriptExceptions { get; init; } = ScriptExceptionPolicy.Log;
+
+    /// <summary>The game's hook that resets its run-long static values; runs once, when the host is created.</summary>
+    public Action<GameHost>? OnNewRun { get; init; }
+
+    public const string SettingsFileName = "prefs.json";
+
+    public const string LogFileName = "player.log";
+}
+
+/// <summary>What happens when a script callback throws.</summary>
+public enum ScriptExceptionPolicy
+{
+    /// <summary>Write the exception to the log and carry on with the next script (the game's choice).</summary>
+    Log,
+
+    /// <summary>Write it to the log and let it escape the frame (for tests, so a fault fails the test).</summary>
+    Throw,
+}
