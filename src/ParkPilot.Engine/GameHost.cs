@@ -2,10 +2,13 @@ using System.Runtime.ExceptionServices;
 using ParkPilot.Engine.Audio;
 using ParkPilot.Engine.Input;
 using ParkPilot.Engine.Physics;
+using ParkPilot.Engine.Packages.CarPhysics;
 using ParkPilot.Engine.Platform;
+using ParkPilot.Engine.Rendering;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Engine.Storage;
 using ParkPilot.Engine.Timing;
+using ParkPilot.Engine.Ui;
 
 namespace ParkPilot.Engine;
 
@@ -63,6 +66,10 @@ public sealed class GameHost : IDisposable
         Scenes = new SceneManager(this, options.BuildList);
         Physics = new PhysicsWorld(this);
         Audio = new AudioSystem();
+        Rendering = new RenderSettings();
+        Ui = new UiSystem(this);
+        VehicleHandling.Mode = HandlingMode.Simulation;
+        Scenes.SceneLoading += Rendering.Reset;
         ScriptLoop = new ScriptLoop(this);
         Sequences = new SequenceScheduler(this);
         options.OnNewRun?.Invoke(this);
@@ -86,6 +93,11 @@ public sealed class GameHost : IDisposable
 
     public AudioSystem Audio { get; }
 
+    /// <summary>The loaded scene's sky and ambient light.</summary>
+    public RenderSettings Rendering { get; }
+
+    public UiSystem Ui { get; }
+
     public bool IsHeadless => Options.Headless;
 
     /// <summary>Exceptions thrown by scripts so far (each also written to the log).</summary>
@@ -107,6 +119,7 @@ public sealed class GameHost : IDisposable
         Time.BeginFrame(unscaledDelta);
         Scenes.ApplyPendingLoad();
         Input.BeginFrame();
+        Ui.ProcessInput();
 
         while (Time.TryConsumeFixedStep())
         {

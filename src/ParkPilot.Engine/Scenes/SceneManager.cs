@@ -27,6 +27,9 @@ public sealed class SceneManager
 
     public bool HasPendingLoad => _pendingIndex >= 0;
 
+    /// <summary>Raised when a load begins, after the old scene is gone and before the new one is built.</summary>
+    public event Action? SceneLoading;
+
     /// <summary>Raised after a scene has been built and has come to life.</summary>
     public event Action<Scene>? SceneLoaded;
 
@@ -76,6 +79,7 @@ public sealed class SceneManager
         SceneDefinition definition = BuildList[_pendingIndex];
         _pendingIndex = -1;
         ActiveScene?.Unload();
+        SceneLoading?.Invoke();
 
         var scene = new Scene(_host, definition.Name, definition.BuildIndex, live: false);
         ActiveScene = scene;

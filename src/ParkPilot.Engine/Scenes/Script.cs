@@ -4,6 +4,7 @@ using System.Reflection;
 using ParkPilot.Engine.Input;
 using ParkPilot.Engine.Physics;
 using ParkPilot.Engine.Platform;
+using ParkPilot.Engine.Rendering;
 using ParkPilot.Engine.Storage;
 using ParkPilot.Engine.Timing;
 
@@ -47,6 +48,9 @@ public abstract class Script : Behaviour
     protected SceneManager Scenes => Host.Scenes;
 
     protected PhysicsWorld Physics => Host.Physics;
+
+    /// <summary>The loaded scene's sky and ambient light.</summary>
+    protected RenderSettings RenderSettings => Host.Rendering;
 
     /// <summary>Starts a timed sequence owned by this script; it runs to its first wait before this returns.</summary>
     /// <returns>The sequence, or null when this script's object is inactive (a line says so in the log).</returns>

@@ -1,0 +1,10 @@
+namespace ParkPilot.Engine.Packages.CarPhysics;
+
+/// <summary>The car camera's views, in the order the camera button cycles them.</summary>
+public enum CarCameraMode
+{
+    Chase,
+    Close,
+    TopDown,
+    Driver,
+}

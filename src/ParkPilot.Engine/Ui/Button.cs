@@ -1,0 +1,23 @@
+namespace ParkPilot.Engine.Ui;
+
+/// <summary>
+/// A push button: <see cref="OnClick"/> when pressed and released over it; <see cref="OnPress"/> and
+/// <see cref="OnRelease"/> for buttons that act while held (pedals, the forklift's lift buttons).
+/// </summary>
+public sealed class Button : Selectable
+{
+    public UiEvent OnClick { get; } = new();
+
+    public UiEvent OnPress { get; } = new();
+
+    public UiEvent OnRelease { get; } = new();
+
+    /// <summary>Presses the button as a click would (keyboard confirm, tests, bots).</summary>
+    public void Click()
+    {
+        if (Interactable && IsActiveAndEnabled)
+        {
+            OnClick.Invoke();
+        }
+    }
+}

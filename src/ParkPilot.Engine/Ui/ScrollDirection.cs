@@ -1,0 +1,9 @@
+namespace ParkPilot.Engine.Ui;
+
+public enum ScrollDirection
+{
+    LeftToRight,
+    RightToLeft,
+    BottomToTop,
+    TopToBottom,
+}

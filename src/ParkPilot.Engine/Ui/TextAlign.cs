@@ -1,0 +1,14 @@
+namespace ParkPilot.Engine.Ui;
+
+public enum TextAlign
+{
+    TopLeft,
+    TopCenter,
+    TopRight,
+    MiddleLeft,
+    MiddleCenter,
+    MiddleRight,
+    BottomLeft,
+    BottomCenter,
+    BottomRight,
+}

@@ -1,0 +1,39 @@
+namespace ParkPilot.Engine.Ui;
+
+/// <summary>An on/off switch; clicking it flips <see cref="IsOn"/> and raises <see cref="OnValueChanged"/>.</summary>
+public sealed class Toggle : Selectable
+{
+    private bool _isOn;
+
+    public UiEvent<bool> OnValueChanged { get; } = new();
+
+    /// <summary>The graphic shown while the toggle is on.</summary>
+    public Graphic? Checkmark { get; set; }
+
+    public bool IsOn
+    {
+        get => _isOn;
+        set
+        {
+            if (_isOn == value)
+            {
+                return;
+            }
+
+            _isOn = value;
+            OnValueChanged.Invoke(value);
+        }
+    }
+
+    /// <summary>Sets the state without raising the event (scene set-up).</summary>
+    public void SetIsOnWithoutNotify(bool value) => _isOn = value;
+
+    /// <summary>Flips the toggle as a click would.</summary>
+    public void Click()
+    {
+        if (Interactable && IsActiveAndEnabled)
+        {
+            IsOn = !IsOn;
+        }
+    }
+}
