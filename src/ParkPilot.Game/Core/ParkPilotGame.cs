@@ -1,4 +1,7 @@
 using ParkPilot.Engine;
+using ParkPilot.Game.Ads;
+using ParkPilot.Game.Audio;
+using ParkPilot.Game.Gameplay;
 
 namespace ParkPilot.Game.Core;
 
@@ -10,5 +13,8 @@ public static class ParkPilotGame
     {
         _ = host;
         GameConstant.vehicleNo = 0;
+        Gameplay_Script_Handler.gsh = null;
+        SoundManager_Script._instance = null;
+        AdManager.instance = null;
     }
 }
