@@ -1,0 +1,137 @@
+using System.Numerics;
+using ParkPilot.Engine.Scenes;
+using ParkPilot.Game.Core;
+using ParkPilot.Game.Levels;
+using ParkPilot.Game.Scenes.Parts;
+
+namespace ParkPilot.Game.Scenes.Gameplay;
+
+/// <summary>
+/// Builds one career level object ("Level_N" under "Levels") with its script, so a level's layout file
+/// only says where things go: ground and roads, the vehicles and their still copies, the spawn points,
+/// the bays in the order they open (the last one added is the final bay), and the end shot.
+/// </summary>
+public sealed class CareerLevel
+{
+    private const float IntroCameraDepth = -1f;
+
+    public static readonly Vector2 CarBay = new(3.0f, 5.6f);
+    public static readonly Vector2 TruckBay = new(4.0f, 10.5f);
+
+    private readonly List<(Vector3 Position, float Heading, Vector2 Size)> bays = [];
+
+    public CareerLevel(GameObject levels, int number, GameObject carCameraRig)
+    {
+        Number = number;
+        Root = levels.CreateChild($"Level_{number}");
+        Root.SetActive(false);
+        World = Root.CreateChild("World");
+        Script = Root.AddComponent<LevelViewModel_Handler>();
+        Script.carCam = carCameraRig;
+        Script.spawnPos = Shapes.Group(Root, "SpawnPoint", Vector3.Zero).Transform;
+        Script.secondSpawnPos = Shapes.Group(Root, "SecondSpawnPoint", Vector3.Zero).Transform;
+        Script.thirdSpawnPos = Shapes.Group(Root, "ThirdSpawnPoint", Vector3.Zero).Transform;
+    }
+
+    public int Number { get; }
+
+    public GameObject Root { get; }
+
+    /// <summary>Scenery: ground, roads, kerbs, buildings.</summary>
+    public GameObject World { get; }
+
+    public LevelViewModel_Handler Script { get; }
+
+    public CareerLevel Objective(string text, params string[] secondary)
+    {
+        Script.objectiveText = text;
+        Script.secObjective.AddRange(secondary);
+        return this;
+    }
+
+    public CareerLevel Spawns(Vector3 first, Vector3 second, Vector3? third = null)
+    {
+        Script.spawnPos.LocalPosition = first;
+        Script.secondSpawnPos.LocalPosition = second;
+        Script.thirdSpawnPos.LocalPosition = third ?? second;
+        return this;
+    }
+
+    /// <summary>The drivable red car, facing <paramref name="heading"/>; it is placed at the first spawn point when handed over.</summary>
+    public CareerLevel RedCar(float heading) => Drivable(VehicleSlot.RedCar, VehicleParts.RedCar(Root, "RedCar", Script.spawnPos.LocalPosition, heading, drivable: true));
+
+    /// <summary>The drivable white car, facing <paramref name="heading"/>; it waits at the second spawn point.</summary>
+    public CareerLevel WhiteCar(float heading) => Drivable(VehicleSlot.WhiteCar, VehicleParts.WhiteCar(Root, "WhiteCar", Script.secondSpawnPos.LocalPosition, heading, drivable: true));
+
+    public CareerLevel Truck(float heading) => Drivable(VehicleSlot.Truck, VehicleParts.Truck(Root, "Truck", Script.spawnPos.LocalPosition, heading, drivable: true));
+
+    /// <summary>The aeroplane, which stays where the layout puts it.</summary>
+    public CareerLevel Aeroplane(Vector3 position, float heading)
+    {
+        GameObject plane = VehicleParts.Aeroplane(Root, "Aeroplane", position, heading);
+        plane.SetActive(false);
+        Script.VehicleNo[VehicleSlot.Aeroplane] = plane;
+        return this;
+    }
+
+    public CareerLevel StillRedCar(Vector3 position, float heading)
+    {
+        Script.dummyredCar = VehicleParts.RedCar(Root, "StillRedCar", position, heading, drivable: false);
+        HideMarker(Script.dummyredCar);
+        return this;
+    }
+
+    public CareerLevel StillWhiteCar(Vector3 position, float heading)
+    {
+        Script.dummywhiteCar = VehicleParts.WhiteCar(Root, "StillWhiteCar", position, heading, drivable: false);
+        HideMarker(Script.dummywhiteCar);
+        return this;
+    }
+
+    public CareerLevel StillTruck(Vector3 position, float heading)
+    {
+        Script.dummyTruck = VehicleParts.Truck(Root, "StillTruck", position, heading, drivable: false);
+        HideMarker(Script.dummyTruck);
+        return this;
+    }
+
+    /// <summary>The next bay in opening order; the first is open from the start, the last one added is final.</summary>
+    public CareerLevel Bay(Vector3 position, float heading, Vector2? size = null)
+    {
+        bays.Add((position, heading, size ?? CarBay));
+        return this;
+    }
+
+    /// <summary>The camera that shows the level before a car camera takes over (level 3's truck arrives after 7 s).</summary>
+    public CareerLevel IntroShot(Vector3 position, Vector3 target)
+    {
+        CameraParts.ShotCamera(Root, "IntroCamera", position, target, IntroCameraDepth, active: true);
+        return this;
+    }
+
+    public CareerLevel EndShot(Vector3 position, Vector3 target)
+    {
+        Script.levelcompletecam = CameraParts.ShotCamera(Root, "LevelCompleteCamera", position, target, CameraParts.ShotCameraDepth, active: false);
+        return this;
+    }
+
+    /// <summary>Places the bays; call once the layout is complete.</summary>
+    public void Finish()
+    {
+        for (int i = 0; i < bays.Count; i++)
+        {
+            (Vector3 position, float heading, Vector2 size) = bays[i];
+            bool final = i == bays.Count - 1;
+            Script.No_of_Parkings.Add(CourseParts.Bay(Root, $"Bay_{i}", position, heading, size, final, open: i == 0));
+        }
+    }
+
+    private CareerLevel Drivable(int slot, GameObject vehicle)
+    {
+        Script.VehicleNo[slot] = vehicle;
+        return this;
+    }
+
+    private static void HideMarker(GameObject stillCopy) =>
+        stillCopy.Transform.GetChild(VehicleParts.DriveMarkerChild).GameObject.SetActive(false);
+}
