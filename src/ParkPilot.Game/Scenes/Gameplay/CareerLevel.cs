@@ -95,6 +95,15 @@ public sealed class CareerLevel
         return this;
     }
 
+    /// <summary>The still aeroplane of an aeroplane stage's start, and the one level 10 shows before its flight.</summary>
+    public CareerLevel StillAeroplanes(Vector3 start, Vector3 level10, float heading)
+    {
+        Script.dummyPlaneStart = VehicleParts.Aeroplane(Root, "StillPlaneStart", start, heading);
+        Script.dummyPlane_Level10 = VehicleParts.Aeroplane(Root, "StillPlaneLevel10", level10, heading);
+        Script.dummyPlane_Level10.SetActive(false);
+        return this;
+    }
+
     /// <summary>The next bay in opening order; the first is open from the start, the last one added is final.</summary>
     public CareerLevel Bay(Vector3 position, float heading, Vector2? size = null)
     {

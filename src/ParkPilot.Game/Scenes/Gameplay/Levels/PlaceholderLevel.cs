@@ -24,6 +24,10 @@ public static class PlaceholderLevel
             Shapes.Box(w, "Runway", new(30f, 0.03f, -20f), new(18f, 0.06f, 160f), Palette.Asphalt);
             level.Objective("Take off when the count-down ends and fly through the rings.", "Board the aeroplane and take off.")
                 .Aeroplane(new(30f, 0f, 40f), 0f);
+            if (level.Number == 10)
+            {
+                level.StillAeroplanes(new(30f, 0f, 60f), new(30f, 0f, 40f), 0f).StillTruck(new(-8f, 0f, 0f), 0f);
+            }
         }
         else
         {
