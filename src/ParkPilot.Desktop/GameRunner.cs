@@ -30,14 +30,7 @@ public static class GameRunner
             StorePrefs(host.Settings, options);
             host.Start(options.Scene);
             int exitCode = headless ? HeadlessRunner.Run(host, options) : WindowRunner.Run(host, options);
-            if (options.DumpPrefs)
-            {
-                foreach (string line in host.Settings.Dump())
-                {
-                    output.WriteLine(line);
-                }
-            }
-
+            Report(host, options, output);
             return exitCode;
         }
         catch (Exception e) when (host is null && e is IOException or UnauthorizedAccessException)
@@ -51,6 +44,18 @@ public static class GameRunner
             if (options.LogTarget != DesktopOptions.StandardOutput)
             {
                 extraLog?.Dispose();
+            }
+        }
+    }
+
+    /// <summary>What the run prints at exit, after the game's own output.</summary>
+    private static void Report(GameHost host, DesktopOptions options, TextWriter output)
+    {
+        if (options.DumpPrefs)
+        {
+            foreach (string line in host.Settings.Dump())
+            {
+                output.WriteLine(line);
             }
         }
     }
