@@ -1,4 +1,6 @@
 using ParkPilot.Engine;
+using ParkPilot.Game.Ads;
+using ParkPilot.Game.Audio;
 
 namespace ParkPilot.Game.Core;
 
@@ -10,5 +12,7 @@ public static class ParkPilotGame
     {
         _ = host;
         GameConstant.vehicleNo = 0;
+        SoundManager_Script._instance = null;
+        AdManager.ResetInstance();
     }
 }
