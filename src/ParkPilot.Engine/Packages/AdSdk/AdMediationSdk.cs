@@ -400,7 +400,7 @@ public sealed partial class AdMediationSdk
         }
     }
 
-    [GeneratedRegex("^[0-9a-f]{48}$", RegexOptions.CultureInvariant)]
+    [GeneratedRegex(@"\A[0-9a-f]{48}\z", RegexOptions.CultureInvariant)]
     private static partial Regex AppKeyPattern();
 
     private void Record(string method, params object?[] arguments) => _calls.Add(AdSdkCall.Of(method, arguments));

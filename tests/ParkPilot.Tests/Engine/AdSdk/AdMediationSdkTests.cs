@@ -65,7 +65,7 @@ public sealed class AdMediationSdkTests
     [InlineData("0123456789abcdef0123456789abcdef0123456789abcdef0")] // 49
     [InlineData("0123456789ABCDEF0123456789ABCDEF0123456789ABCDEF")] // upper case
     [InlineData("0123456789abcdeg0123456789abcdef0123456789abcdef")] // not hexadecimal
-    [InlineData("0123456789abcdef0123456789abcdef0123456789abcde\n")]
+    [InlineData("0123456789abcdef0123456789abcdef0123456789abcdef\n")] // a trailing line break
     public void A_malformed_key_initialises_with_an_error_loads_nothing_and_is_never_recorded(string key)
     {
         var (sdk, events) = Started(key: key);
