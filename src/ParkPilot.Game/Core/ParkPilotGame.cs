@@ -1,5 +1,7 @@
 using ParkPilot.Engine;
 using ParkPilot.Engine.Platform;
+using ParkPilot.Game.Ads;
+using ParkPilot.Game.Audio;
 using ParkPilot.Game.Settings;
 
 namespace ParkPilot.Game.Core;
@@ -32,5 +34,7 @@ public static class ParkPilotGame
         _ = host;
         GameConstant.vehicleNo = 0;
         Build = BuildSettings.Default;
+        SoundManager_Script._instance = null;
+        AdManager.ResetInstance();
     }
 }
