@@ -4,11 +4,18 @@ using ParkPilot.Engine.Scenes;
 namespace ParkPilot.Game.Audio;
 
 /// <summary>
-/// Plays the music, the effects, the button click and the level-end jingles. Its object keeps an audio
-/// source on child 0 (music), child 2 (effects and the click) and child 3 (the jingles), and the listener.
+/// The one place that plays music, effects, the button click and the level-end jingles. The first
+/// manager created serves the whole run; copies in later scenes remove themselves. Its sources sit on
+/// its children by position: 0 music, 2 effects and click (one shared source, so each cuts the last),
+/// 3 the outcome jingle; child 1 is not used.
 /// </summary>
-public class SoundManager_Script : Script
+public sealed class SoundManager_Script : Script
 {
+    public const int MusicChild = 0;
+    public const int EffectsChild = 2;
+    public const int OutcomeChild = 3;
+
+    /// <summary>The volume music plays at, set each time it starts.</summary>
     public const float MusicVolume = 0.08f;
 
     public static SoundManager_Script? _instance;
@@ -26,33 +33,36 @@ public class SoundManager_Script : Script
     public AudioClip? countdown;
     public AudioClip? deathsound;
 
-    private AudioSource Music => SourceAt(0);
+    private AudioSource MusicSource => SourceAt(MusicChild);
 
-    private AudioSource Effects => SourceAt(2);
+    private AudioSource EffectsSource => SourceAt(EffectsChild);
 
-    private AudioSource Outcome => SourceAt(3);
+    private AudioSource OutcomeSource => SourceAt(OutcomeChild);
 
     public void playMusic_Sound(AudioClip? temp)
     {
-        Music.Clip = temp;
-        Music.Play();
-        Music.Volume = MusicVolume;
+        AudioSource music = MusicSource;
+        music.Clip = temp;
+        music.Play();
+        music.Volume = MusicVolume;
     }
 
-    public void gp_Sound_Stop() => Music.Stop();
+    public void gp_Sound_Stop() => MusicSource.Stop();
 
-    public void gp_Sound_Resume() => Music.Play();
+    /// <summary>Starts the last music again from its beginning: a stop keeps no position.</summary>
+    public void gp_Sound_Resume() => MusicSource.Play();
 
     public void buttonClickSound() => PlayEffect(buttonClick);
 
     public void levelFail_Or_CompleteSound(AudioClip? temp)
     {
-        Outcome.Clip = temp;
-        Outcome.Play();
+        AudioSource outcome = OutcomeSource;
+        outcome.Clip = temp;
+        outcome.Play();
         Log.Write("sound play");
     }
 
-    public void Stop_levelFail_Or_CompleteSound() => Outcome.Stop();
+    public void Stop_levelFail_Or_CompleteSound() => OutcomeSource.Stop();
 
     public void dingSoundEffect() => PlayEffect(dingSound);
 
@@ -84,9 +94,11 @@ public class SoundManager_Script : Script
 
     private void PlayEffect(AudioClip? clip)
     {
-        Effects.Clip = clip;
-        Effects.Play();
+        AudioSource effects = EffectsSource;
+        effects.Clip = clip;
+        effects.Play();
     }
 
+    // The children are laid out by the builder (or the scene); the manager trusts them.
     private AudioSource SourceAt(int child) => Transform.GetChild(child).GameObject.GetComponent<AudioSource>()!;
 }

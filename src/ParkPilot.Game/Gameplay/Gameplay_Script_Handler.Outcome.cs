@@ -177,7 +177,7 @@ public partial class Gameplay_Script_Handler
         Sound?.buttonClickSound();
         AdFacade?.ShowRewardedVideo();
         Settings.SetInt(StoredKeys.UserRated, 1);
-        Device.OpenUrl(storePageAddress);
+        Device.OpenUrl(ParkPilotGame.Build.StorePage);
     }
 
     public void not_now_rate()

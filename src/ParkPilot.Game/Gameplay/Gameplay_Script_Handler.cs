@@ -69,9 +69,6 @@ public partial class Gameplay_Script_Handler : Script
     public bool isBoxPicked;
     public int checkPointCounter;
 
-    /// <summary>The game's store page, opened by the rate button.</summary>
-    public string storePageAddress = string.Empty;
-
     /// <summary>The career level objects, child by child; empty outside career mode.</summary>
     internal IReadOnlyList<GameObject> TotalLevels => totalLevels;
 

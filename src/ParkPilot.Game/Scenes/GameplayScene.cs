@@ -20,9 +20,6 @@ public static class GameplayScene
     public const string LevelsName = "Levels";
     public const int CareerLevelCount = 10;
 
-    /// <summary>The game's store page, opened by the rate button.</summary>
-    public const string StorePageAddress = "https://parkpilot.example/store";
-
     private static readonly Action<CareerLevel>[] Layouts =
     [
         Level01.Build,
@@ -41,7 +38,6 @@ public static class GameplayScene
     {
         GameObject controllerObject = scene.CreateObject(ControllerName);
         Gameplay_Script_Handler gsh = controllerObject.AddComponent<Gameplay_Script_Handler>();
-        gsh.storePageAddress = StorePageAddress;
 
         var sky = new Material("Sky", Color.FromHex("#8EC5F0"));
         sky.SetFloat(RenderSettings.ExposureProperty, 1f);

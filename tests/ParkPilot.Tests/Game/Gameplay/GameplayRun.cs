@@ -1,6 +1,7 @@
 using ParkPilot.Engine;
 using ParkPilot.Engine.Audio;
 using ParkPilot.Engine.Input;
+using ParkPilot.Engine.Packages.AdSdk;
 using ParkPilot.Engine.Platform;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Engine.Storage;
@@ -19,6 +20,8 @@ namespace ParkPilot.Tests.Game.Gameplay;
 /// </summary>
 internal sealed class GameplayRun : IDisposable
 {
+    private int _adCallsSeen;
+
     private GameplayRun(TestHost test, SoundManager_Script? sound, AdManager? ads)
     {
         Test = test;
@@ -40,8 +43,12 @@ internal sealed class GameplayRun : IDisposable
 
     public List<Uri> OpenedAddresses { get; } = [];
 
-    /// <summary>Ad requests so far, oldest first.</summary>
-    public IReadOnlyList<string> AdRequests => Ads!.Requests;
+    /// <summary>
+    /// The ad facade's operations asked for since the start (or the last <see cref="ClearAds"/>), oldest
+    /// first, read back from the calls the SDK received: each facade operation begins with one telling call.
+    /// </summary>
+    public IReadOnlyList<string> AdRequests =>
+        [.. AdMediationSdk.For(Host).Calls.Skip(_adCallsSeen).Select(FacadeOperation).OfType<string>()];
 
     public AudioSource Music => SourceOf(0);
 
@@ -88,34 +95,27 @@ internal sealed class GameplayRun : IDisposable
         Gsh.Ok_dailoug_pressed();
     }
 
-    public void ClearAds() => Ads!.Requests.Clear();
+    public void ClearAds() => _adCallsSeen = AdMediationSdk.For(Host).Calls.Count;
+
+    private static string? FacadeOperation(AdSdkCall call) => (call.Method, call.Arguments.Count > 0 ? call.Arguments[0] : null) switch
+    {
+        ("IsLoaded", "1") => nameof(AdManager.ShowInterstitial),
+        ("IsLoaded", "4") => nameof(AdManager.ShowRewardedVideo),
+        ("Show", "4") when call.Arguments.Count == 2 => nameof(AdManager.ShowBannerTop),
+        ("ShowMrecView", _) => nameof(AdManager.ShowMrecView),
+        ("HideMrecView", _) => nameof(AdManager.HideMrecView),
+        _ => null,
+    };
 
     public void Dispose() => Test.Dispose();
 
     private AudioSource SourceOf(int child) => Sound!.Transform.GetChild(child).GameObject.GetComponent<AudioSource>()!;
 
-    private static SoundManager_Script CreateSoundManager(GameHost host)
-    {
-        GameObject obj = host.Scenes.Persistent.CreateObject("SoundManager");
-        obj.AddComponent<AudioListener>();
-        foreach (string name in new[] { "Music", "Unused", "Effects", "Outcome" })
-        {
-            obj.CreateChild(name).AddComponent<AudioSource>();
-        }
-
-        SoundManager_Script sound = obj.AddComponent<SoundManager_Script>();
-        sound.gpSound = AudioClip.Silent("gameplay", 60f);
-        sound.mmSound = AudioClip.Silent("menu", 60f);
-        sound.buttonClick = AudioClip.Silent("click", 0.1f);
-        sound.levelComplete = AudioClip.Silent("complete", 3f);
-        sound.levelFail = AudioClip.Silent("fail", 3f);
-        sound.doorSound = AudioClip.Silent("door", 1f);
-        sound.countdown = AudioClip.Silent("countdown", 4f);
-        return sound;
-    }
+    private static SoundManager_Script CreateSoundManager(GameHost host) =>
+        SoundManagerPrefab.Create(host.Scenes.Persistent, SoundBank.Silent()).GetComponent<SoundManager_Script>()!;
 
     private static AdManager CreateAdFacade(GameHost host) =>
-        host.Scenes.Persistent.CreateObject(AdManager.ObjectName).AddComponent<AdManager>();
+        AdManagerPrefab.Create(host.Scenes.Persistent).GetComponent<AdManager>()!;
 
     private sealed class Recorder(List<Uri> opened) : IUrlLauncher
     {
