@@ -18,7 +18,9 @@ public sealed class CareerLevel
     public static readonly Vector2 CarBay = new(3.0f, 5.6f);
     public static readonly Vector2 TruckBay = new(4.0f, 10.5f);
 
-    private readonly List<(Vector3 Position, float Heading, Vector2 Size)> bays = [];
+    private const float BayEntryDistance = 6f;
+
+    private readonly List<(Vector3 Position, float Heading, Vector2 Size, bool Reverse, Vector3[] Via)> bays = [];
 
     public CareerLevel(GameObject levels, int number, GameObject carCameraRig)
     {
@@ -104,10 +106,13 @@ public sealed class CareerLevel
         return this;
     }
 
-    /// <summary>The next bay in opening order; the first is open from the start, the last one added is final.</summary>
-    public CareerLevel Bay(Vector3 position, float heading, Vector2? size = null)
+    /// <summary>
+    /// The next bay in opening order; the first is open from the start, the last one added is final.
+    /// <paramref name="via"/> are the road waypoints a driver takes to it from the stage's spawn point.
+    /// </summary>
+    public CareerLevel Bay(Vector3 position, float heading, Vector2? size = null, bool reverse = false, Vector3[]? via = null)
     {
-        bays.Add((position, heading, size ?? CarBay));
+        bays.Add((position, heading, size ?? CarBay, reverse, via ?? []));
         return this;
     }
 
@@ -127,13 +132,25 @@ public sealed class CareerLevel
     /// <summary>Places the bays; call once the layout is complete.</summary>
     public void Finish()
     {
+        LevelRoute route = Root.AddComponent<LevelRoute>();
         for (int i = 0; i < bays.Count; i++)
         {
-            (Vector3 position, float heading, Vector2 size) = bays[i];
+            (Vector3 position, float heading, Vector2 size, bool reverse, Vector3[] via) = bays[i];
             bool final = i == bays.Count - 1;
-            Script.No_of_Parkings.Add(CourseParts.Bay(Root, $"Bay_{i}", position, heading, size, final, open: i == 0));
+            GameObject bay = CourseParts.Bay(Root, $"Bay_{i}", position, heading, size, final, open: i == 0);
+            Script.No_of_Parkings.Add(bay);
+            Vector3 forward = bay.Transform.Forward;
+            Vector3 entry = position - (forward * ((size.Y / 2f) + BayEntryDistance));
+            route.Stages.Add(new RouteStage(i == 0 ? FirstVehicleSlot : VehicleSlot.WhiteCar, via, entry, position, forward, reverse));
         }
     }
+
+    private int FirstVehicleSlot => Number switch
+    {
+        3 or 7 or 9 => VehicleSlot.Truck,
+        5 or 10 => VehicleSlot.Aeroplane,
+        _ => VehicleSlot.RedCar,
+    };
 
     private CareerLevel Drivable(int slot, GameObject vehicle)
     {

@@ -37,8 +37,8 @@ public static class Level01
             .Spawns(new(2f, 0f, 10f), new(10f, 0f, -29f))
             .RedCar(0f)
             .WhiteCar(90f)
-            .Bay(new(16f, 0f, -38f), -90f)
-            .Bay(new(-16f, 0f, -75f), 90f)
+            .Bay(new(16f, 0f, -38f), -90f, via: [new(2f, 0f, -38f)])
+            .Bay(new(-16f, 0f, -75f), 90f, via: [new(3f, 0f, -29f), new(-2f, 0f, -60f), new(-2f, 0f, -75f)])
             .IntroShot(new(12f, 14f, 28f), new(4f, 0f, -20f))
             .EndShot(new(-2f, 7f, -62f), new(-16f, 0.6f, -75f));
     }

@@ -39,8 +39,8 @@ public static class Level02
             .Spawns(new(2f, 0f, 4f), new(8f, 0f, -52f))
             .RedCar(0f)
             .WhiteCar(-90f)
-            .Bay(new(25f, 0f, -43.5f), -90f)
-            .Bay(new(68f, 0f, -50f), -90f)
+            .Bay(new(25f, 0f, -43.5f), -90f, via: [new(2f, 0f, -52f), new(12f, 0f, -52f)])
+            .Bay(new(68f, 0f, -50f), -90f, via: [new(24f, 0f, -52f), new(30f, 0f, -48f), new(38f, 0f, -52f), new(46f, 0f, -48f), new(52f, 0f, -50f)])
             .IntroShot(new(-14f, 16f, 16f), new(4f, 0f, -30f))
             .EndShot(new(52f, 6f, -40f), new(68f, 0.6f, -50f));
     }

@@ -34,8 +34,8 @@ public static class Level03
             .StillTruck(new(2.5f, 0f, 8f), 0f)
             .Truck(0f)
             .WhiteCar(90f)
-            .Bay(new(24f, 0f, -42f), 90f, CareerLevel.TruckBay)
-            .Bay(new(-14f, 0f, -63f), 90f)
+            .Bay(new(24f, 0f, -42f), -90f, CareerLevel.TruckBay, reverse: true, via: [new(2.5f, 0f, -40f)])
+            .Bay(new(-14f, 0f, -63f), 90f, via: [new(2f, 0f, -31f), new(-2f, 0f, -55f), new(-2f, 0f, -63f)])
             .IntroShot(new(-10f, 12f, 24f), new(2.5f, 1f, 4f))
             .EndShot(new(-2f, 7f, -50f), new(-14f, 0.6f, -63f));
     }

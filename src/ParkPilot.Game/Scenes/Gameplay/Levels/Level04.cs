@@ -32,8 +32,8 @@ public static class Level04
             .StillWhiteCar(new(-40f, 0f, -57f), 0f)
             .RedCar(0f)
             .WhiteCar(0f)
-            .Bay(new(-30f, 0f, -57f), 0f)
-            .Bay(new(-48f, 0f, -43f), 180f)
+            .Bay(new(-30f, 0f, -57f), 0f, via: [new(2f, 0f, -42f), new(-22f, 0f, -50f)])
+            .Bay(new(-48f, 0f, -43f), 180f, reverse: true, via: [new(-40f, 0f, -50f)])
             .IntroShot(new(8f, 16f, 18f), new(-20f, 0f, -45f))
             .EndShot(new(-36f, 7f, -30f), new(-48f, 0.6f, -43f));
     }
