@@ -48,6 +48,25 @@ public sealed class LevelLayoutTests
         Assert.Equal(bays.Count, route.Stages.Count);
     }
 
+    [Theory]
+    [MemberData(nameof(AllLevels))]
+    public void Every_level_plays_its_opening_without_a_script_fault(int level)
+    {
+        using var run = GameplayRun.Career(level);
+        run.ConfirmObjective();
+        if (run.Gsh.countDown.ActiveSelf)
+        {
+            run.Gsh.PlanecountDownText();
+        }
+
+        run.RunFor(15);
+
+        Assert.Equal(0, run.Host.ScriptExceptionCount);
+        Assert.True(run.Gsh.TotalLevels[level].ActiveSelf);
+        Assert.NotNull(run.Level.VehicleNo[GameConstant.vehicleNo]);
+        Assert.True(run.Level.VehicleNo[GameConstant.vehicleNo]!.ActiveSelf);
+    }
+
     // A vehicle handed over inside a bay would park without being driven (6 m clears a car bay and a car).
     [Theory]
     [InlineData(1)]
