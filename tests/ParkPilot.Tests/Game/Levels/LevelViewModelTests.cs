@@ -217,6 +217,39 @@ public sealed class LevelViewModelTests
         Assert.True(run.Gsh.planeMap.ActiveSelf);
     }
 
+    private sealed class CountingController : VehicleController
+    {
+        public int Resets;
+
+        public override void ResetVehicle() => Resets++;
+    }
+
+    /// <summary>Swaps the vehicle's controller for one that counts resets (the old one goes at the end of the frame).</summary>
+    private static CountingController CountResets(GameplayRun run, GameObject vehicle)
+    {
+        run.Host.Destroy(vehicle.GetComponent<VehicleController>()!);
+        run.RunFrames(1);
+        return vehicle.AddComponent<CountingController>();
+    }
+
+    [Fact]
+    public void The_reset_button_resets_whichever_vehicle_is_current()
+    {
+        using var run = GameplayRun.Career(9);
+        run.RunFor(7.1);
+        LevelViewModel_Handler script = run.Level;
+        CountingController white = CountResets(run, script.VehicleNo[VehicleSlot.WhiteCar]!);
+        CountingController truck = CountResets(run, script.VehicleNo[VehicleSlot.Truck]!);
+
+        run.Gsh.ResetCarButton();
+        Assert.Equal((0, 1), (white.Resets, truck.Resets));
+
+        script.parking_counter = 2;
+        script.NextVehicle();
+        run.Gsh.ResetCarButton();
+        Assert.Equal((1, 1), (white.Resets, truck.Resets));
+    }
+
     [Fact]
     public void A_level_number_outside_one_to_ten_hands_over_nothing()
     {
