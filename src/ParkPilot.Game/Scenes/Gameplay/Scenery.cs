@@ -34,6 +34,17 @@ public static class Scenery
         }
     }
 
+    /// <summary>Street lamps every <paramref name="spacing"/> metres, their heads reaching towards <paramref name="heading"/>'s left.</summary>
+    public static void LampRow(GameObject world, Vector3 from, Vector3 to, float heading, float spacing = 18f)
+    {
+        Vector3 along = to - from;
+        int count = Math.Max(1, (int)(along.Length() / spacing));
+        for (int i = 0; i <= count; i++)
+        {
+            CourseParts.LampPost(world, from + (along * (i / (float)count)), heading);
+        }
+    }
+
     /// <summary>A block of buildings along a street side, heights varied.</summary>
     public static void Block(GameObject world, Vector3 from, Vector3 to, float depth)
     {

@@ -109,6 +109,16 @@ public static class CourseParts
         return building;
     }
 
+    /// <summary>A street lamp: a 6 m pole with a glowing head reaching over the road along local -X.</summary>
+    public static GameObject LampPost(GameObject parent, Vector3 position, float heading)
+    {
+        GameObject lamp = Shapes.Group(parent, "LampPost", position, heading);
+        Shapes.Cylinder(lamp, "Pole", new(0f, 3f, 0f), new(0.16f, 6f, 0.16f), Palette.Chassis);
+        Shapes.Box(lamp, "Arm", new(-0.6f, 5.95f, 0f), new(1.3f, 0.1f, 0.1f), Palette.Chassis);
+        Shapes.Box(lamp, "Lamp", new(-1.15f, 5.85f, 0f), new(0.5f, 0.14f, 0.26f), Palette.Headlight);
+        return lamp;
+    }
+
     public static GameObject TrafficCone(GameObject parent, Vector3 position) =>
         Shapes.Cone(parent, "TrafficCone", position + new Vector3(0f, 0.35f, 0f), new(0.4f, 0.7f, 0.4f), Palette.Cone);
 

@@ -30,6 +30,8 @@ public static class Level01
         Scenery.TreeRow(w, new(-10f, 0f, 18f), new(-10f, 0f, -58f));
         Scenery.TreeRow(w, new(30f, 0f, 10f), new(30f, 0f, -70f));
         Scenery.TreeRow(w, new(-30f, 0f, -60f), new(-30f, 0f, -100f));
+        Scenery.LampRow(w, new(5f, 0f, 16f), new(5f, 0f, -20f), 0f);
+        Scenery.LampRow(w, new(-5f, 0f, -30f), new(-5f, 0f, -62f), 180f);
         CourseParts.Rock(w, new(9f, 0f, 6f), 2.4f);
         CourseParts.Rock(w, new(-8f, 0f, -100f), 3f);
 

@@ -26,6 +26,7 @@ public static class Level03
         CourseParts.KerbLine(w, new(-5f, 0f, -72f), new(-19f, 0f, -72f));
         CourseParts.KerbLine(w, new(-19f, 0f, -54f), new(-19f, 0f, -72f));
 
+        Scenery.LampRow(w, new(8f, 0f, -25.2f), new(28f, 0f, -25.2f), -90f, 10f);
         Scenery.TreeRow(w, new(-12f, 0f, 14f), new(-12f, 0f, -46f));
         Scenery.TreeRow(w, new(14f, 0f, 14f), new(14f, 0f, -16f));
 
