@@ -31,7 +31,7 @@ public static class Level02
             CourseParts.TrafficCone(w, new(x, 0f, z));
         }
 
-        Scenery.LampRow(w, new(6f, 0f, -55f), new(58f, 0f, -55f), -90f);
+        Scenery.LampRow(w, new(6f, 0f, -55f), new(58f, 0f, -55f), 90f);
         Scenery.Block(w, new(8f, 0f, -62f), new(58f, 0f, -62f), 10f);
         Scenery.TreeRow(w, new(-9f, 0f, 10f), new(-9f, 0f, -40f));
         Scenery.TreeRow(w, new(9f, 0f, 10f), new(9f, 0f, -38f));

@@ -23,7 +23,7 @@ public static class Level04
         VehicleParts.RedCar(w, "ParkedCar", new(-33.5f, 0f, -57f), 0f, drivable: false).Transform.GetChild(VehicleParts.DriveMarkerChild).GameObject.SetActive(false);
         VehicleParts.RedCar(w, "ParkedCar", new(-44.5f, 0f, -43f), 180f, drivable: false).Transform.GetChild(VehicleParts.DriveMarkerChild).GameObject.SetActive(false);
         VehicleParts.WhiteCar(w, "ParkedCar", new(-51.5f, 0f, -43f), 180f, drivable: false).Transform.GetChild(VehicleParts.DriveMarkerChild).GameObject.SetActive(false);
-        Scenery.LampRow(w, new(-58f, 0f, -63.8f), new(2f, 0f, -63.8f), 180f, 14f);
+        Scenery.LampRow(w, new(-58f, 0f, -63.8f), new(2f, 0f, -63.8f), 90f, 14f);
         Scenery.Block(w, new(-60f, 0f, -74f), new(4f, 0f, -74f), 12f);
         Scenery.TreeRow(w, new(-10f, 0f, 10f), new(-10f, 0f, -30f));
 
