@@ -13,7 +13,7 @@ public partial class Gameplay_Script_Handler
 
     public const float PauseSlowDownDelay = 0.5f;
 
-    private readonly List<Engine.Timing.Sequence> pendingPauseSlowDowns = [];
+    private readonly List<Sequence> pendingPauseSlowDowns = [];
 
     private MobileControls Controls => CarCanvas.GetComponent<MobileControls>()!;
 
@@ -79,7 +79,7 @@ public partial class Gameplay_Script_Handler
     // pause's slow-down, leaving the game frozen with no pause dialog to leave it by.
     private void CancelPendingPauseSlowDowns()
     {
-        foreach (Engine.Timing.Sequence slowDown in pendingPauseSlowDowns)
+        foreach (Sequence slowDown in pendingPauseSlowDowns)
         {
             StopSequence(slowDown);
         }

@@ -34,7 +34,7 @@ public static class Scenery
         }
     }
 
-    /// <summary>Street lamps every <paramref name="spacing"/> metres, their heads reaching towards <paramref name="heading"/>'s left.</summary>
+    /// <summary>Street lamps every <paramref name="spacing"/> metres, turned to <paramref name="heading"/> (the arm reaches along the lamp's local -X).</summary>
     public static void LampRow(GameObject world, Vector3 from, Vector3 to, float heading, float spacing = 18f)
     {
         Vector3 along = to - from;
