@@ -42,6 +42,7 @@ public sealed class PhysicsWorld : IDisposable
     private JBody? _rayIgnore;
     private bool _rayHitsTriggers;
     private bool _disposed;
+    private bool _structureDirty;
 
     internal PhysicsWorld(GameHost host)
     {
@@ -105,7 +106,7 @@ public sealed class PhysicsWorld : IDisposable
             return false;
         }
 
-        PlacePending();
+        Refresh();
         Vector3 unit = direction / length;
         _rayIgnore = ignore?.Body;
         _rayHitsTriggers = hitTriggers;
@@ -176,6 +177,7 @@ public sealed class PhysicsWorld : IDisposable
         body.CreateBody(world, _contacts);
         _bodies.Add(body);
         _replaceAll = true; // colliders below it now belong to it
+        _structureDirty = true;
     }
 
     internal void RemoveBody(Rigidbody body)
@@ -246,6 +248,19 @@ public sealed class PhysicsWorld : IDisposable
         {
             placement.Pending = true;
             _pending.Add(collider);
+            _structureDirty = true;
+        }
+    }
+
+    /// <summary>Notes that some body needs its mass, centre of mass or inertia recomputed.</summary>
+    internal void MarkMassDirty() => _structureDirty = true;
+
+    /// <summary>Builds what is waiting to be built (shapes, masses), so reads and pushes see the current bodies.</summary>
+    internal void Refresh()
+    {
+        if (_structureDirty)
+        {
+            PlacePending();
         }
     }
 
@@ -278,6 +293,7 @@ public sealed class PhysicsWorld : IDisposable
 
     private void PlacePending()
     {
+        _structureDirty = false;
         if (_replaceAll)
         {
             _replaceAll = false;

@@ -32,6 +32,7 @@ public sealed class Rigidbody : Component
     private Vector3 _angularVelocity;
     private Action<Arbiter>? _onBeginCollide;
     private Action<Arbiter>? _onEndCollide;
+    private bool _massDirty;
 
     /// <summary>Mass in kilograms; the colliders share it by volume.</summary>
     public float Mass
@@ -185,7 +186,21 @@ public sealed class Rigidbody : Component
     /// </summary>
     public Vector3 CenterOfMass
     {
-        get => _centerOfMass ?? LocalCenterOfMass;
+        get
+        {
+            if (_centerOfMass is { } chosen)
+            {
+                return chosen;
+            }
+
+            if (Body is not null)
+            {
+                Host.Physics.Refresh();
+            }
+
+            return LocalCenterOfMass;
+        }
+
         set
         {
             _centerOfMass = value;
@@ -193,8 +208,19 @@ public sealed class Rigidbody : Component
         }
     }
 
-    public Vector3 WorldCenterOfMass =>
-        Body is null ? Transform.Position + Vector3.Transform(CenterOfMass, Transform.Rotation) : Body.Position;
+    public Vector3 WorldCenterOfMass
+    {
+        get
+        {
+            if (Body is null)
+            {
+                return Transform.Position + Vector3.Transform(CenterOfMass, Transform.Rotation);
+            }
+
+            Host.Physics.Refresh();
+            return Body.Position;
+        }
+    }
 
     /// <summary>True while the body rests and the simulation skips it; a push, a move or a force wakes it.</summary>
     public bool IsSleeping => Body is { IsActive: false };
@@ -210,7 +236,18 @@ public sealed class Rigidbody : Component
     /// <summary>The centre of mass in the body's frame (the transform's position and rotation).</summary>
     internal Vector3 LocalCenterOfMass { get; private set; }
 
-    internal bool MassDirty { get; set; }
+    internal bool MassDirty
+    {
+        get => _massDirty;
+        set
+        {
+            _massDirty = value;
+            if (value && Body is not null)
+            {
+                Host.Physics.MarkMassDirty();
+            }
+        }
+    }
 
     /// <summary>The transform pose the body was last synchronised with, and the stamp of its chain then.</summary>
     internal Vector3 SyncedPosition { get; private set; }
@@ -258,6 +295,7 @@ public sealed class Rigidbody : Component
             return;
         }
 
+        Host.Physics.Refresh();
         Vector3 impulse = mode switch
         {
             ForceMode.Force => force * GameTime.FixedDeltaTime,
@@ -278,6 +316,7 @@ public sealed class Rigidbody : Component
             return;
         }
 
+        Host.Physics.Refresh();
         Body.AngularVelocity += mode switch
         {
             ForceMode.Force => ApplyInverseInertia(torque * GameTime.FixedDeltaTime),
@@ -300,6 +339,7 @@ public sealed class Rigidbody : Component
             return _velocity;
         }
 
+        Host.Physics.Refresh();
         return (Vector3)Body.Velocity + Vector3.Cross(Body.AngularVelocity, worldPoint - (Vector3)Body.Position);
     }
 
@@ -566,6 +606,12 @@ public sealed class Rigidbody : Component
 
         if (stamp == placement.Stamp)
         {
+            return;
+        }
+
+        if (Vector3.Abs(collider.Transform.LossyScale) != placement.Scale)
+        {
+            world.MarkForRebuild(collider);
             return;
         }
 
