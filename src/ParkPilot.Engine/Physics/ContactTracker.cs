@@ -14,7 +14,7 @@ internal sealed class ContactTracker(List<ContactEvent> events)
     /// <summary>A pair that touches again within this many steps of parting has not hit anew.</summary>
     private const int FlickerSteps = 5;
 
-    private readonly Dictionary<(ulong, ulong), BodyPair> _pairs = [];
+    private readonly Dictionary<(ulong, ulong), BodyPair> _pairs = new(256);
     private readonly List<(ulong, ulong)> _keys = [];
     private long _step;
 

@@ -13,7 +13,7 @@ namespace ParkPilot.Engine.Physics;
 /// </summary>
 internal sealed class TriggerTracker
 {
-    private readonly Dictionary<long, TriggerPair> _pairs = [];
+    private readonly Dictionary<long, TriggerPair> _pairs = new(64);
     private readonly List<IDynamicTreeProxy> _candidates = [];
     private readonly List<long> _ended = [];
 
