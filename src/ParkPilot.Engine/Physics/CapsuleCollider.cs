@@ -15,27 +15,13 @@ public sealed class CapsuleCollider : Collider
     public float Radius
     {
         get => _radius;
-        set
-        {
-            if (_radius != value)
-            {
-                _radius = value;
-                GeometryChanged();
-            }
-        }
+        set => SetGeometry(ref _radius, value);
     }
 
     public float Height
     {
         get => _height;
-        set
-        {
-            if (_height != value)
-            {
-                _height = value;
-                GeometryChanged();
-            }
-        }
+        set => SetGeometry(ref _height, value);
     }
 
     internal override RigidBodyShape CreateShape(Vector3 scale)

@@ -19,28 +19,14 @@ public abstract class Collider : Behaviour
     public bool IsTrigger
     {
         get => _isTrigger;
-        set
-        {
-            if (_isTrigger != value)
-            {
-                _isTrigger = value;
-                GeometryChanged();
-            }
-        }
+        set => SetGeometry(ref _isTrigger, value);
     }
 
     /// <summary>The shape's centre in the object's local space (scaled with the object).</summary>
     public Vector3 Center
     {
         get => _center;
-        set
-        {
-            if (_center != value)
-            {
-                _center = value;
-                GeometryChanged();
-            }
-        }
+        set => SetGeometry(ref _center, value);
     }
 
     /// <summary>The rigid body this collider moves with, or null for a static collider.</summary>
@@ -81,9 +67,16 @@ public abstract class Collider : Behaviour
         return (position, rotation);
     }
 
-    /// <summary>Called when size, centre or kind change: the world rebuilds the shape before its next use.</summary>
-    private protected void GeometryChanged()
+    /// <summary>Sets a size, centre or kind field; a change makes the world rebuild the shape before its next use.</summary>
+    private protected void SetGeometry<T>(ref T field, T value)
+        where T : IEquatable<T>
     {
+        if (field.Equals(value))
+        {
+            return;
+        }
+
+        field = value;
         if (Placement.InWorld)
         {
             Host.Physics.MarkForRebuild(this);

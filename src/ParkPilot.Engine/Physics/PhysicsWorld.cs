@@ -24,6 +24,9 @@ namespace ParkPilot.Engine.Physics;
 /// </remarks>
 public sealed class PhysicsWorld : IDisposable
 {
+    /// <summary>Friction of static colliders' surfaces (roads, walls), the same as a rigid body's default.</summary>
+    private const float StaticFriction = 0.5f;
+
     private readonly List<Collider> _colliders = [];
     private readonly List<Rigidbody> _bodies = [];
     private readonly List<Collider> _pending = [];
@@ -350,6 +353,7 @@ public sealed class PhysicsWorld : IDisposable
         JBody body = _world!.CreateRigidBody();
         body.Tag = collider;
         body.MotionType = MotionType.Static;
+        body.Friction = StaticFriction;
         body.AddShape(placement.Shape, MassInertiaUpdateMode.Preserve);
         placement.StaticBody = body;
         MoveStaticBody(collider, force: true);
@@ -358,8 +362,11 @@ public sealed class PhysicsWorld : IDisposable
     private void Detach(Collider collider)
     {
         ColliderPlacement placement = collider.Placement;
-        if (placement.Shape is null)
+        if (placement.Shape is null || _world is null)
         {
+            placement.Shape = null;
+            placement.Owner = null;
+            placement.StaticBody = null;
             return;
         }
 

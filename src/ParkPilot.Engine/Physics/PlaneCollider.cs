@@ -15,27 +15,13 @@ public sealed class PlaneCollider : Collider
     public Vector2 Size
     {
         get => _size;
-        set
-        {
-            if (_size != value)
-            {
-                _size = value;
-                GeometryChanged();
-            }
-        }
+        set => SetGeometry(ref _size, value);
     }
 
     public float Thickness
     {
         get => _thickness;
-        set
-        {
-            if (_thickness != value)
-            {
-                _thickness = value;
-                GeometryChanged();
-            }
-        }
+        set => SetGeometry(ref _thickness, value);
     }
 
     internal override RigidBodyShape CreateShape(Vector3 scale) => new BoxShape(Extents(scale));

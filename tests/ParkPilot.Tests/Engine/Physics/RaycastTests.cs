@@ -81,4 +81,33 @@ public sealed class RaycastTests
         Assert.True(physics.Raycast(new Vector3(7f, 10f, 0f), -Vector3.UnitY, 20f, out hit));
         Assert.Equal(3.5f, hit.Point.Y, 3);
     }
+
+    [Fact]
+    public void A_collider_re_parented_onto_a_body_moves_with_it_and_turns_static_again_when_taken_off()
+    {
+        Rigidbody? body = null;
+        GameObject? crate = null;
+        using var test = TestHost.WithScene(scene =>
+        {
+            body = PhysicsScene.Body(PhysicsScene.Box(scene, "Forks", new Vector3(0f, 2f, 0f)), gravity: false);
+            crate = PhysicsScene.Box(scene, "Crate", new Vector3(5f, 2f, 0f));
+        });
+        PhysicsWorld physics = test.Host.Physics;
+
+        crate!.Transform.SetParent(body!.Transform);
+        test.RunFrames(1, PhysicsScene.StepFrame);
+        Assert.Equal(body, crate.GetComponent<BoxCollider>()!.AttachedRigidbody);
+
+        body.Transform.Position = new Vector3(0f, 6f, 0f);
+        test.RunFrames(1, PhysicsScene.StepFrame);
+        Assert.True(physics.Raycast(new Vector3(5f, 20f, 0f), -Vector3.UnitY, 30f, out RaycastHit hit));
+        Assert.Equal(6.5f, hit.Point.Y, 3);
+
+        crate.Transform.SetParent(null);
+        body.Transform.Position = new Vector3(0f, 2f, 0f);
+        test.RunFrames(1, PhysicsScene.StepFrame);
+        Assert.Null(crate.GetComponent<BoxCollider>()!.AttachedRigidbody);
+        Assert.True(physics.Raycast(new Vector3(5f, 20f, 0f), -Vector3.UnitY, 30f, out hit));
+        Assert.Equal(6.5f, hit.Point.Y, 3);
+    }
 }

@@ -91,6 +91,18 @@ public sealed class TriggerTests
     }
 
     [Fact]
+    public void Disabled_scripts_hear_no_contacts()
+    {
+        var s = new BayScene();
+        using TestHost test = s.Build(new Vector3(0f, 1f, 0f), Vector3.Zero);
+        s.Bay.Enabled = false;
+        test.RunFrames(3, PhysicsScene.StepFrame);
+
+        Assert.Empty(s.Bay.Lines);
+        Assert.NotEmpty(s.Car.Lines);
+    }
+
+    [Fact]
     public void Two_static_colliders_never_report()
     {
         ContactLog? log = null;
