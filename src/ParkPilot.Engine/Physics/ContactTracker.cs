@@ -6,21 +6,22 @@ using JBody = Jitter2.Dynamics.RigidBody;
 namespace ParkPilot.Engine.Physics;
 
 /// <summary>
-/// Turns Jitter's begin and end of contact into one collision enter per pair of bodies. Resting
-/// contacts may end and begin again within a few steps; such a flicker is not a new impact.
+/// Turns Jitter's begin and end of contact into one collision enter per pair of colliders, so a
+/// propeller striking the runway is heard while the wheels already rest on it. Resting contacts may
+/// end and begin again within a few steps; such a flicker is not a new impact.
 /// </summary>
 internal sealed class ContactTracker(List<ContactEvent> events)
 {
     /// <summary>A pair that touches again within this many steps of parting has not hit anew.</summary>
     private const int FlickerSteps = 5;
 
-    private readonly Dictionary<(ulong, ulong), BodyPair> _pairs = new(256);
+    private readonly Dictionary<(ulong, ulong), ShapePair> _pairs = new(256);
     private readonly List<(ulong, ulong)> _keys = [];
     private long _step;
 
     public void BeginStep(long step) => _step = step;
 
-    /// <summary>Called by Jitter (during the step, before the solve) for each body of a new contact.</summary>
+    /// <summary>Called by Jitter (during the step, before the solve) for each body of a new contact between two shapes.</summary>
     public void Begin(JBody reporter, Arbiter arbiter)
     {
         if (!ReportsFor(reporter, arbiter))
@@ -28,15 +29,17 @@ internal sealed class ContactTracker(List<ContactEvent> events)
             return;
         }
 
-        ref BodyPair pair = ref CollectionsMarshal.GetValueRefOrAddDefault(_pairs, Key(arbiter), out bool existed);
+        ArbiterKey key = arbiter.Handle.Data.Key;
+        ref ShapePair pair = ref CollectionsMarshal.GetValueRefOrAddDefault(_pairs, (key.Key1, key.Key2), out bool existed);
         bool impact = !existed || (pair.Touching == 0 && _step - pair.LastParted > FlickerSteps);
         pair.Touching++;
+        pair.Body1 = arbiter.Body1.RigidBodyId;
+        pair.Body2 = arbiter.Body2.RigidBodyId;
         if (!impact)
         {
             return;
         }
 
-        ArbiterKey key = arbiter.Handle.Data.Key;
         if (FindShape(arbiter.Body1, key) is { } a && FindShape(arbiter.Body2, key) is { } b)
         {
             events.Add(new ContactEvent(ContactKind.CollisionEnter, a.Collider, b.Collider, arbiter.Body1.Velocity, arbiter.Body2.Velocity));
@@ -50,7 +53,8 @@ internal sealed class ContactTracker(List<ContactEvent> events)
             return;
         }
 
-        ref BodyPair pair = ref CollectionsMarshal.GetValueRefOrNullRef(_pairs, Key(arbiter));
+        ArbiterKey key = arbiter.Handle.Data.Key;
+        ref ShapePair pair = ref CollectionsMarshal.GetValueRefOrNullRef(_pairs, (key.Key1, key.Key2));
         if (!System.Runtime.CompilerServices.Unsafe.IsNullRef(ref pair) && pair.Touching > 0 && --pair.Touching == 0)
         {
             pair.LastParted = _step;
@@ -63,9 +67,9 @@ internal sealed class ContactTracker(List<ContactEvent> events)
     /// </summary>
     public void Forget(JBody body)
     {
-        foreach ((ulong, ulong) key in _pairs.Keys)
+        foreach (((ulong, ulong) key, ShapePair pair) in _pairs)
         {
-            if (key.Item1 == body.RigidBodyId || key.Item2 == body.RigidBodyId)
+            if (pair.Body1 == body.RigidBodyId || pair.Body2 == body.RigidBodyId)
             {
                 _keys.Add(key);
             }
@@ -73,7 +77,7 @@ internal sealed class ContactTracker(List<ContactEvent> events)
 
         foreach ((ulong, ulong) key in _keys)
         {
-            ref BodyPair pair = ref CollectionsMarshal.GetValueRefOrNullRef(_pairs, key);
+            ref ShapePair pair = ref CollectionsMarshal.GetValueRefOrNullRef(_pairs, key);
             pair.Touching = 0;
             pair.LastParted = _step;
         }
@@ -84,13 +88,6 @@ internal sealed class ContactTracker(List<ContactEvent> events)
     /// <summary>Both bodies of a contact between two rigid bodies report it; the first one speaks for the pair.</summary>
     private static bool ReportsFor(JBody reporter, Arbiter arbiter) =>
         arbiter.Body1 == reporter || arbiter.Body1.Tag is not Rigidbody;
-
-    private static (ulong, ulong) Key(Arbiter arbiter)
-    {
-        ulong a = arbiter.Body1.RigidBodyId;
-        ulong b = arbiter.Body2.RigidBodyId;
-        return a < b ? (a, b) : (b, a);
-    }
 
     private static ColliderShape? FindShape(JBody body, ArbiterKey key)
     {
@@ -105,9 +102,11 @@ internal sealed class ContactTracker(List<ContactEvent> events)
         return null;
     }
 
-    private struct BodyPair
+    private struct ShapePair
     {
         public int Touching;
         public long LastParted;
+        public ulong Body1;
+        public ulong Body2;
     }
 }

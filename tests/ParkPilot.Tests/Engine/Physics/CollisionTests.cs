@@ -50,4 +50,31 @@ public sealed class CollisionTests
         Assert.Equal(1, left!.Count("collision"));
         Assert.Equal(6f, left.ImpactSpeeds[0], 2);
     }
+
+    [Fact]
+    public void A_second_part_of_a_body_touching_the_same_ground_reports_its_own_impact()
+    {
+        ContactLog? plane = null;
+        ContactLog? propeller = null;
+        using var test = TestHost.WithScene(scene =>
+        {
+            PhysicsScene.Ground(scene);
+            GameObject root = scene.CreateObject("Plane");
+            root.Transform.Position = new Vector3(0f, 1f, 0f);
+            PhysicsScene.Body(root);
+            plane = root.AddComponent<ContactLog>();
+            PhysicsScene.Box(scene, "Gear", new Vector3(0f, 0.5f, 0f), new Vector3(2f, 1f, 2f), parent: root.Transform);
+            propeller = PhysicsScene.Box(scene, "Propeller", new Vector3(0f, 1.5f, -1.5f), new Vector3(0.5f), parent: root.Transform).AddComponent<ContactLog>();
+        });
+        test.RunFor(2, PhysicsScene.StepFrame);
+        Assert.Equal(1, plane!.Count("collision"));
+        Assert.Empty(propeller!.Lines);
+
+        propeller.Transform.LocalPosition = new Vector3(0f, -0.9f, -1.5f); // bent down below the gear, into the runway
+        test.RunFor(0.5, PhysicsScene.StepFrame);
+
+        Assert.Equal(1, propeller.Count("collision"));
+        Assert.EndsWith(" Ground", propeller.Lines[0], StringComparison.Ordinal);
+        Assert.Equal(2, plane.Count("collision")); // the body's object hears both of its parts
+    }
 }
