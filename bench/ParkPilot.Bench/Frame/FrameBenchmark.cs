@@ -15,7 +15,7 @@ internal static class FrameBenchmark
     private const double FrameDelta = 1.0 / 60.0;
     private const int WarmupFrames = 1800;
     private const int MeasuredFrames = 3600; // 60 s of game time
-    private const int Rounds = 3;
+    private const int Rounds = 5;
 
     public static void Run(TextWriter output)
     {

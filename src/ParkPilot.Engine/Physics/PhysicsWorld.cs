@@ -20,7 +20,10 @@ namespace ParkPilot.Engine.Physics;
 /// <item>trigger overlaps are found;</item>
 /// <item>trigger callbacks, then collision callbacks, go to the scripts.</item>
 /// </list>
-/// The same inputs give the same results within one process.
+/// A trigger pair's first overlapping step brings its enter and then its first stay; every later
+/// overlapping step brings one stay; the first step without the overlap brings the exit. A solid
+/// contact brings one collision enter per pair of colliders when it begins (a contact that parts and
+/// touches again within 0.1 s counts once). The same inputs give the same results within one process.
 /// </remarks>
 public sealed class PhysicsWorld : IDisposable
 {
@@ -99,6 +102,7 @@ public sealed class PhysicsWorld : IDisposable
     /// Casts a ray and reports the nearest collider it meets within <paramref name="maxDistance"/>
     /// (distance measured along the direction, whatever its length). Colliders the ray starts inside,
     /// triggers (unless <paramref name="hitTriggers"/>) and the colliders of <paramref name="ignore"/> are passed through.
+    /// The ray sees bodies where the last physics step left them, and colliders added or resized since.
     /// </summary>
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, Rigidbody? ignore = null, bool hitTriggers = false)
     {
