@@ -520,20 +520,9 @@ public sealed class Rigidbody : Component
             return;
         }
 
-        float volume = 0f;
-        Vector3 weighted = Vector3.Zero;
-        foreach (Collider collider in Colliders)
-        {
-            if (!collider.IsTrigger)
-            {
-                MassShape shape = collider.MassShape(collider.Placement.Scale);
-                volume += shape.Volume;
-                weighted += shape.Volume * collider.Placement.Position;
-            }
-        }
-
-        Vector3 center = _centerOfMass ?? (volume > 0f ? weighted / volume : Vector3.Zero);
-        JSymmetricMatrix inertia = volume > 0f ? CompoundInertia(center, _mass / volume) : JSymmetricMatrix.CreateScale(new JVector(0.1f * _mass));
+        (float volume, Vector3 centroid) = CompoundMass.Centroid(Colliders);
+        Vector3 center = _centerOfMass ?? centroid;
+        JSymmetricMatrix inertia = CompoundMass.Inertia(Colliders, center, _mass, volume);
         bool moved = center != LocalCenterOfMass;
         LocalCenterOfMass = center;
         foreach (Collider collider in Colliders)
@@ -643,42 +632,6 @@ public sealed class Rigidbody : Component
         shape.Translation = placement.Position - LocalCenterOfMass;
         shape.Transformation = JMatrix.CreateFromQuaternion(placement.Rotation);
     }
-
-    private JSymmetricMatrix CompoundInertia(Vector3 center, float density)
-    {
-        // Each solid's principal moments, turned into the body frame and moved to the centre of mass.
-        Matrix4x4 sum = default;
-        foreach (Collider collider in Colliders)
-        {
-            if (collider.IsTrigger)
-            {
-                continue;
-            }
-
-            ColliderPlacement placement = collider.Placement;
-            MassShape shape = collider.MassShape(placement.Scale);
-            var r = Matrix4x4.CreateFromQuaternion(placement.Rotation);
-            Vector3 d = placement.Position - center;
-            float m = shape.Volume;
-            Vector3 i = shape.Inertia;
-            for (int row = 0; row < 3; row++)
-            {
-                for (int col = 0; col < 3; col++)
-                {
-                    // R diag(I) Rᵀ, with System.Numerics' row-vector layout: element (row, col) = Σk r[k,row] I[k] r[k,col].
-                    float turned = (R(r, 0, row) * i.X * R(r, 0, col)) + (R(r, 1, row) * i.Y * R(r, 1, col)) + (R(r, 2, row) * i.Z * R(r, 2, col));
-                    float shift = m * ((row == col ? d.LengthSquared() : 0f) - (Component(d, row) * Component(d, col)));
-                    sum[row, col] += density * (turned + shift);
-                }
-            }
-        }
-
-        return new JSymmetricMatrix(sum.M11, sum.M12, sum.M13, sum.M22, sum.M23, sum.M33);
-    }
-
-    private static float R(Matrix4x4 m, int row, int col) => m[row, col];
-
-    private static float Component(Vector3 v, int index) => index switch { 0 => v.X, 1 => v.Y, _ => v.Z };
 
     private Vector3 ApplyInverseInertia(Vector3 worldAngularImpulse)
     {

@@ -54,6 +54,23 @@ public sealed class RaycastTests
     }
 
     [Fact]
+    public void A_static_collider_moved_or_resized_by_a_script_is_found_at_its_new_place()
+    {
+        GameObject? gate = null;
+        using var test = TestHost.WithScene(scene => gate = PhysicsScene.Box(scene, "Gate", new Vector3(0f, 0.5f, 0f)));
+        PhysicsWorld physics = test.Host.Physics;
+        Assert.True(physics.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, 20f, out _));
+
+        gate!.Transform.Position = new Vector3(4f, 0.5f, 0f);
+        gate.GetComponent<BoxCollider>()!.Size = new Vector3(1f, 3f, 1f);
+        test.RunFrames(1, PhysicsScene.StepFrame);
+
+        Assert.False(physics.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, 20f, out _));
+        Assert.True(physics.Raycast(new Vector3(4f, 10f, 0f), -Vector3.UnitY, 20f, out RaycastHit hit));
+        Assert.Equal(2f, hit.Point.Y, 3);
+    }
+
+    [Fact]
     public void Colliders_on_children_move_with_their_body()
     {
         Rigidbody? body = null;

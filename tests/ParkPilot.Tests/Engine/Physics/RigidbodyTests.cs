@@ -161,6 +161,31 @@ public sealed class RigidbodyTests
         Assert.Equal(0f, body.Transform.Position.Y, 4);
     }
 
+    // Two unit cubes at x = -1 and x = 1, mass 1 each: about X only their own moments, 2 * 1/6 = 1/3;
+    // about Y and Z each adds m d^2 = 1 as well, 2 * (1/6 + 1) = 7/3. An angular impulse of 1 gives 1 / I.
+    [Theory]
+    [InlineData(1f, 0f, 0f, 3f)]
+    [InlineData(0f, 1f, 0f, 3f / 7f)]
+    [InlineData(0f, 0f, 1f, 3f / 7f)]
+    public void A_compound_body_turns_as_its_parts_add_up_about_the_centre_of_mass(float x, float y, float z, float expectedSpin)
+    {
+        Rigidbody? body = null;
+        using var test = TestHost.WithScene(scene =>
+        {
+            GameObject root = scene.CreateObject("Dumbbell");
+            root.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f); // turned: the answer must not depend on it
+            body = PhysicsScene.Body(root, gravity: false, mass: 2f);
+            PhysicsScene.Box(scene, "Left", Vector3.Transform(new Vector3(-1f, 0f, 0f), root.Transform.Rotation), parent: root.Transform);
+            PhysicsScene.Box(scene, "Right", Vector3.Transform(new Vector3(1f, 0f, 0f), root.Transform.Rotation), parent: root.Transform);
+        });
+
+        var axis = new Vector3(x, y, z);
+        body!.AddRelativeTorque(axis, ForceMode.Impulse);
+        Vector3 localSpin = Vector3.Transform(body.AngularVelocity, Quaternion.Conjugate(body.Transform.Rotation));
+        Assert.Equal(expectedSpin, Vector3.Dot(localSpin, axis), 3);
+        Assert.Equal(expectedSpin, localSpin.Length(), 3);
+    }
+
     [Fact]
     public void A_body_leaves_the_simulation_with_its_object_and_its_colliders_fall_back_to_static()
     {
