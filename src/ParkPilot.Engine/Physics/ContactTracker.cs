@@ -19,7 +19,17 @@ internal sealed class ContactTracker(List<ContactEvent> events)
     private readonly List<(ulong, ulong)> _keys = [];
     private long _step;
 
-    public void BeginStep(long step) => _step = step;
+    /// <summary>How often pairs that parted long ago are dropped, so the table does not grow over a long run.</summary>
+    private const int PruneEverySteps = 500;
+
+    public void BeginStep(long step)
+    {
+        _step = step;
+        if (step % PruneEverySteps == 0)
+        {
+            Prune();
+        }
+    }
 
     /// <summary>Called by Jitter (during the step, before the solve) for each body of a new contact between two shapes.</summary>
     public void Begin(JBody reporter, Arbiter arbiter)
@@ -83,6 +93,17 @@ internal sealed class ContactTracker(List<ContactEvent> events)
         }
 
         _keys.Clear();
+    }
+
+    private void Prune()
+    {
+        foreach (((ulong, ulong) key, ShapePair pair) in _pairs)
+        {
+            if (pair.Touching == 0 && _step - pair.LastParted > FlickerSteps)
+            {
+                _pairs.Remove(key);
+            }
+        }
     }
 
     /// <summary>Both bodies of a contact between two rigid bodies report it; the first one speaks for the pair.</summary>
