@@ -134,6 +134,8 @@ public sealed class RigidbodyTests
             test.RunFrames(1, PhysicsScene.StepFrame);
         }
 
+        Assert.Equal(0.05f / 0.02f, pusher!.Velocity.X, 2); // the velocity that carried it there in one step
+
         // The pusher ends at x = 1; the crate, a unit box, is pushed ahead of it.
         Assert.InRange(crate!.Transform.Position.X, 1.9f, 2.2f);
         Assert.Equal(1f, pusher!.Transform.Position.X, 3);

@@ -90,6 +90,34 @@ public sealed class TriggerTests
         Assert.All(s.Bay.OtherTags, tag => Assert.Equal(expected, tag));
     }
 
+    private sealed class FreezeOnEnter : Script
+    {
+        public Rigidbody? Frozen { get; set; }
+
+        protected internal override void OnTriggerEnter(Collider other)
+        {
+            if (other.GameObject.CompareTag("Player"))
+            {
+                Frozen!.IsKinematic = true;
+            }
+        }
+    }
+
+    [Fact]
+    public void A_trigger_callback_can_freeze_the_body_that_entered()
+    {
+        var s = new BayScene();
+        using TestHost test = s.Build(new Vector3(-4f, 1f, 0f), new Vector3(5f, 0f, 0f), carTag: "Player");
+        s.BayObject.AddComponent<FreezeOnEnter>().Frozen = s.CarBody;
+        test.RunUntil(() => s.CarBody.IsKinematic, 60, "the car to be frozen", PhysicsScene.StepFrame);
+        float frozenAt = s.CarObject.Transform.Position.X;
+        test.RunFrames(20, PhysicsScene.StepFrame);
+
+        Assert.Equal(frozenAt, s.CarObject.Transform.Position.X);
+        Assert.Equal(0f, s.CarBody.Velocity.X);
+        Assert.Equal(0, s.Bay.Count("exit"));
+    }
+
     [Fact]
     public void Disabled_scripts_hear_no_contacts()
     {
