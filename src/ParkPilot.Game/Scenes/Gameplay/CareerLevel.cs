@@ -18,6 +18,10 @@ public sealed class CareerLevel
     public static readonly Vector2 CarBay = new(3.0f, 5.6f);
     public static readonly Vector2 TruckBay = new(4.0f, 10.5f);
 
+    // A bay's trigger is the bay less the footprint of the vehicle it is made for (width, length).
+    private static readonly Vector2 CarFootprint = new(1.8f, 4.3f);
+    private static readonly Vector2 TruckFootprint = new(2.5f, 8.4f);
+
     private const float BayEntryDistance = 6f;
 
     private readonly List<(Vector3 Position, float Heading, Vector2 Size, bool Reverse, Vector3[] Via)> bays = [];
@@ -137,7 +141,9 @@ public sealed class CareerLevel
         {
             (Vector3 position, float heading, Vector2 size, bool reverse, Vector3[] via) = bays[i];
             bool final = i == bays.Count - 1;
-            GameObject bay = CourseParts.Bay(Root, $"Bay_{i}", position, heading, size, final, open: i == 0);
+            bool truckBay = size == TruckBay;
+            Vector2 trigger = Vector2.Max(size - (truckBay ? TruckFootprint : CarFootprint), new Vector2(0.3f));
+            GameObject bay = CourseParts.Bay(Root, $"Bay_{i}", position, heading, size, trigger, truckBay ? 3.5f : 2f, final, open: i == 0);
             Script.No_of_Parkings.Add(bay);
             Vector3 forward = bay.Transform.Forward;
             Vector3 entry = position - (forward * ((size.Y / 2f) + BayEntryDistance));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ParkPilot.Engine.Packages.CarPhysics;
+using ParkPilot.Engine.Physics;
 using ParkPilot.Engine.Rendering;
 using ParkPilot.Engine.Scenes;
 
@@ -25,10 +26,18 @@ public static class VehicleParts
     public static GameObject WhiteCar(GameObject parent, string name, Vector3 position, float heading, bool drivable) =>
         Car(parent, name, position, heading, drivable, Palette.WhitePaint);
 
+    public const float CarMass = 1200f;
+    public const float TruckMass = 9000f;
+
+    /// <summary>The car body's collider: the whole car above the wheels' ground clearance.</summary>
+    public static readonly (Vector3 Centre, Vector3 Size) CarBody = (new(0f, 0.8f, 0f), new(1.8f, 1.1f, 4.3f));
+
+    public static readonly (Vector3 Centre, Vector3 Size) TruckBody = (new(0f, 1.95f, 0.05f), new(2.5f, 2.9f, 8.2f));
+
     /// <summary>A box truck, 8.4 m long, 2.5 m wide, 3.4 m high.</summary>
     public static GameObject Truck(GameObject parent, string name, Vector3 position, float heading, bool drivable)
     {
-        GameObject truck = Root(parent, name, position, heading, drivable);
+        GameObject truck = Root(parent, name, position, heading, drivable, TruckBody, TruckMass);
         Shapes.Box(truck, "Chassis", new(0f, 0.75f, 0f), new(2.3f, 0.5f, 8.2f), Palette.Chassis);
         GameObject cab = Shapes.Box(truck, "Cab", new(0f, 1.85f, -3.1f), new(2.45f, 1.9f, 2.0f), Palette.TruckPaint);
         Shapes.Box(cab, "Windscreen", new(0f, 0.18f, -0.51f), new(0.9f, 0.42f, 0.02f), Palette.Glass);
@@ -60,7 +69,7 @@ public static class VehicleParts
 
     private static GameObject Car(GameObject parent, string name, Vector3 position, float heading, bool drivable, Material paint)
     {
-        GameObject car = Root(parent, name, position, heading, drivable);
+        GameObject car = Root(parent, name, position, heading, drivable, CarBody, CarMass);
         Shapes.Box(car, "Body", new(0f, 0.52f, 0f), new(1.8f, 0.64f, 4.3f), paint);
         GameObject cabin = Shapes.Box(car, "Cabin", new(0f, 1.12f, 0.25f), new(1.6f, 0.56f, 2.3f), paint);
         Shapes.Box(cabin, "Windows", new(0f, 0f, 0f), new(1.02f, 0.8f, 1.01f), Palette.Glass);
@@ -71,12 +80,22 @@ public static class VehicleParts
         return car;
     }
 
-    private static GameObject Root(GameObject parent, string name, Vector3 position, float heading, bool drivable)
+    /// <summary>
+    /// The vehicle's root with one box collider for its body (one, so a bay counts one contact per step).
+    /// A drivable vehicle's root is also its rigid body, tagged "Player"; a still copy is a static obstacle.
+    /// </summary>
+    private static GameObject Root(GameObject parent, string name, Vector3 position, float heading, bool drivable, (Vector3 Centre, Vector3 Size) body, float mass)
     {
         GameObject root = Shapes.Group(parent, name, position, heading);
+        BoxCollider collider = root.AddComponent<BoxCollider>();
+        collider.Center = body.Centre;
+        collider.Size = body.Size;
         if (drivable)
         {
             root.Tag = PlayerTag;
+            Rigidbody rigidbody = root.AddComponent<Rigidbody>();
+            rigidbody.Mass = mass;
+            rigidbody.CenterOfMass = new Vector3(0f, body.Centre.Y * 0.6f, 0f);
             root.AddComponent<VehicleController>();
             root.SetActive(false);
         }

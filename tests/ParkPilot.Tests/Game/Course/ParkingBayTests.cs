@@ -1,154 +1,163 @@
+using System.Numerics;
 using ParkPilot.Engine.Packages.CarPhysics;
 using ParkPilot.Engine.Physics;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Engine.Ui;
 using ParkPilot.Game.Core;
 using ParkPilot.Game.Course;
-using ParkPilot.Game.Levels;
 using ParkPilot.Tests.Game.Gameplay;
 
 namespace ParkPilot.Tests.Game.Course;
 
-/// <summary>
-/// The bays of level 1 with contacts delivered as the physics step delivers them: an enter, one stay per
-/// step and per overlapping collider, an exit.
-/// </summary>
+/// <summary>The bays of level 1, with the vehicles set down in them and the physics stepping once a frame.</summary>
 [Collection("Host")]
 public sealed class ParkingBayTests
 {
-    private sealed class BodyCollider : Collider;
+    private const double OneStep = 0.02;
 
-    private static BodyCollider ColliderOn(GameObject body) => body.AddComponent(new BodyCollider());
-
-    private static VehicleParking_Handler BayOf(LevelViewModel_Handler level, int index) => level.No_of_Parkings[index].GetComponent<VehicleParking_Handler>()!;
-
-    private static void Steps(Script bay, Collider body, int steps, int collidersInside = 1)
+    private sealed class Level1 : IDisposable
     {
-        for (int step = 0; step < steps; step++)
+        public Level1()
         {
-            for (int c = 0; c < collidersInside; c++)
-            {
-                bay.OnTriggerStay(body);
-            }
+            Run = GameplayRun.Career(1);
+            Run.ConfirmObjective();
+            Run.RunFor(2.1);
         }
+
+        public GameplayRun Run { get; }
+
+        public GameObject RedCar => Run.Level.VehicleNo[VehicleSlot.RedCar]!;
+
+        public GameObject WhiteCar => Run.Level.VehicleNo[VehicleSlot.WhiteCar]!;
+
+        public GameObject Bay(int index) => Run.Level.No_of_Parkings[index];
+
+        public Image Gauge => Run.Gsh.parkingFiller.GetComponent<Image>()!;
+
+        public void Steps(int steps) => Run.Host.RunFrames(steps, OneStep);
+
+        /// <summary>Sets <paramref name="body"/> down in the middle of bay <paramref name="bay"/>, at rest.</summary>
+        public void PutIn(GameObject body, int bay)
+        {
+            body.Transform.Position = Bay(bay).Transform.Position;
+            body.GetComponent<Rigidbody>()!.Velocity = Vector3.Zero;
+        }
+
+        public void Dispose() => Run.Dispose();
     }
 
-    private static (GameplayRun Run, Script Bay, Collider Car) Level1()
-    {
-        GameplayRun run = GameplayRun.Career(1);
-        run.ConfirmObjective();
-        Collider car = ColliderOn(run.Level.VehicleNo[VehicleSlot.RedCar]!);
-        return (run, BayOf(run.Level, 0), car);
-    }
-
-    private static Image Gauge(GameplayRun run) => run.Gsh.parkingFiller.GetComponent<Image>()!;
-
-    // 0.009 added in single precision: 111 stays leave about 0.999, the 112th reaches 1, the 113th reports.
+    // 0.009 added in single precision: 111 steps leave about 0.999, the 112th reaches 1, the 113th reports.
     [Fact]
     public void The_gauge_fills_in_112_steps_and_the_bay_reports_on_the_113th()
     {
-        (GameplayRun run, Script bay, Collider car) = Level1();
-        using (run)
-        {
-            bay.OnTriggerEnter(car);
-            Assert.True(run.Gsh.parkingFiller.ActiveSelf);
-            Assert.Equal(0f, Gauge(run).FillAmount);
+        using var level = new Level1();
+        level.PutIn(level.RedCar, 0);
 
-            Steps(bay, car, 111);
-            Assert.InRange(Gauge(run).FillAmount, 0.998f, 0.9999f);
-            Steps(bay, car, 1);
-            Assert.Equal(1f, Gauge(run).FillAmount);
-            Assert.Equal(1, run.Level.parking_counter);
+        level.Steps(1);
+        Assert.True(level.Run.Gsh.parkingFiller.ActiveSelf);
+        level.Steps(110);
+        Assert.InRange(level.Gauge.FillAmount, 0.998f, 0.9999f);
+        level.Steps(1);
+        Assert.Equal(1f, level.Gauge.FillAmount);
+        Assert.Equal(1, level.Run.Level.parking_counter);
 
-            Steps(bay, car, 1);
-            Assert.Equal(2, run.Level.parking_counter);
-            Assert.False(bay.GameObject.ActiveSelf);
-            Assert.True(run.Level.No_of_Parkings[1].ActiveSelf);
-            Assert.False(run.Gsh.parkingFiller.ActiveSelf);
-            Assert.Equal(0f, Gauge(run).FillAmount);
-            Assert.Equal(VehicleSlot.WhiteCar, GameConstant.vehicleNo);
-            Assert.True(((VehicleParking_Handler)bay).isParked);
-        }
+        level.Steps(1);
+        Assert.Equal(2, level.Run.Level.parking_counter);
+        Assert.False(level.Bay(0).ActiveSelf);
+        Assert.True(level.Bay(1).ActiveSelf);
+        Assert.False(level.Run.Gsh.parkingFiller.ActiveSelf);
+        Assert.Equal(0f, level.Gauge.FillAmount);
+        Assert.Equal(VehicleSlot.WhiteCar, GameConstant.vehicleNo);
+        Assert.True(level.WhiteCar.ActiveSelf);
+        Assert.False(level.RedCar.GetComponent<VehicleController>()!.EngineRunning);
     }
 
     [Fact]
     public void Two_player_colliders_inside_fill_the_gauge_twice_as_fast()
     {
-        (GameplayRun run, Script bay, Collider car) = Level1();
-        using (run)
-        {
-            bay.OnTriggerEnter(car);
-            Steps(bay, car, 56, collidersInside: 2);
-            Assert.Equal(1f, Gauge(run).FillAmount);
-            Assert.Equal(1, run.Level.parking_counter);
-            Steps(bay, car, 1, collidersInside: 2);
-            Assert.Equal(2, run.Level.parking_counter);
-        }
+        using var level = new Level1();
+        BoxCollider roofBox = level.RedCar.AddComponent<BoxCollider>();
+        roofBox.Center = new Vector3(0f, 1.2f, 0f);
+        roofBox.Size = new Vector3(1.6f, 0.4f, 2.2f);
+        level.PutIn(level.RedCar, 0);
+
+        level.Steps(56);
+        Assert.Equal(1f, level.Gauge.FillAmount);
+        Assert.Equal(1, level.Run.Level.parking_counter);
+        level.Steps(1);
+        Assert.Equal(2, level.Run.Level.parking_counter);
     }
 
     [Fact]
     public void A_body_not_tagged_player_neither_shows_nor_fills_the_gauge()
     {
-        (GameplayRun run, Script bay, _) = Level1();
-        using (run)
-        {
-            GameObject traffic = run.Level.GameObject.CreateChild("Traffic");
-            Collider other = ColliderOn(traffic);
+        using var level = new Level1();
+        GameObject crate = level.Run.Level.GameObject.CreateChild("Crate");
+        crate.AddComponent<BoxCollider>();
+        crate.AddComponent<Rigidbody>().Mass = 20f;
+        level.PutIn(crate, 0);
 
-            bay.OnTriggerEnter(other);
-            Steps(bay, other, 200);
+        level.Steps(200);
 
-            Assert.False(run.Gsh.parkingFiller.ActiveSelf);
-            Assert.Equal(0f, Gauge(run).FillAmount);
-            Assert.Equal(1, run.Level.parking_counter);
-        }
+        Assert.False(level.Run.Gsh.parkingFiller.ActiveSelf);
+        Assert.Equal(0f, level.Gauge.FillAmount);
+        Assert.Equal(1, level.Run.Level.parking_counter);
     }
 
     [Fact]
     public void Leaving_empties_and_hides_the_gauge_and_a_return_starts_from_zero()
     {
-        (GameplayRun run, Script bay, Collider car) = Level1();
-        using (run)
-        {
-            bay.OnTriggerEnter(car);
-            Steps(bay, car, 80);
-            bay.OnTriggerExit(car);
-            Assert.False(run.Gsh.parkingFiller.ActiveSelf);
-            Assert.Equal(0f, Gauge(run).FillAmount);
+        using var level = new Level1();
+        Vector3 outside = level.RedCar.Transform.Position;
+        level.PutIn(level.RedCar, 0);
+        level.Steps(80);
 
-            bay.OnTriggerEnter(car);
-            Assert.Equal(0f, Gauge(run).FillAmount);
-            Steps(bay, car, 112);
-            Assert.Equal(1, run.Level.parking_counter);
-            Steps(bay, car, 1);
-            Assert.Equal(2, run.Level.parking_counter);
-        }
+        level.RedCar.Transform.Position = outside;
+        level.Steps(1);
+        Assert.False(level.Run.Gsh.parkingFiller.ActiveSelf);
+        Assert.Equal(0f, level.Gauge.FillAmount);
+
+        level.PutIn(level.RedCar, 0);
+        level.Steps(112);
+        Assert.Equal(1, level.Run.Level.parking_counter);
+        level.Steps(1);
+        Assert.Equal(2, level.Run.Level.parking_counter);
     }
 
     [Fact]
-    public void The_final_bay_reports_once_and_then_only_holds_the_gauge_full()
+    public void The_final_bay_reports_once_holds_the_gauge_full_and_ends_the_level()
     {
-        (GameplayRun run, Script first, Collider red) = Level1();
-        using (run)
-        {
-            first.OnTriggerEnter(red);
-            Steps(first, red, 113);
-            Script final = BayOf(run.Level, 1);
-            GameObject white = run.Level.VehicleNo[VehicleSlot.WhiteCar]!;
-            Collider car = ColliderOn(white);
+        using var level = new Level1();
+        level.PutIn(level.RedCar, 0);
+        level.Steps(113);
 
-            final.OnTriggerEnter(car);
-            Steps(final, car, 300);
+        level.PutIn(level.WhiteCar, 1);
+        level.Steps(150);
 
-            // One report: one end shot, so the engine was switched off once (a second toggle would restart it).
-            Assert.False(white.GetComponent<VehicleController>()!.EngineRunning);
-            Assert.True(final.GameObject.ActiveSelf);
-            Assert.Equal(1f, Gauge(run).FillAmount);
-            Assert.False(run.Gsh.carControls.ActiveSelf);
+        // One report, one end shot: the engine was switched off once (a second toggle would restart it).
+        Assert.False(level.WhiteCar.GetComponent<VehicleController>()!.EngineRunning);
+        Assert.True(level.Bay(1).ActiveSelf);
+        Assert.Equal(1f, level.Gauge.FillAmount);
+        Assert.False(level.Run.Gsh.carControls.ActiveSelf);
 
-            run.RunFor(4.1);
-            Assert.True(run.Gsh.level_complete.ActiveSelf);
-            Assert.Equal(2, run.Host.Settings.GetInt("Levels Unlocked"));
-        }
+        level.Run.RunFor(4);
+        Assert.True(level.Run.Gsh.level_complete.ActiveSelf);
+        Assert.Equal(2, level.Run.Host.Settings.GetInt("Levels Unlocked"));
+    }
+
+    [Fact]
+    public void A_bay_does_not_fill_while_the_game_is_paused()
+    {
+        using var level = new Level1();
+        level.PutIn(level.RedCar, 0);
+        level.Steps(20);
+        level.Run.Gsh.pause_game_play();
+        level.Steps(40);
+        float paused = level.Gauge.FillAmount;
+
+        level.Steps(500);
+
+        Assert.Equal(paused, level.Gauge.FillAmount);
+        Assert.True(paused < 0.5f);
     }
 }

@@ -71,7 +71,9 @@ public sealed class LevelViewModelTests
         run.RunFor(0.15);
         Assert.True(truck.ActiveSelf);
         Assert.False(script.dummyTruck.ActiveSelf);
-        Assert.Equal(script.spawnPos.Position, truck.Transform.Position);
+        // Placed at the spawn point, then settling onto the ground.
+        Assert.Equal(script.spawnPos.Position.X, truck.Transform.Position.X, 3);
+        Assert.Equal(script.spawnPos.Position.Z, truck.Transform.Position.Z, 3);
         Assert.Same(truck.Transform, script.carCam.GetComponent<CarCamera>()!.Target);
         Assert.True(run.Gsh.carControls.ActiveSelf);
         Assert.Equal(HandlingMode.Simulation, VehicleHandling.Mode);
