@@ -119,11 +119,26 @@ internal sealed class Airfield : IDisposable
 
     public void Dispose() => Test.Dispose();
 
-    /// <summary>Counts the solid contacts the aeroplane starts.</summary>
+    /// <summary>The squared speed of the step before the aeroplane's first solid contact (0 before any).</summary>
+    public float FirstImpactSquaredSpeed => Plane.GetComponent<CollisionCounter>()!.FirstImpactSquaredSpeed;
+
+    /// <summary>Counts the solid contacts the aeroplane starts, and keeps the squared speed just before the first, as a crash detector reads it.</summary>
     internal sealed class CollisionCounter : Script
     {
+        private float _lastSquaredSpeed;
+
         public int Count { get; private set; }
 
-        protected internal override void OnCollisionEnter(Collision collision) => Count++;
+        public float FirstImpactSquaredSpeed { get; private set; }
+
+        protected internal override void FixedUpdate() => _lastSquaredSpeed = GameObject.GetComponent<Rigidbody>()!.Velocity.LengthSquared();
+
+        protected internal override void OnCollisionEnter(Collision collision)
+        {
+            if (Count++ == 0)
+            {
+                FirstImpactSquaredSpeed = _lastSquaredSpeed;
+            }
+        }
     }
 }

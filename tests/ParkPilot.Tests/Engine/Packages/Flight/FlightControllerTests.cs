@@ -96,6 +96,14 @@ public sealed class FlightControllerTests
     }
 
     [Fact]
+    public void Flying_into_the_runway_at_cruise_speed_hits_it_well_above_the_suggested_crash_limit()
+    {
+        using var field = Airfield.InFlight(25f, 50f, throttle: 1f);
+        field.FlyUntil(f => f.Collisions > 0, 20, f => new Stick(0.6f, f.HorizontalFor(0f)), "the aeroplane to hit the ground");
+        Assert.True(field.FirstImpactSquaredSpeed > FlightEnvelope.SuggestedCollisionForceLimit * 1.3f, $"{field.FirstImpactSquaredSpeed}");
+    }
+
+    [Fact]
     public void Boost_raises_the_acceleration_only_while_set()
     {
         float Gain(bool boost)
