@@ -1,5 +1,7 @@
 using System.Numerics;
 using ParkPilot.Engine.Packages.CarPhysics;
+using ParkPilot.Engine.Packages.Flight;
+using ParkPilot.Engine.Physics;
 using ParkPilot.Engine.Rendering;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Game.Gameplay;
@@ -19,6 +21,12 @@ public static class GameplayScene
     public const string ControllerName = "Gameplay_Controller";
     public const string LevelsName = "Levels";
     public const int CareerLevelCount = 10;
+    public const string AeroplaneStageName = "AeroplaneStage";
+
+    /// <summary>Where the aeroplane stands at the start of an aeroplane stage (its centre of mass, on its wheels).</summary>
+    public static readonly Vector3 AeroplaneStand = new(30f, 1.5f, 50f);
+
+    private const float PlaneCameraDepth = 0.5f;
 
     private static readonly Action<CareerLevel>[] Layouts =
     [
@@ -51,13 +59,14 @@ public static class GameplayScene
 
         GameObject carCameraRig = CameraParts.CarCameraRig(scene);
         GameplayHud.Build(scene, gsh, carCameraRig.GetComponent<CarCamera>()!);
+        GameObject aeroplaneStage = BuildAeroplaneStage(scene, gsh);
 
         gsh.totalLevels_Parent = scene.CreateObject(LevelsName);
         gsh.totalLevels_Parent.SetActive(false);
         gsh.totalLevels_Parent.CreateChild("Level_0").SetActive(false);
         for (int number = 1; number <= CareerLevelCount; number++)
         {
-            var level = new CareerLevel(gsh.totalLevels_Parent, number, carCameraRig);
+            var level = new CareerLevel(gsh.totalLevels_Parent, number, carCameraRig, aeroplaneStage);
             Layouts[number - 1](level);
             level.Finish();
         }
@@ -66,5 +75,38 @@ public static class GameplayScene
         gsh.FreeModeData.SetActive(false);
         gsh.ChallengeModeData = scene.CreateObject("ChallengeModeData");
         gsh.ChallengeModeData.SetActive(false);
+    }
+
+    /// <summary>
+    /// "AeroplaneStage": the flyable "Aeroplane" (held kinematic until the health tutorial releases it) and
+    /// its "PlaneCamera", switched on together when a level hands the aeroplane over.
+    /// </summary>
+    private static GameObject BuildAeroplaneStage(Scene scene, Gameplay_Script_Handler gsh)
+    {
+        GameObject stage = scene.CreateObject(AeroplaneStageName);
+        stage.SetActive(false);
+        GameObject plane = stage.CreateChild("Aeroplane");
+        plane.Tag = VehicleParts.PlayerTag;
+        plane.Transform.Position = AeroplaneStand;
+        gsh.planecontroler = AeroplaneBuilder.Build(plane, Palette.WhitePaint, Palette.RedPaint);
+        Shapes.Cylinder(plane, "AircraftPropeller", new(0f, 0f, -4.25f), new(2.2f, 0.2f, 0.08f), Palette.Chassis);
+        var parts = new List<Collider>();
+        plane.GetComponentsInChildren(parts, includeInactive: true);
+        foreach (Collider part in parts)
+        {
+            part.GameObject.Tag = VehicleParts.PlayerTag; // the course triggers read the tag of the part they touch
+        }
+
+        gsh.plane = plane.GetComponent<Rigidbody>()!;
+        gsh.plane.IsKinematic = true;
+
+        GameObject view = stage.CreateChild("PlaneCamera");
+        view.AddComponent<Camera>().Depth = PlaneCameraDepth;
+        gsh.planecam = view.AddComponent<FollowCamera>();
+        gsh.planecam.PrimaryTarget = plane.Transform;
+        gsh.planecam.SecondTarget = plane.Transform.Find(AeroplaneBuilder.CockpitEyeName);
+        gsh.planecam.CockpitView = scene.Roots.First(r => r.Name == GameplayHud.HudCanvas).Transform.Find("CockpitView")!.GameObject;
+        gsh.planecam.Target = plane.Transform;
+        return stage;
     }
 }

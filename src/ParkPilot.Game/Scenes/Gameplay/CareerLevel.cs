@@ -26,9 +26,10 @@ public sealed class CareerLevel
 
     private readonly List<(Vector3 Position, float Heading, Vector2 Size, bool Reverse, Vector3[] Via)> bays = [];
 
-    public CareerLevel(GameObject levels, int number, GameObject carCameraRig)
+    public CareerLevel(GameObject levels, int number, GameObject carCameraRig, GameObject aeroplane)
     {
         Number = number;
+        SharedAeroplane = aeroplane;
         Root = levels.CreateChild($"Level_{number}");
         Root.SetActive(false);
         World = Root.CreateChild("World");
@@ -40,6 +41,9 @@ public sealed class CareerLevel
     }
 
     public int Number { get; }
+
+    /// <summary>The scene's one flyable aeroplane (with its follow camera), shared by the aeroplane levels.</summary>
+    public GameObject SharedAeroplane { get; }
 
     public GameObject Root { get; }
 
@@ -71,12 +75,10 @@ public sealed class CareerLevel
 
     public CareerLevel Truck(float heading) => Drivable(VehicleSlot.Truck, VehicleParts.Truck(Root, "Truck", Script.spawnPos.LocalPosition, heading, drivable: true));
 
-    /// <summary>The aeroplane, which stays where the layout puts it.</summary>
-    public CareerLevel Aeroplane(Vector3 position, float heading)
+    /// <summary>Hands the level the scene's aeroplane; it stays where the scene stands it.</summary>
+    public CareerLevel Aeroplane()
     {
-        GameObject plane = VehicleParts.Aeroplane(Root, "Aeroplane", position, heading);
-        plane.SetActive(false);
-        Script.VehicleNo[VehicleSlot.Aeroplane] = plane;
+        Script.VehicleNo[VehicleSlot.Aeroplane] = SharedAeroplane;
         return this;
     }
 

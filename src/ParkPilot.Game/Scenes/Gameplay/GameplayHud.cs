@@ -85,30 +85,35 @@ public static class GameplayHud
 
     /// <summary>
     /// "PlaneControls": child 0 "AltitudeBar", 1 "SpeedBar" (each with child 0 "Value", shown later, and
-    /// child 1 "Hint", shown first), 2 "BoostButton" (child 0 "Refill"), 3 "Throttle" (a scrollbar);
-    /// beside it "BoostEffect", "CockpitToggle", "PlaneHealthSheet" and "PlaneHealthButton".
+    /// child 1 "Hint", shown first), 2 "BoostButton" (child 0 "Refill"), 3 "Throttle" (a scrollbar),
+    /// 4 "CockpitToggle", 5 "PlaneHealthSheet" and 6 "PlaneHealthButton" (the tutorial greets the pilot with
+    /// the controls and its button releases the aeroplane); beside it "BoostEffect" and "CockpitView".
     /// </summary>
     private static void BuildPlaneControls(GameObject hud, Gameplay_Script_Handler gsh)
     {
         gsh.planeControls = Group(hud, "PlaneControls");
         gsh.planealtitudeBar = FlightBar(gsh.planeControls, "AltitudeBar", "ALT", MiddleLeft, new(40f, 0f));
         gsh.planespeedBar = FlightBar(gsh.planeControls, "SpeedBar", "SPD", MiddleLeft, new(160f, 0f));
-        Button boost = Button(gsh.planeControls, "BoostButton", string.Empty, IconKind.Boost, BottomRight, new(-250f, -50f), new(170f, 170f), Warn, null);
+        Button boost = Button(gsh.planeControls, "BoostButton", string.Empty, IconKind.Boost, BottomRight, new(-250f, -50f), new(170f, 170f), Warn, gsh.PlaneBoostButton);
         gsh.boostButton = boost.GameObject;
         Gauge(gsh.boostButton, "Refill", Centre, Vector2.Zero, new(170f, 170f), Color.White.WithAlpha(0.4f), FillMethod.Radial360).GameObject.SetActive(false);
         GameObject throttle = Panel(gsh.planeControls, "Throttle", BottomRight, new(-50f, -50f), new(120f, 420f), ControlTint, 20f);
         throttle.AddComponent<Scrollbar>().Direction = ScrollDirection.BottomToTop;
+        gsh.planeCamButton = ToggleButton(gsh.planeControls, "CockpitToggle", IconKind.Camera, TopRight, new(-170f, 40f), new(110f, 110f), Neutral, _ => gsh.PlaneCamSwitch());
+        gsh.planeHealthsheet = Panel(gsh.planeControls, "PlaneHealthSheet", Centre, Vector2.Zero, new(1000f, 560f), Card, 28f);
+        Label(gsh.planeHealthsheet, "Title", "Before you fly", TopCentre, new(0f, 30f), new(900f, 90f), 60f, bold: true);
+        Label(gsh.planeHealthsheet, "Message", "Pull up gently after the run-up, fly through every ring and keep clear of the ground and the water. The clock starts when you close this.", Centre, new(0f, -10f), new(880f, 260f), 38f);
+        gsh.planeHealthButton = Button(gsh.planeControls, "PlaneHealthButton", "Fly", IconKind.Check, Centre, new(0f, 190f), new(300f, 100f), Go, gsh.PlaneHealthTutorial).GameObject;
         gsh.planeControls.SetActive(false);
 
         gsh.boostImage = FullScreen(hud, "BoostEffect", Warn.WithAlpha(0.12f));
+        gsh.boostImage.GetComponent<Image>()!.RaycastTarget = false;
         gsh.boostImage.SetActive(false);
-        gsh.planeCamButton = ToggleButton(hud, "CockpitToggle", IconKind.Camera, TopRight, new(-170f, 40f), new(110f, 110f), Neutral, null);
-        gsh.planeCamButton.GameObject.SetActive(false);
-        gsh.planeHealthsheet = Panel(hud, "PlaneHealthSheet", Centre, Vector2.Zero, new(900f, 520f), Card, 28f);
-        Label(gsh.planeHealthsheet, "Message", "Watch the health bar: every hit costs health.", Centre, Vector2.Zero, new(800f, 300f), 40f);
-        gsh.planeHealthsheet.SetActive(false);
-        gsh.planeHealthButton = Button(hud, "PlaneHealthButton", "Got it", IconKind.Check, Centre, new(0f, 200f), new(300f, 100f), Go, null).GameObject;
-        gsh.planeHealthButton.SetActive(false);
+        GameObject cockpit = Group(hud, "CockpitView");
+        Panel(cockpit, "Dashboard", BottomCentre, Vector2.Zero, new(1920f, 260f), Color.FromHex("#20242A"), 0f).GetComponent<Image>()!.RaycastTarget = false;
+        Panel(cockpit, "FrameLeft", MiddleLeft, Vector2.Zero, new(70f, 1080f), Color.FromHex("#20242A"), 0f).GetComponent<Image>()!.RaycastTarget = false;
+        Panel(cockpit, "FrameRight", MiddleRight, Vector2.Zero, new(70f, 1080f), Color.FromHex("#20242A"), 0f).GetComponent<Image>()!.RaycastTarget = false;
+        cockpit.SetActive(false);
     }
 
     private static GameObject FlightBar(GameObject parent, string name, string caption, Vector2 anchor, Vector2 position)

@@ -21,12 +21,12 @@ public static class PlaceholderLevel
         bool aeroplaneLevel = level.Number is 5 or 10;
         if (aeroplaneLevel)
         {
-            Shapes.Box(w, "Runway", new(30f, 0.03f, -20f), new(18f, 0.06f, 160f), Palette.Asphalt);
+            CourseParts.Lot(w, "Runway", new(30f, 0f, -20f), new(18f, 160f));
             level.Objective("Take off when the count-down ends and fly through the rings.", "Board the aeroplane and take off.")
-                .Aeroplane(new(30f, 0f, 40f), 0f);
+                .Aeroplane();
             if (level.Number == 10)
             {
-                level.StillAeroplanes(new(30f, 0f, 60f), new(30f, 0f, 40f), 0f).StillTruck(new(-8f, 0f, 0f), 0f);
+                level.StillAeroplanes(new(30f, 0f, 64f), GameplayScene.AeroplaneStand with { Y = 0f }, 0f).StillTruck(new(-8f, 0f, 0f), 0f);
             }
         }
         else
