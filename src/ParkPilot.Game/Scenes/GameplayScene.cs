@@ -66,7 +66,7 @@ public static class GameplayScene
         gsh.totalLevels_Parent.CreateChild("Level_0").SetActive(false);
         for (int number = 1; number <= CareerLevelCount; number++)
         {
-            var level = new CareerLevel(gsh.totalLevels_Parent, number, carCameraRig, aeroplaneStage);
+            var level = new CareerLevel(gsh.totalLevels_Parent, number, carCameraRig, aeroplaneStage, gsh);
             Layouts[number - 1](level);
             level.Finish();
         }

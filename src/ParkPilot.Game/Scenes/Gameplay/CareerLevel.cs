@@ -1,6 +1,7 @@
 using System.Numerics;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Game.Core;
+using ParkPilot.Game.Gameplay;
 using ParkPilot.Game.Levels;
 using ParkPilot.Game.Scenes.Parts;
 
@@ -26,7 +27,7 @@ public sealed class CareerLevel
 
     private readonly List<(Vector3 Position, float Heading, Vector2 Size, bool Reverse, Vector3[] Via)> bays = [];
 
-    public CareerLevel(GameObject levels, int number, GameObject carCameraRig, GameObject aeroplane)
+    public CareerLevel(GameObject levels, int number, GameObject carCameraRig, GameObject aeroplane, Gameplay_Script_Handler gsh)
     {
         Number = number;
         SharedAeroplane = aeroplane;
@@ -35,6 +36,9 @@ public sealed class CareerLevel
         World = Root.CreateChild("World");
         Script = Root.AddComponent<LevelViewModel_Handler>();
         Script.carCam = carCameraRig;
+        Script.forklifter_ResetButton = gsh.gp_2.Transform.Find("ResetButton")!.GameObject;
+        Script.liftControlsButton = gsh.ForklifterActiveButton.GameObject;
+        Script.cityMap = number > 5 ? gsh.GroundMap2 : gsh.GroundMap1;
         Script.spawnPos = Shapes.Group(Root, "SpawnPoint", Vector3.Zero).Transform;
         Script.secondSpawnPos = Shapes.Group(Root, "SecondSpawnPoint", Vector3.Zero).Transform;
         Script.thirdSpawnPos = Shapes.Group(Root, "ThirdSpawnPoint", Vector3.Zero).Transform;
