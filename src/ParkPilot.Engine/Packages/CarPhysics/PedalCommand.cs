@@ -8,8 +8,11 @@ namespace ParkPilot.Engine.Packages.CarPhysics;
 /// <param name="Hold">True when the vehicle is all but stopped with no throttle: the brakes hold it where it is.</param>
 public readonly record struct PedalCommand(float Drive, float Brake, bool Hold)
 {
-    /// <summary>Speeds below this count as stopped, in metres per second.</summary>
+    /// <summary>Below this speed, in metres per second, pressing the other way drives that way instead of braking.</summary>
     public const float StoppedSpeed = 0.5f;
+
+    /// <summary>Below this speed a vehicle with no throttle is held where it is, metres per second (a gentle stop, not a lurch).</summary>
+    public const float HoldSpeed = 0.3f;
 
     /// <summary>Throttle smaller than this counts as none.</summary>
     public const float ThrottleDeadZone = 0.05f;
@@ -28,8 +31,7 @@ public readonly record struct PedalCommand(float Drive, float Brake, bool Hold)
         throttle = Math.Clamp(throttle, -1f, 1f);
         brake = Math.Clamp(brake, 0f, 1f);
         bool hasThrottle = MathF.Abs(throttle) >= ThrottleDeadZone;
-        bool stopped = MathF.Abs(forwardSpeed) < StoppedSpeed;
-        bool holding = stopped && (!hasThrottle || !engineRunning);
+        bool holding = MathF.Abs(forwardSpeed) < HoldSpeed && (!hasThrottle || !engineRunning);
 
         float drive = 0f;
         if (hasThrottle)

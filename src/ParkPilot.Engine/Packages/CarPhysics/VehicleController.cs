@@ -77,7 +77,20 @@ public class VehicleController : Script
     /// <summary>Speed along the vehicle's nose, metres per second (negative in reverse).</summary>
     public float ForwardSpeed => Body is { } body ? Vector3.Dot(body.Velocity, Transform.Forward) : 0f;
 
-    public float Speed => Body?.Velocity.Length() ?? 0f;
+    /// <summary>Speed over the ground, metres per second, any direction (the bounce on the springs left out).</summary>
+    public float Speed
+    {
+        get
+        {
+            if (Body is not { } body)
+            {
+                return 0f;
+            }
+
+            Vector3 up = Transform.Up;
+            return (body.Velocity - (up * Vector3.Dot(body.Velocity, up))).Length();
+        }
+    }
 
     public bool IsGrounded => _wheels.Exists(static w => w.Grounded);
 

@@ -74,6 +74,22 @@ public sealed class MobileControlsTests
     }
 
     [Fact]
+    public void A_player_on_the_keyboard_parks_in_a_bay_ahead()
+    {
+        // The bay's centre is 15 m ahead; the up arrow until the red car's brakes (about 8.5 m/s² from speed) need what is left, then Space.
+        using TestHost test = Controls(out _, out VehicleController car, out _);
+        test.Host.Input.SetKey(Key.Up, true);
+        test.RunUntil(() => 15f + car.Transform.Position.Z <= car.ForwardSpeed * car.ForwardSpeed / 17f, 2000, "the bay to come near");
+        test.Host.Input.SetKey(Key.Up, false);
+        test.Host.Input.SetKey(Key.Space, true);
+        test.RunFor(2);
+        test.Host.Input.SetKey(Key.Space, false);
+        test.RunFor(2);
+        Assert.InRange(-car.Transform.Position.Z, 14.5f, 15.5f);
+        Assert.True(car.Speed < 0.01f);
+    }
+
+    [Fact]
     public void A_tap_on_the_throttle_creeps_rather_than_lurches()
     {
         using TestHost test = Controls(out MobileControls controls, out VehicleController car, out _);

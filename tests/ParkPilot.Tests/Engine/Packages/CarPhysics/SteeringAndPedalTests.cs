@@ -54,7 +54,8 @@ public sealed class SteeringAndPedalTests
         { -1f, 0f, 8f, true, new(0f, 1f, false) }, // back while rolling forward: brake
         { -0.6f, 0f, 0.2f, true, new(-0.6f, 0f, false) }, // back from a stop: reverse
         { 0.8f, 0f, -3f, true, new(0f, 0.8f, false) }, // forward while reversing: brake
-        { 0f, 0f, 0.3f, true, new(0f, 0f, true) }, // crawling with no throttle: held
+        { 0f, 0f, 0.2f, true, new(0f, 0f, true) }, // crawling with no throttle: held
+        { 0f, 0f, 0.4f, true, new(0f, 0f, false) }, // rolling gently: left to roll
         { 0.02f, 0f, 0f, true, new(0f, 0f, true) }, // inside the dead zone
         { 0f, 0f, 4f, true, new(0f, 0f, false) }, // coasting
         { 0f, 1f, 6f, true, new(0f, 1f, false) },
