@@ -10,31 +10,40 @@ public static class VehicleBuilder
 {
     /// <summary>
     /// Makes <paramref name="vehicle"/> drivable: a rigid body of the tuning's mass with its centre of mass
-    /// where the tuning puts it, one solid box collider per body box, and a <see cref="VehicleController"/>
-    /// (the one already on the object, if any) with the given wheels. The vehicle's origin should sit on
-    /// the ground under its middle, nose towards -Z; the boxes should clear the ground at rest.
+    /// where the tuning puts it (the body already on the object, if any, is reused), one solid box collider
+    /// per body box, and a <see cref="VehicleController"/> (again, the one already there, if any) with the
+    /// given wheels. With no body boxes the box colliders already on the object are the body. The vehicle's
+    /// origin should sit on the ground under its middle, nose towards -Z; the boxes should clear the
+    /// ground at rest.
     /// </summary>
     public static VehicleController Equip(GameObject vehicle, VehicleTuning tuning, IReadOnlyList<WheelPlacement> wheels, params IReadOnlyList<BodyBox> body)
     {
         ArgumentNullException.ThrowIfNull(vehicle);
         ArgumentNullException.ThrowIfNull(tuning);
-        if (body.Count == 0)
-        {
-            throw new ArgumentException("A vehicle needs at least one body box.", nameof(body));
-        }
-
-        Rigidbody rigidbody = vehicle.GetComponent<Rigidbody>() ?? vehicle.AddComponent<Rigidbody>();
-        rigidbody.Mass = tuning.Mass;
-        rigidbody.CenterOfMass = tuning.CentreOfMass;
-        Vector3 centre = Vector3.Zero;
         foreach (BodyBox box in body)
         {
             BoxCollider collider = vehicle.AddComponent<BoxCollider>();
             collider.Center = box.Centre;
             collider.Size = box.Size;
-            centre += box.Centre / body.Count;
         }
 
+        var colliders = new List<BoxCollider>();
+        vehicle.GetComponents(colliders);
+        colliders.RemoveAll(static c => c.IsTrigger);
+        if (colliders.Count == 0)
+        {
+            throw new ArgumentException($"'{vehicle.Name}' needs a body: give body boxes or add a solid box collider first.", nameof(body));
+        }
+
+        Vector3 centre = Vector3.Zero;
+        foreach (BoxCollider collider in colliders)
+        {
+            centre += collider.Center / colliders.Count;
+        }
+
+        Rigidbody rigidbody = vehicle.GetComponent<Rigidbody>() ?? vehicle.AddComponent<Rigidbody>();
+        rigidbody.Mass = tuning.Mass;
+        rigidbody.CenterOfMass = tuning.CentreOfMass;
         VehicleController controller = vehicle.GetComponent<VehicleController>() ?? vehicle.AddComponent<VehicleController>();
         controller.Configure(tuning, wheels, centre);
         return controller;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ParkPilot.Engine.Packages.CarPhysics;
+using ParkPilot.Engine.Physics;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Tests.TestSupport;
 
@@ -214,6 +215,33 @@ public sealed class VehicleControllerTests
         test.RunFor(2);
         Assert.All(truck.Wheels, wheel => Assert.True(wheel.Grounded));
         Assert.True(truck.Speed < 0.05f);
+    }
+
+    [Fact]
+    public void Equipping_reuses_the_body_collider_and_controller_a_vehicle_already_has()
+    {
+        VehicleController? car = null;
+        GameObject? bare = null;
+        using TestHost test = DrivingRange.WithVehicle(scene =>
+        {
+            GameObject root = scene.CreateObject("Car");
+            root.AddComponent<BoxCollider>().Center = new Vector3(0f, 0.8f, 0f);
+            root.GetComponent<BoxCollider>()!.Size = new Vector3(1.8f, 1.2f, 4.3f);
+            root.AddComponent<Rigidbody>();
+            VehicleController existing = root.AddComponent<VehicleController>();
+            car = VehicleBuilder.Equip(root, VehicleTuning.WhiteCar, WheelPlacement.FourWheels(0.78f, -1.35f, 1.35f, 0.33f));
+            Assert.Same(existing, car);
+            bare = scene.CreateObject("Bare");
+            return car;
+        }, out _);
+
+        var colliders = new List<BoxCollider>();
+        car!.GameObject.GetComponents(colliders);
+        Assert.Single(colliders);
+        Assert.Equal(VehicleTuning.WhiteCar.Mass, car.Body!.Mass);
+        Assert.Equal(new Vector3(0f, 0.8f, 0f), car.BodyCentre);
+        Assert.All(car.Wheels, wheel => Assert.True(wheel.Grounded));
+        Assert.Throws<ArgumentException>(() => VehicleBuilder.Equip(bare!, VehicleTuning.RedCar, WheelPlacement.FourWheels(0.78f, -1.35f, 1.35f, 0.33f)));
     }
 
     [Fact]
