@@ -72,6 +72,9 @@ public class CarCamera : Script
     /// <summary>Moves on to the next view of the cycle chase, close, top-down, driver.</summary>
     public void NextMode() => Mode = (CarCameraMode)(((int)Mode + 1) % 4);
 
+    /// <summary>A rig switched back on starts right behind its vehicle rather than swooping in from where it was.</summary>
+    protected internal override void OnEnable() => _snap = true;
+
     protected internal override void LateUpdate()
     {
         if (Target is { } target && target.GameObject.ActiveInHierarchy && Pivot is { } pivot)
