@@ -33,8 +33,10 @@ public class VehicleController : Script
     /// <summary>A rear wheel keeps this share of its sideways grip while the handbrake locks it.</summary>
     private const float HandbrakeGrip = 0.45f;
 
-    /// <summary>While held, the vehicle is pulled back to where the hold began at this many (1/s)², and let go beyond this distance.</summary>
+    /// <summary>While held, the vehicle is pulled back to where the hold began at this many (1/s)².</summary>
     private const float HoldStiffness = 30f;
+
+    /// <summary>A held vehicle pushed further than this (metres) is held again where it now stands.</summary>
     private const float HoldReach = 0.3f;
 
     private readonly List<WheelState> _wheels = [];
