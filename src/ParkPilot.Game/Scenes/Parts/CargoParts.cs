@@ -34,6 +34,9 @@ public static class CargoParts
 
     public static readonly Vector3 BoxSize = new(0.9f, 0.9f, 0.9f);
 
+    /// <summary>Height of the volume under a delivery zone where the lift's sensor opens it.</summary>
+    public const float ApproachDepth = 0.6f;
+
     private static readonly Material ForkliftPaint = new("ForkliftPaint", Color.FromHex("#F2B705"));
     private static readonly Material Steel = new("Steel", Color.FromHex("#55595E"));
     private static readonly Material Crate = new("Crate", Color.FromHex("#B07A45"));
@@ -117,11 +120,12 @@ public static class CargoParts
 
         slider.AddComponent<Rigidbody>().IsKinematic = true;
 
+        // A thin sensor just over the box: it runs into the delivery zone's approach as the box rises to it.
         GameObject playerTrigger = slider.CreateChild(PlayerTriggerName);
-        BoxCollider zone = playerTrigger.AddComponent<BoxCollider>();
-        zone.IsTrigger = true;
-        zone.Center = BoxOnForks;
-        zone.Size = BoxSize * 1.2f;
+        BoxCollider sensor = playerTrigger.AddComponent<BoxCollider>();
+        sensor.IsTrigger = true;
+        sensor.Center = BoxOnForks + new Vector3(0f, (BoxSize.Y / 2f) + 0.15f, 0f);
+        sensor.Size = new Vector3(BoxSize.X, 0.1f, BoxSize.Z);
         playerTrigger.SetActive(false);
 
         GameObject box = CrateShape(slider, CarriedBoxName, BoxOnForks);
@@ -203,7 +207,8 @@ public static class CargoParts
 
     /// <summary>
     /// The delivery zone: a glowing frame tagged "parking" whose box trigger (<paramref name="size"/>) starts
-    /// switched off until the box counts as picked up. The box is delivered when it is lifted into it.
+    /// switched off until the box counts as picked up. Under it an untagged "Approach" volume meets the lift's
+    /// sensor on the way up and so opens the zone; the box is delivered as it is lifted on into it.
     /// </summary>
     public static GameObject DeliveryZone(GameObject parent, string name, Vector3 position, Vector3 size)
     {
@@ -214,6 +219,11 @@ public static class CargoParts
         volume.Size = size;
         volume.Enabled = false;
         Shapes.Box(zone, "Glow", Vector3.Zero, size, ZoneGlow);
+        GameObject approach = zone.CreateChild("Approach");
+        approach.Transform.LocalPosition = new Vector3(0f, -(size.Y / 2f) - ApproachDepth / 2f, 0f);
+        BoxCollider below = approach.AddComponent<BoxCollider>();
+        below.IsTrigger = true;
+        below.Size = size with { Y = ApproachDepth };
         return zone;
     }
 
