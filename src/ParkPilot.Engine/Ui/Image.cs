@@ -24,4 +24,7 @@ public sealed class Image : Graphic
 
     /// <summary>True to draw an ellipse instead of a rectangle.</summary>
     public bool Circle { get; set; }
+
+    /// <summary>Turn of the icon in degrees, clockwise (a steering wheel).</summary>
+    public float Rotation { get; set; }
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace ParkPilot.Engine.Ui;
 
 /// <summary>An on/off switch; clicking it flips <see cref="IsOn"/> and raises <see cref="OnValueChanged"/>.</summary>
@@ -36,4 +38,19 @@ public sealed class Toggle : Selectable
             IsOn = !IsOn;
         }
     }
+
+    internal override void PointerDown(Vector2 position) => IsPressed = true;
+
+    internal override void PointerUp(Vector2 position, bool over)
+    {
+        IsPressed = false;
+        if (over)
+        {
+            Click();
+        }
+    }
+
+    internal override bool CanSubmit => true;
+
+    internal override void Submit() => Click();
 }
