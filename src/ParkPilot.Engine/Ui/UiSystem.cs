@@ -82,11 +82,16 @@ public sealed class UiSystem
     }
 
     /// <summary>The widget the pointer would reach at <paramref name="canvasPoint"/>, or null.</summary>
-    public Selectable? HitTest(Vector2 canvasPoint) => HitTest(canvasPoint, null, out _);
+    public Selectable? HitTest(Vector2 canvasPoint)
+    {
+        SortCanvases();
+        return HitTest(canvasPoint, null, out _);
+    }
 
     /// <summary>The topmost graphic taking the pointer at <paramref name="canvasPoint"/>, or null.</summary>
     public Graphic? RaycastGraphic(Vector2 canvasPoint)
     {
+        SortCanvases();
         HitTest(canvasPoint, null, out Graphic? graphic);
         return graphic;
     }
