@@ -1,6 +1,9 @@
 namespace ParkPilot.Engine.Ui;
 
-/// <summary>A filled panel, optionally rounded, optionally showing an icon, with a fill amount for gauges.</summary>
+/// <summary>
+/// A filled panel, optionally rounded or round, with a fill amount for gauges. An image with an
+/// <see cref="Icon"/> draws only that icon, in its colour.
+/// </summary>
 public sealed class Image : Graphic
 {
     private float _fillAmount = 1f;

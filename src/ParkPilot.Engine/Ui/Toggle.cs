@@ -6,11 +6,20 @@ namespace ParkPilot.Engine.Ui;
 public sealed class Toggle : Selectable
 {
     private bool _isOn;
+    private Graphic? _checkmark;
 
     public UiEvent<bool> OnValueChanged { get; } = new();
 
     /// <summary>The graphic shown while the toggle is on.</summary>
-    public Graphic? Checkmark { get; set; }
+    public Graphic? Checkmark
+    {
+        get => _checkmark;
+        set
+        {
+            _checkmark = value;
+            SyncCheckmark();
+        }
+    }
 
     public bool IsOn
     {
@@ -23,12 +32,17 @@ public sealed class Toggle : Selectable
             }
 
             _isOn = value;
+            SyncCheckmark();
             OnValueChanged.Invoke(value);
         }
     }
 
     /// <summary>Sets the state without raising the event (scene set-up).</summary>
-    public void SetIsOnWithoutNotify(bool value) => _isOn = value;
+    public void SetIsOnWithoutNotify(bool value)
+    {
+        _isOn = value;
+        SyncCheckmark();
+    }
 
     /// <summary>Flips the toggle as a click would.</summary>
     public void Click()
@@ -53,4 +67,22 @@ public sealed class Toggle : Selectable
     internal override bool CanSubmit => true;
 
     internal override void Submit() => Click();
+
+    // The checkmark (with whatever hangs under it) shows exactly while the toggle is on.
+    private void SyncCheckmark()
+    {
+        if (_checkmark is null)
+        {
+            return;
+        }
+
+        if (_checkmark.GameObject == GameObject)
+        {
+            _checkmark.Enabled = _isOn;
+        }
+        else
+        {
+            _checkmark.GameObject.SetActive(_isOn);
+        }
+    }
 }

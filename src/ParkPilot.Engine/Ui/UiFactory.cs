@@ -61,7 +61,6 @@ public static class UiFactory
         button.HighlightedColor = Lighter(button.NormalColor, 0.15f);
         button.PressedColor = button.NormalColor.Scaled(0.75f);
         button.DisabledColor = new Color(0.35f, 0.38f, 0.42f, 0.8f);
-        face.Color = button.NormalColor;
         if (icon != IconKind.None)
         {
             Image glyph = Panel(face.GameObject, "Icon", UiTheme.TextLight, 0f);
@@ -104,20 +103,27 @@ public static class UiFactory
         return button;
     }
 
-    /// <summary>A pill-shaped switch whose knob shows while on.</summary>
+    /// <summary>A pill-shaped switch with a round box that shows a green tick while on.</summary>
     public static Toggle Toggle(GameObject parent, string name, string label, bool isOn)
     {
-        Image back = Panel(parent, name, UiTheme.Track, 30f);
+        Image back = Panel(parent, name, Color.White, 30f);
         Toggle toggle = back.GameObject.AddComponent<Toggle>();
         toggle.TargetGraphic = back;
         toggle.NormalColor = UiTheme.Track;
         toggle.HighlightedColor = Lighter(UiTheme.Track, 0.12f);
         toggle.PressedColor = UiTheme.Track.Scaled(0.8f);
-        Image check = Panel(back.GameObject, "Checkmark", UiTheme.Positive, 0f);
-        check.Icon = IconKind.Check;
+        Image box = Panel(back.GameObject, "Box", UiTheme.TextMuted.WithAlpha(0.35f), 0f);
+        box.Circle = true;
+        box.RaycastTarget = false;
+        box.GameObject.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(48f, 48f));
+        Image check = Panel(box.GameObject, "Checkmark", UiTheme.Positive, 0f);
         check.Circle = true;
         check.RaycastTarget = false;
-        check.GameObject.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(48f, 48f));
+        check.GameObject.GetComponent<RectTransform>()!.Stretch();
+        Image tick = Panel(check.GameObject, "Tick", UiTheme.TextLight, 0f);
+        tick.Icon = IconKind.Check;
+        tick.RaycastTarget = false;
+        tick.GameObject.GetComponent<RectTransform>()!.Stretch(10f);
         toggle.Checkmark = check;
         toggle.SetIsOnWithoutNotify(isOn);
         Text text = Label(back.GameObject, "Label", label, UiTheme.SmallSize, TextAlign.MiddleLeft);
@@ -169,7 +175,6 @@ public static class UiFactory
         wheel.NormalColor = new Color(0.9f, 0.92f, 0.95f, 0.9f);
         wheel.HighlightedColor = Color.White;
         wheel.PressedColor = UiTheme.Accent;
-        face.Color = wheel.NormalColor;
         return wheel;
     }
 
