@@ -19,7 +19,12 @@ namespace ParkPilot.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
-    private const float ShadowHeight = 0.02f;
+    private const float ShadowHeight = 0.045f;
+
+    // rlgl's cull modes. A flattened caster keeps only its faces turned away from the sun, which
+    // cover its shadow exactly once, so overlapping faces of one shape do not darken it twice.
+    private const int CullFront = 0;
+    private const int CullBack = 1;
 
     private readonly MeshCache _meshes = new();
     private readonly Shader _lit;
@@ -359,7 +364,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>
     /// Flat shadows: each caster squashed along the sun's direction onto the ground plane and drawn
-    /// translucent. With back faces culled, a convex shape covers its shadow once.
+    /// translucent.
     /// </summary>
     private void DrawShadows(IReadOnlyList<MeshRenderer> renderers, RenderSettings settings, Vector3 forward, float far)
     {
@@ -374,6 +379,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         SetShaderValue(_lit, _locEmission, Vector3.Zero, ShaderUniformDataType.Vec3);
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(0, 0, 0, (int)(darkness * 255f));
         Rlgl.DisableDepthMask();
+        Rlgl.SetCullFace(CullFront);
         for (int i = 0; i < renderers.Count; i++)
         {
             MeshRenderer renderer = renderers[i];
@@ -392,6 +398,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             DrawPrimitive(renderer, world * project);
         }
 
+        Rlgl.SetCullFace(CullBack);
         Rlgl.EnableDepthMask();
         SetShadowPass(false);
     }

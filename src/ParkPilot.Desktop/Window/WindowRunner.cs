@@ -133,7 +133,7 @@ public static class WindowRunner
         }
     }
 
-    // Read back before EndDrawing swaps the buffers; TakeScreenshot would drop the path's folder.
+    // Read back before EndDrawing swaps the buffers (TakeScreenshot would drop the path's folder).
     private static void SaveScreenshot(GameHost host, string path)
     {
         string full = Path.GetFullPath(path);
@@ -143,6 +143,7 @@ public static class WindowRunner
             Directory.CreateDirectory(folder);
         }
 
+        Rlgl.DrawRenderBatchActive(); // what is still batched is not in the framebuffer yet
         Image shot = LoadImageFromScreen();
         bool saved = ExportImage(shot, full);
         UnloadImage(shot);

@@ -1,0 +1,70 @@
+using System.Globalization;
+using ParkPilot.Desktop.Window;
+using ParkPilot.Engine;
+using ParkPilot.Engine.Platform;
+using ParkPilot.Engine.Scenes;
+using ParkPilot.Game.Scenes.Demo;
+
+namespace ParkPilot.DemoWindow;
+
+/// <summary>
+/// Opens the demonstration scene in a window (for the smoke test, screenshots and by hand), or with
+/// --audio-check plays every demonstration clip on the real audio device without a window.
+/// </summary>
+internal static class Program
+{
+    private static int Main(string[] args)
+    {
+        string? screenshot = null;
+        int? frames = null;
+        double? fixedDelta = null;
+        int width = 1280, height = 720;
+        bool vsync = true;
+        double? audioSeconds = null;
+        for (int i = 0; i < args.Length; i++)
+        {
+            string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
+            switch (args[i])
+            {
+                case "--screenshot": screenshot = Next(); break;
+                case "--frames": frames = int.Parse(Next(), CultureInfo.InvariantCulture); break;
+                case "--fixed-dt": fixedDelta = double.Parse(Next(), CultureInfo.InvariantCulture); break;
+                case "--size":
+                    string[] parts = Next().Split('x');
+                    width = int.Parse(parts[0], CultureInfo.InvariantCulture);
+                    height = int.Parse(parts[1], CultureInfo.InvariantCulture);
+                    break;
+                case "--no-vsync": vsync = false; break;
+                case "--audio-check": audioSeconds = double.Parse(Next(), CultureInfo.InvariantCulture); break;
+                default:
+                    Console.Error.WriteLine("usage: ParkPilot.DemoWindow [--screenshot FILE] [--frames N] [--fixed-dt S] [--size WxH] [--no-vsync] | --audio-check SECONDS");
+                    return 2;
+            }
+        }
+
+        if (audioSeconds is double seconds)
+        {
+            return AudioCheck.Run(seconds);
+        }
+
+        using GameHost host = CreateHost(DemoScene.Build, headless: false);
+        host.Start(0);
+        return WindowRunner.Run(host, new WindowOptions
+        {
+            Width = width,
+            Height = height,
+            VSync = vsync,
+            ScreenshotPath = screenshot,
+            FrameLimit = frames,
+            FixedFrameDelta = fixedDelta,
+        });
+    }
+
+    internal static GameHost CreateHost(Action<Scene> build, bool headless) => new(new GameHostOptions
+    {
+        BuildList = new BuildList().Add(DemoScene.Name, build),
+        Headless = headless,
+        LogSinks = [new TextWriterLogSink(Console.Out)],
+        RandomSeed = 1,
+    });
+}
