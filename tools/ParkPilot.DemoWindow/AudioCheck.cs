@@ -14,6 +14,7 @@ internal static class AudioCheck
 
     public static int Run(double seconds)
     {
+        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         IReadOnlyList<AudioClip> clips = DemoSounds.All();
         void Build(Scene scene)
         {

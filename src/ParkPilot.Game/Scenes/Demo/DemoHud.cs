@@ -80,7 +80,7 @@ internal sealed class DemoHud
         brake.Rect().Place(new Vector2(1f, 1f), new Vector2(-206f, -36f), new Vector2(150f, 190f));
 
         Image speedPanel = UiFactory.Panel(root, "Speed", UiTheme.Panel, 22f);
-        speedPanel.Rect().Place(new Vector2(1f, 1f), new Vector2(-376f, -36f), new Vector2(180f, 96f));
+        speedPanel.Rect().Place(new Vector2(0f, 1f), new Vector2(336f, -36f), new Vector2(180f, 96f));
         Text speed = UiFactory.Label(speedPanel.GameObject, "Value", "0 km/h", 34f);
         speed.Bold = true;
         speed.Rect().Stretch();
@@ -165,7 +165,7 @@ internal sealed class DemoHud
         Image info = UiFactory.Panel(dialog.GameObject, "Info", UiTheme.Accent, 0f);
         info.Icon = IconKind.Info;
         info.Rect().Place(new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(48f, 48f));
-        UiFactory.Label(dialog.GameObject, "Text", "Park the red car in the yellow bay", 30f, TextAlign.MiddleLeft)
+        UiFactory.Label(dialog.GameObject, "Text", "Park the red car in the bay", 30f, TextAlign.MiddleLeft)
             .Rect().Place(new Vector2(0f, 0.5f), new Vector2(88f, 0f), new Vector2(400f, 80f));
         Button ok = UiFactory.Button(dialog.GameObject, "Ok", "OK", UiTheme.Positive);
         ok.Rect().Place(new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(120f, 64f));

@@ -17,7 +17,7 @@ public static class DemoScene
     public const string Name = "Demo";
 
     /// <summary>Where the inset close-up camera draws, in fractions of the window.</summary>
-    public static readonly ViewportRect CloseUpViewport = new(0.745f, 0.305f, 0.235f, 0.235f);
+    public static readonly ViewportRect CloseUpViewport = new(0.745f, 0.205f, 0.235f, 0.235f);
 
     public static void Build(Scene scene)
     {

@@ -59,7 +59,7 @@ internal static class World
         {
             // Rings stand upright across the road, each a little higher, so a flight through them climbs.
             GameObject ring = Shapes.Add(course, $"Ring{i + 1}", PrimitiveMesh.Torus, p.Ring,
-                new(1.5f + (i * 1.5f), 5.5f + (i * 1.2f), -34f - (i * 16f)), new(6f, 6f, 6f), new(90f, 0f, 0f));
+                new(-5f + (i * 4.5f), 5.5f + (i * 1.2f), -34f - (i * 16f)), new(6f, 6f, 6f), new(90f, 0f, 0f));
             ring.GetComponent<MeshRenderer>()!.TorusThickness = 0.09f;
         }
     }
