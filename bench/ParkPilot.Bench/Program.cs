@@ -2,5 +2,9 @@ namespace ParkPilot.Bench;
 
 internal static class Program
 {
-    private static int Main() => 0;
+    private static int Main(string[] args) => args.FirstOrDefault() switch
+    {
+        "window" => Window.WindowBench.Run(args[1..]),
+        _ => 0,
+    };
 }

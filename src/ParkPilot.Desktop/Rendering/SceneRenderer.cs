@@ -52,6 +52,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private Vector3 _sunDirection = Vector3.Normalize(new Vector3(-0.4f, -1f, -0.3f));
     private Vector3 _viewPosition;
     private float _time;
+    private long _frame;
+    private bool _shadowsThisCamera;
 
     public SceneRenderer()
     {
@@ -89,9 +91,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         SortCameras(settings.Cameras);
         SkyPalette sky = SkyPalette.For(settings);
         bool windowDrawn = false;
+        _frame++;
         foreach (EngineCamera camera in _cameras)
         {
-            if (camera.TargetTexture is { } target)
+            // Off-screen pictures (the map) change slowly: they are redrawn every other frame.
+            if (camera.TargetTexture is { } target && (_frame % 2 == 1 || target.BackendHandle is null))
             {
                 RenderTexture2D rt = TargetFor(target);
                 BeginTextureMode(rt);
@@ -188,6 +192,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         FogAndSmokeEffect? effect = FogAndSmokeEffect.On(camera);
+        // Shadows are drawn by the cameras that fill the window; insets and maps are too small to show them.
+        _shadowsThisCamera = Shadows && camera.TargetTexture is null && viewport.Width * viewport.Height > 0.5f;
         Begin3D(camera, x, y, w, h, fbHeight, shake);
         ApplyFrameUniforms(settings, sky, camera, effect);
         DrawMeshes(settings, camera);
@@ -296,7 +302,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             DrawRenderer(renderer, material);
         }
 
-        if (Shadows)
+        if (_shadowsThisCamera)
         {
             DrawShadows(renderers, settings, forward, far);
         }
