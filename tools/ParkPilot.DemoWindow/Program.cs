@@ -1,8 +1,10 @@
 using System.Globalization;
 using ParkPilot.Desktop.Window;
 using ParkPilot.Engine;
+using ParkPilot.Engine.Packages.Effects;
 using ParkPilot.Engine.Platform;
 using ParkPilot.Engine.Scenes;
+using ParkPilot.Engine.Ui;
 using ParkPilot.Game.Scenes.Demo;
 
 namespace ParkPilot.DemoWindow;
@@ -21,6 +23,7 @@ internal static class Program
         int width = 1280, height = 720;
         bool vsync = true;
         double? audioSeconds = null;
+        bool fog = false;
         for (int i = 0; i < args.Length; i++)
         {
             string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
@@ -35,9 +38,10 @@ internal static class Program
                     height = int.Parse(parts[1], CultureInfo.InvariantCulture);
                     break;
                 case "--no-vsync": vsync = false; break;
+                case "--fog": fog = true; break;
                 case "--audio-check": audioSeconds = double.Parse(Next(), CultureInfo.InvariantCulture); break;
                 default:
-                    Console.Error.WriteLine("usage: ParkPilot.DemoWindow [--screenshot FILE] [--frames N] [--fixed-dt S] [--size WxH] [--no-vsync] | --audio-check SECONDS");
+                    Console.Error.WriteLine("usage: ParkPilot.DemoWindow [--screenshot FILE] [--frames N] [--fixed-dt S] [--size WxH] [--no-vsync] [--fog] | --audio-check SECONDS");
                     return 2;
             }
         }
@@ -47,7 +51,7 @@ internal static class Program
             return AudioCheck.Run(seconds);
         }
 
-        using GameHost host = CreateHost(DemoScene.Build, headless: false);
+        using GameHost host = CreateHost(fog ? BuildWithFog : DemoScene.Build, headless: false);
         host.Start(0);
         return WindowRunner.Run(host, new WindowOptions
         {
@@ -58,6 +62,13 @@ internal static class Program
             FrameLimit = frames,
             FixedFrameDelta = fixedDelta,
         });
+    }
+
+    private static void BuildWithFog(Scene scene)
+    {
+        DemoScene.Build(scene);
+        scene.FindIncludingInactive("Main Camera")!.GetComponent<FogAndSmokeEffect>()!.Enabled = true;
+        scene.FindIncludingInactive("FogToggle")!.GetComponent<Toggle>()!.SetIsOnWithoutNotify(true);
     }
 
     internal static GameHost CreateHost(Action<Scene> build, bool headless) => new(new GameHostOptions

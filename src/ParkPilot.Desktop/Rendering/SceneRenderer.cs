@@ -181,8 +181,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Rlgl.ClearScreenBuffers();
         }
 
+        FogAndSmokeEffect? effect = FogAndSmokeEffect.On(camera);
         switch (camera.Clear)
         {
+            case CameraClear.Skybox when effect is not null:
+                // Inside the fog the sky is fog too.
+                Vector3 fog = ToVector(effect.FogColor) * Math.Clamp(settings.SkyExposure, 0.2f, 1f);
+                DrawRectangleGradientV(x, y, w, h, SkyPalette.ToRaylib(fog * 0.92f), SkyPalette.ToRaylib(fog));
+                break;
             case CameraClear.Skybox:
                 DrawSky(sky, x, y, w, h);
                 break;
@@ -191,7 +197,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 break;
         }
 
-        FogAndSmokeEffect? effect = FogAndSmokeEffect.On(camera);
         // Shadows are drawn by the cameras that fill the window; insets and maps are too small to show them.
         _shadowsThisCamera = Shadows && camera.TargetTexture is null && viewport.Width * viewport.Height > 0.5f;
         Begin3D(camera, x, y, w, h, fbHeight, shake);
