@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using ParkPilot.Desktop.Audio;
+using ParkPilot.Desktop.Cli;
 using ParkPilot.Desktop.Input;
 using ParkPilot.Desktop.Rendering;
 using ParkPilot.Desktop.Ui;
@@ -18,10 +19,27 @@ namespace ParkPilot.Desktop.Window;
 /// </summary>
 public static class WindowRunner
 {
+    /// <summary>What <see cref="Run(GameHost, WindowOptions)"/> returns when no window could be opened.</summary>
+    public const int WindowUnavailable = 1;
+
     private const float VibrationRumble = 0.6f;
 
+    /// <summary>The command line's entry: the game in a 1280×720 window for the options' frames; headless where no window opens.</summary>
+    public static int Run(GameHost host, DesktopOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        int exitCode = Run(host, new WindowOptions { FrameLimit = options.Frames });
+        if (exitCode != WindowUnavailable)
+        {
+            return exitCode;
+        }
+
+        Console.Error.WriteLine("The game window could not be opened; running headless.");
+        return HeadlessRunner.Run(host, options);
+    }
+
     /// <summary>Runs <paramref name="host"/> in a window until it closes, the game quits or the frame limit is reached.</summary>
-    /// <returns>0 after a normal close; 1 when no window could be opened.</returns>
+    /// <returns>0 after a normal close; <see cref="WindowUnavailable"/> when no window could be opened.</returns>
     public static int Run(GameHost host, WindowOptions options)
     {
         ArgumentNullException.ThrowIfNull(host);
@@ -43,7 +61,7 @@ public static class WindowRunner
         if (!IsWindowReady())
         {
             host.Log.Write("The window could not be opened.");
-            return 1;
+            return WindowUnavailable;
         }
 
         try
