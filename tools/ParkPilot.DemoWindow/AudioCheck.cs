@@ -3,11 +3,11 @@ using ParkPilot.Desktop.Audio;
 using ParkPilot.Engine;
 using ParkPilot.Engine.Audio;
 using ParkPilot.Engine.Scenes;
-using ParkPilot.Game.Scenes.Demo;
+using ParkPilot.Game.Audio;
 
 namespace ParkPilot.DemoWindow;
 
-/// <summary>Opens the audio device and plays every demonstration clip through the engine's sources, in real time.</summary>
+/// <summary>Opens the audio device and plays every clip of the game's sound set through the engine's sources, in real time.</summary>
 internal static class AudioCheck
 {
     public const int NoDevice = 3;
@@ -15,7 +15,7 @@ internal static class AudioCheck
     public static int Run(double seconds)
     {
         Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-        IReadOnlyList<AudioClip> clips = DemoSounds.All();
+        IReadOnlyList<AudioClip> clips = [.. Enum.GetValues<GameSound>().Select(ClipSynthesizer.Synthesize)];
         void Build(Scene scene)
         {
             scene.CreateObject("Listener").AddComponent<AudioListener>();

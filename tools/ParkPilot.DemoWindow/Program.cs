@@ -11,7 +11,7 @@ namespace ParkPilot.DemoWindow;
 
 /// <summary>
 /// Opens the demonstration scene in a window (for the smoke test, screenshots and by hand), or with
-/// --audio-check plays every demonstration clip on the real audio device without a window.
+/// --audio-check plays every clip of the game's sound set on the real audio device without a window.
 /// </summary>
 internal static class Program
 {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ParkPilot.Engine.Audio;
 using ParkPilot.Engine.Input;
 using ParkPilot.Engine.Packages.Effects;
 using ParkPilot.Engine.Rendering;
@@ -38,6 +39,10 @@ public sealed class DemoDriver : Script
 
     internal DemoHud Hud { get; set; } = null!;
 
+    internal AudioSource EngineSound { get; set; } = null!;
+
+    internal AudioSource ClickSound { get; set; } = null!;
+
     protected override void Awake()
     {
         Input.RegisterAxis("Vertical");
@@ -48,7 +53,11 @@ public sealed class DemoDriver : Script
         Hud.CameraButton.OnClick.AddListener(() => CloseUp.Enabled = !CloseUp.Enabled);
         Hud.Pause.OnClick.AddListener(TogglePause);
         Hud.ObjectiveOk.OnClick.AddListener(() => Hud.Objective.SetActive(false));
-        Hud.Volume.OnValueChanged.AddListener(v => Hud.Sound.SetIsOnWithoutNotify(v > 0f));
+        Hud.Sound.OnValueChanged.AddListener(on => EngineSound.Enabled = on);
+        foreach (var button in (ReadOnlySpan<ParkPilot.Engine.Ui.Button>)[Hud.ObjectiveOk, Hud.Reset, Hud.CameraButton, Hud.Pause])
+        {
+            button.OnClick.AddListener(ClickSound.Play);
+        }
         FollowCar();
     }
 
@@ -105,6 +114,8 @@ public sealed class DemoDriver : Script
         Hud.TimerFill.FillAmount = _timeLeft / TimerLength;
         Hud.TimerText.Content = $"{(int)_timeLeft / 60}:{(int)_timeLeft % 60:00}";
         Hud.SpeedText.Content = $"{MathF.Abs(_speed) * 3.6f:0} km/h";
+        EngineSound.Volume = Hud.Volume.Value * (0.35f + (0.65f * MathF.Abs(_speed) / TopSpeed));
+        ClickSound.Volume = Hud.Volume.Value;
     }
 
     private void FollowCar()

@@ -3,6 +3,7 @@ using ParkPilot.Engine.Audio;
 using ParkPilot.Engine.Packages.Effects;
 using ParkPilot.Engine.Rendering;
 using ParkPilot.Engine.Scenes;
+using ParkPilot.Game.Audio;
 
 namespace ParkPilot.Game.Scenes.Demo;
 
@@ -54,7 +55,14 @@ public static class DemoScene
         mapCamera.FarClipPlane = 200f;
         mapCamera.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
 
+        AudioSource engine = red.AddComponent<AudioSource>();
+        engine.Clip = ClipSynthesizer.Synthesize(GameSound.Engine);
+        engine.Loop = true;
+        engine.PlayOnAwake = true;
+
         GameObject director = scene.CreateObject("DemoDirector");
+        AudioSource click = director.AddComponent<AudioSource>();
+        click.Clip = ClipSynthesizer.Synthesize(GameSound.ButtonClick);
         director.SetActive(false);
         DemoDriver driver = director.AddComponent<DemoDriver>();
         driver.Car = red;
@@ -65,6 +73,8 @@ public static class DemoScene
         driver.Fog = fog;
         driver.Rings = [.. scene.FindIncludingInactive("RingCourse")!.Transform.Children.Select(t => t.GameObject)];
         driver.Hud = hud;
+        driver.EngineSound = engine;
+        driver.ClickSound = click;
         director.SetActive(true);
     }
 

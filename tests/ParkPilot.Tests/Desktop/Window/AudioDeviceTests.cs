@@ -4,7 +4,7 @@ namespace ParkPilot.Tests.Desktop.Window;
 
 /// <summary>
 /// Opens the audio device for real, against ALSA's null device (a test home whose .asoundrc makes the
-/// default device discard everything), and plays every demonstration clip through the engine's sources.
+/// default device discard everything), and plays the twelve clips of the game's sound set through the engine's sources.
 /// </summary>
 public class AudioDeviceTests(ITestOutputHelper output)
 {
@@ -30,7 +30,7 @@ public class AudioDeviceTests(ITestOutputHelper output)
         output.WriteLine(log);
 
         Assert.Contains("audio device: ready", log, StringComparison.Ordinal);
-        Assert.Contains("clips started: 4 of 4", log, StringComparison.Ordinal);
+        Assert.Contains("clips started: 12 of 12", log, StringComparison.Ordinal);
         Assert.Equal(0, exit);
     }
 }
