@@ -43,8 +43,7 @@ internal sealed class MeshCache : IDisposable
             return _meshes[(int)mesh];
         }
 
-        // The tube is thickness × the ring's diameter across; one mesh per hundredth of thickness.
-        int key = Math.Clamp((int)MathF.Round(torusThickness * 100f), 10, 100);
+        int key = TorusKey(torusThickness);
         if (!_tori.TryGetValue(key, out Mesh torus))
         {
             torus = Raylib.GenMeshTorus(key / 100f, 1f, 32, 14);
@@ -55,6 +54,9 @@ internal sealed class MeshCache : IDisposable
     }
 
     public Mesh Sphere => _meshes[(int)PrimitiveMesh.Sphere];
+
+    /// <summary>The tube is thickness × the ring's diameter across; one mesh per hundredth of thickness.</summary>
+    public static int TorusKey(float torusThickness) => Math.Clamp((int)MathF.Round(torusThickness * 100f), 10, 100);
 
     public void Dispose()
     {

@@ -6,7 +6,6 @@ using Raylib_cs;
 using static Raylib_cs.Raylib;
 using EngineCamera = ParkPilot.Engine.Rendering.Camera;
 using EngineColor = ParkPilot.Engine.Rendering.Color;
-using GpuMaterial = Raylib_cs.Material;
 using EngineRenderTexture = ParkPilot.Engine.Rendering.RenderTexture;
 
 namespace ParkPilot.Desktop.Rendering;
@@ -27,25 +26,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private const int CullBack = 1;
 
     private readonly MeshCache _meshes = new();
-    private readonly Shader _lit;
+    private readonly LitProgram _single = new(Shaders.LitVertex, instanced: false);
+    private readonly LitProgram _instanced = new(Shaders.LitInstancedVertex, instanced: true);
+    private readonly MeshBatches _batches;
     private readonly Shader _smoke;
-    private readonly GpuMaterial _material;
     private readonly Texture2D _white;
     private readonly List<EngineCamera> _cameras = [];
     private readonly List<MeshRenderer> _transparent = [];
     private readonly List<EngineRenderTexture> _targets = [];
     private readonly DistanceComparer _byDistance = new();
-    private readonly int _locSunDirection;
-    private readonly int _locSunColor;
-    private readonly int _locAmbient;
-    private readonly int _locViewPosition;
-    private readonly int _locFogColor;
-    private readonly int _locFogDensity;
-    private readonly int _locSmoke;
-    private readonly int _locTime;
-    private readonly int _locEmission;
-    private readonly int _locUnlit;
-    private readonly int _locShadow;
     private readonly int _locSmokeTime;
     private readonly int _locSmokeStrength;
     private readonly int _locSmokeColor;
@@ -57,24 +46,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public SceneRenderer()
     {
-        _lit = LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
+        _batches = new MeshBatches(_meshes, _single, _instanced);
         _smoke = LoadShaderFromMemory(Shaders.SmokeVertex, Shaders.SmokeFragment);
-        _material = LoadMaterialDefault();
-        _material.Shader = _lit;
         Image white = GenImageColor(2, 2, Raylib_cs.Color.White);
         _white = LoadTextureFromImage(white);
         UnloadImage(white);
-        _locSunDirection = GetShaderLocation(_lit, "sunDirection");
-        _locSunColor = GetShaderLocation(_lit, "sunColor");
-        _locAmbient = GetShaderLocation(_lit, "ambientColor");
-        _locViewPosition = GetShaderLocation(_lit, "viewPosition");
-        _locFogColor = GetShaderLocation(_lit, "fogColor");
-        _locFogDensity = GetShaderLocation(_lit, "fogDensity");
-        _locSmoke = GetShaderLocation(_lit, "smoke");
-        _locTime = GetShaderLocation(_lit, "time");
-        _locEmission = GetShaderLocation(_lit, "emission");
-        _locUnlit = GetShaderLocation(_lit, "unlit");
-        _locShadow = GetShaderLocation(_lit, "shadow");
         _locSmokeTime = GetShaderLocation(_smoke, "time");
         _locSmokeStrength = GetShaderLocation(_smoke, "strength");
         _locSmokeColor = GetShaderLocation(_smoke, "smokeColor");
@@ -133,8 +109,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _meshes.Dispose();
         UnloadTexture(_white);
         UnloadShader(_smoke);
-        // The material holds the lit shader; unloading the material would also free raylib's default texture.
-        UnloadShader(_lit);
+        _single.Dispose();
+        _instanced.Dispose();
     }
 
     private static Vector3 ToVector(EngineColor c, float scale = 1f) => new(c.R * scale, c.G * scale, c.B * scale);
@@ -273,14 +249,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Vector3 fogColor = effect is null ? sky.Horizon : ToVector(effect.FogColor) * Math.Clamp(settings.SkyExposure, 0.2f, 1f);
         float fogDensity = effect?.Density ?? (1.1f / Math.Max(50f, camera.FarClipPlane));
         float smoke = effect?.SmokeStrength ?? 0f;
-        SetShaderValue(_lit, _locSunDirection, _sunDirection, ShaderUniformDataType.Vec3);
-        SetShaderValue(_lit, _locSunColor, sunColor, ShaderUniformDataType.Vec3);
-        SetShaderValue(_lit, _locAmbient, ambient, ShaderUniformDataType.Vec3);
-        SetShaderValue(_lit, _locViewPosition, _viewPosition, ShaderUniformDataType.Vec3);
-        SetShaderValue(_lit, _locFogColor, fogColor, ShaderUniformDataType.Vec3);
-        SetShaderValue(_lit, _locFogDensity, fogDensity, ShaderUniformDataType.Float);
-        SetShaderValue(_lit, _locSmoke, smoke, ShaderUniformDataType.Float);
-        SetShaderValue(_lit, _locTime, _time, ShaderUniformDataType.Float);
+        foreach (LitProgram program in (ReadOnlySpan<LitProgram>)[_single, _instanced])
+        {
+            program.SetFrame(_sunDirection, sunColor, ambient, _viewPosition, fogColor, fogDensity, smoke, _time);
+        }
     }
 
     private void DrawMeshes(RenderSettings settings, EngineCamera camera)
@@ -290,6 +262,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         float far = camera.FarClipPlane;
         _transparent.Clear();
         SetShadowPass(false);
+        _batches.Begin();
         for (int i = 0; i < renderers.Count; i++)
         {
             MeshRenderer renderer = renderers[i];
@@ -301,12 +274,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (material.Color.A < 0.99f)
             {
                 _transparent.Add(renderer);
-                continue;
             }
-
-            DrawRenderer(renderer, material);
+            else if (renderer.Mesh == PrimitiveMesh.Capsule)
+            {
+                DrawRenderer(renderer, material);
+            }
+            else
+            {
+                _batches.Add(renderer.Mesh, renderer.TorusThickness, material, renderer.Transform.LocalToWorldMatrix);
+            }
         }
 
+        _batches.Flush(surfaces: true);
         if (_shadowsThisCamera)
         {
             DrawShadows(renderers, settings, forward, far);
@@ -338,8 +317,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawRenderer(MeshRenderer renderer, ParkPilot.Engine.Rendering.Material material)
     {
-        SetMaterialUniforms(material);
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = SkyPalette.ToRaylib(material.Color);
+        _single.SetSurface(SkyPalette.ToRaylib(material.Color), ToVector(material.Emission), material.Unlit);
         DrawPrimitive(renderer, renderer.Transform.LocalToWorldMatrix);
     }
 
@@ -349,28 +327,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             // A capsule: a short cylinder between two flattened half-spheres.
             Matrix4x4 body = Matrix4x4.CreateScale(1f, 0.5f, 1f);
-            DrawMesh(_meshes.Get(PrimitiveMesh.Cylinder, 0f), _material, Matrix4x4.Transpose(MeshCache.BaseTransform(PrimitiveMesh.Cylinder) * body * world));
-            DrawMesh(_meshes.Sphere, _material, Matrix4x4.Transpose(body * Matrix4x4.CreateTranslation(0f, 0.25f, 0f) * world));
-            DrawMesh(_meshes.Sphere, _material, Matrix4x4.Transpose(body * Matrix4x4.CreateTranslation(0f, -0.25f, 0f) * world));
+            DrawMesh(_meshes.Get(PrimitiveMesh.Cylinder, 0f), _single.Material, Matrix4x4.Transpose(MeshCache.BaseTransform(PrimitiveMesh.Cylinder) * body * world));
+            DrawMesh(_meshes.Sphere, _single.Material, Matrix4x4.Transpose(body * Matrix4x4.CreateTranslation(0f, 0.25f, 0f) * world));
+            DrawMesh(_meshes.Sphere, _single.Material, Matrix4x4.Transpose(body * Matrix4x4.CreateTranslation(0f, -0.25f, 0f) * world));
             return;
         }
 
         Mesh mesh = _meshes.Get(renderer.Mesh, renderer.TorusThickness);
-        DrawMesh(mesh, _material, Matrix4x4.Transpose(MeshCache.BaseTransform(renderer.Mesh) * world));
-    }
-
-    private void SetMaterialUniforms(ParkPilot.Engine.Rendering.Material material)
-    {
-        Vector3 emission = ToVector(material.Emission);
-        float unlit = material.Unlit ? 1f : 0f;
-        SetShaderValue(_lit, _locEmission, emission, ShaderUniformDataType.Vec3);
-        SetShaderValue(_lit, _locUnlit, unlit, ShaderUniformDataType.Float);
+        DrawMesh(mesh, _single.Material, Matrix4x4.Transpose(MeshCache.BaseTransform(renderer.Mesh) * world));
     }
 
     private void SetShadowPass(bool on)
     {
-        float shadow = on ? 1f : 0f;
-        SetShaderValue(_lit, _locShadow, shadow, ShaderUniformDataType.Float);
+        _single.SetShadowPass(on);
+        _instanced.SetShadowPass(on);
     }
 
     /// <summary>
@@ -387,8 +357,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
             l.X / l.Y * ShadowHeight, ShadowHeight, l.Z / l.Y * ShadowHeight, 1f);
         float darkness = 0.34f * Math.Clamp(settings.SkyExposure, 0.3f, 1f);
         SetShadowPass(true);
-        SetShaderValue(_lit, _locEmission, Vector3.Zero, ShaderUniformDataType.Vec3);
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(0, 0, 0, (int)(darkness * 255f));
+        var shade = new Raylib_cs.Color(0, 0, 0, (int)(darkness * 255f));
+        _single.SetSurface(shade, Vector3.Zero, unlit: false);
+        _instanced.SetSurface(shade, Vector3.Zero, unlit: false);
+        _batches.Begin();
         Rlgl.DisableDepthMask();
         Rlgl.SetCullFace(CullFront);
         for (int i = 0; i < renderers.Count; i++)
@@ -406,8 +378,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 continue; // below the ground: nothing to cast onto
             }
 
-            DrawPrimitive(renderer, world * project);
+            if (renderer.Mesh == PrimitiveMesh.Capsule)
+            {
+                DrawPrimitive(renderer, world * project);
+            }
+            else
+            {
+                _batches.Add(renderer.Mesh, renderer.TorusThickness, null, world * project);
+            }
         }
+
+        _batches.Flush(surfaces: false);
 
         Rlgl.SetCullFace(CullBack);
         Rlgl.EnableDepthMask();

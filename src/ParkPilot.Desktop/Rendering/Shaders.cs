@@ -20,6 +20,24 @@ internal static class Shaders
         }
         """;
 
+    // The same, for many copies of one mesh in one draw: each copy's model matrix comes per instance.
+    public const string LitInstancedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            fragNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            gl_Position = mvp * world;
+        }
+        """;
+
     // Sun (diffuse + a little specular), sky/ground hemisphere ambient, emission, then distance fog.
     // With smoke on, the fog's density drifts with a cheap value noise over world position and time.
     public const string LitFragment = """

@@ -60,6 +60,19 @@ internal sealed class FontLibrary : IDisposable
     /// <summary>The TTF in use, or null for the built-in font.</summary>
     public string? Path { get; }
 
+    /// <summary>
+    /// Lets shapes draw from the white corner raylib leaves in every atlas it generates, so panels and the
+    /// most used type share one texture and the UI's draw batch is not broken at every label.
+    /// </summary>
+    public void ShareAtlasWithShapes()
+    {
+        if (_loaded)
+        {
+            Texture2D atlas = _fonts[0].Texture;
+            SetShapesTexture(atlas, new Rectangle(atlas.Width - 2, atlas.Height - 2, 1, 1));
+        }
+    }
+
     /// <summary>The atlas that draws <paramref name="pixelSize"/> best.</summary>
     public Font For(float pixelSize, bool bold) => _fonts[(bold ? 2 : 0) + (pixelSize > SmallAtlas * 1.15f ? 1 : 0)];
 

@@ -87,6 +87,7 @@ public static class WindowRunner
     private static void RunLoop(GameHost host, WindowOptions options)
     {
         using var fonts = new FontLibrary(host.Log);
+        fonts.ShareAtlasWithShapes();
         using var scene = new SceneRenderer();
         using var ui = new UiRenderer(fonts);
         using var audio = new RaylibAudio(host);
