@@ -3,6 +3,7 @@ using ParkPilot.Desktop.Window;
 using ParkPilot.Engine;
 using ParkPilot.Engine.Packages.Effects;
 using ParkPilot.Engine.Platform;
+using ParkPilot.Engine.Rendering;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Engine.Ui;
 using ParkPilot.Game.Scenes.Demo;
@@ -24,6 +25,7 @@ internal static class Program
         bool vsync = true;
         double? audioSeconds = null;
         bool fog = false;
+        bool night = false;
         for (int i = 0; i < args.Length; i++)
         {
             string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
@@ -39,9 +41,10 @@ internal static class Program
                     break;
                 case "--no-vsync": vsync = false; break;
                 case "--fog": fog = true; break;
+                case "--night": night = true; break;
                 case "--audio-check": audioSeconds = double.Parse(Next(), CultureInfo.InvariantCulture); break;
                 default:
-                    Console.Error.WriteLine("usage: ParkPilot.DemoWindow [--screenshot FILE] [--frames N] [--fixed-dt S] [--size WxH] [--no-vsync] [--fog] | --audio-check SECONDS");
+                    Console.Error.WriteLine("usage: ParkPilot.DemoWindow [--screenshot FILE] [--frames N] [--fixed-dt S] [--size WxH] [--no-vsync] [--fog] [--night] | --audio-check SECONDS");
                     return 2;
             }
         }
@@ -51,7 +54,24 @@ internal static class Program
             return AudioCheck.Run(seconds);
         }
 
-        using GameHost host = CreateHost(fog ? BuildWithFog : DemoScene.Build, headless: false);
+        void Build(Scene scene)
+        {
+            DemoScene.Build(scene);
+            if (fog)
+            {
+                scene.FindIncludingInactive("Main Camera")!.GetComponent<FogAndSmokeEffect>()!.Enabled = true;
+                scene.FindIncludingInactive("FogToggle")!.GetComponent<Toggle>()!.SetIsOnWithoutNotify(true);
+            }
+
+            if (night)
+            {
+                // What the game's night mode sets: a dim blue sun and a dark sky.
+                scene.FindIncludingInactive("Directional Light")!.GetComponent<Light>()!.Color = new Color(0.45f, 0.52f, 0.8f);
+                scene.Host.Rendering.Skybox!.SetFloat(RenderSettings.ExposureProperty, 0.3f);
+            }
+        }
+
+        using GameHost host = CreateHost(Build, headless: false);
         host.Start(0);
         return WindowRunner.Run(host, new WindowOptions
         {
@@ -62,13 +82,6 @@ internal static class Program
             FrameLimit = frames,
             FixedFrameDelta = fixedDelta,
         });
-    }
-
-    private static void BuildWithFog(Scene scene)
-    {
-        DemoScene.Build(scene);
-        scene.FindIncludingInactive("Main Camera")!.GetComponent<FogAndSmokeEffect>()!.Enabled = true;
-        scene.FindIncludingInactive("FogToggle")!.GetComponent<Toggle>()!.SetIsOnWithoutNotify(true);
     }
 
     internal static GameHost CreateHost(Action<Scene> build, bool headless) => new(new GameHostOptions

@@ -24,6 +24,8 @@ public class WindowSmokeTests(ITestOutputHelper output)
         output.WriteLine(log);
 
         Assert.Equal(0, exit);
+        // Without a sound card the game runs silent and says so once, not once per sound.
+        Assert.True(log.Split('\n').Count(l => l.Contains("No audio device could be opened", StringComparison.Ordinal)) <= 1);
         PngImage image = PngImage.Load(shot);
         Assert.Equal((1280, 720), (image.Width, image.Height));
         // Regions of the 1280×720 picture, from the scene's layout: sky above the close-up label,
