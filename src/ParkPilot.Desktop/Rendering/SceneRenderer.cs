@@ -2,6 +2,7 @@ using System.Numerics;
 using ParkPilot.Engine;
 using ParkPilot.Engine.Packages.Effects;
 using ParkPilot.Engine.Rendering;
+using UiRect = ParkPilot.Engine.Ui.UiRect;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 using EngineCamera = ParkPilot.Engine.Rendering.Camera;
@@ -59,8 +60,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Shadows drawn under objects (on by default; cheap enough for the software renderer).</summary>
     public bool Shadows { get; set; } = true;
 
-    /// <summary>Draws every camera. <paramref name="shake"/> moves the window's cameras (a vibration).</summary>
-    public void Draw(GameHost host, int width, int height, Vector3 shake)
+    /// <summary>
+    /// Draws every camera. A camera over the whole window fills it; a smaller viewport is placed within
+    /// <paramref name="canvasArea"/> (the window pixels the UI canvas covers), so an inset stays where the
+    /// HUD frames it whatever the window's shape. <paramref name="shake"/> moves the window's cameras.
+    /// </summary>
+    public void Draw(GameHost host, int width, int height, UiRect canvasArea, Vector3 shake)
     {
         _time = (float)GetTime();
         RenderSettings settings = host.Rendering;
@@ -75,7 +80,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 RenderTexture2D rt = TargetFor(target);
                 BeginTextureMode(rt);
-                DrawCamera(camera, settings, sky, target.Width, target.Height, ViewportRect.Full, Vector3.Zero, first: true);
+                DrawCamera(camera, settings, sky, target.Width, target.Height, new UiRect(0, 0, target.Width, target.Height), ViewportRect.Full, Vector3.Zero, first: true);
                 EndTextureMode();
             }
         }
@@ -84,7 +89,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             if (camera.TargetTexture is null)
             {
-                DrawCamera(camera, settings, sky, width, height, camera.Viewport, shake, first: !windowDrawn);
+                UiRect area = camera.Viewport == ViewportRect.Full ? new UiRect(0, 0, width, height) : canvasArea;
+                DrawCamera(camera, settings, sky, width, height, area, camera.Viewport, shake, first: !windowDrawn);
                 windowDrawn = true;
             }
         }
@@ -145,12 +151,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawCamera(EngineCamera camera, RenderSettings settings, SkyPalette sky, int fbWidth, int fbHeight, ViewportRect viewport, Vector3 shake, bool first)
+    private void DrawCamera(EngineCamera camera, RenderSettings settings, SkyPalette sky, int fbWidth, int fbHeight, UiRect area, ViewportRect viewport, Vector3 shake, bool first)
     {
-        int x = (int)MathF.Round(viewport.X * fbWidth);
-        int y = (int)MathF.Round(viewport.Y * fbHeight);
-        int w = Math.Max(1, (int)MathF.Round(viewport.Width * fbWidth));
-        int h = Math.Max(1, (int)MathF.Round(viewport.Height * fbHeight));
+        int x = (int)MathF.Round(area.X + (viewport.X * area.Width));
+        int y = (int)MathF.Round(area.Y + (viewport.Y * area.Height));
+        int w = Math.Max(1, (int)MathF.Round(viewport.Width * area.Width));
+        int h = Math.Max(1, (int)MathF.Round(viewport.Height * area.Height));
         BeginScissorMode(x, y, w, h);
         if (!GlNative.TryClearDepth() && first)
         {

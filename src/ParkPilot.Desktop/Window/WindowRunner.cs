@@ -129,7 +129,7 @@ public static class WindowRunner
                 BeginDrawing();
                 ClearBackground(Color.Black);
                 Vector3 offset = shake.Advance((float)(options.FixedFrameDelta ?? real));
-                scene.Draw(host, GetRenderWidth(), GetRenderHeight(), offset);
+                scene.Draw(host, GetRenderWidth(), GetRenderHeight(), scaler.CanvasToWindow(new UiRect(0f, 0f, Canvas.ReferenceSize.X, Canvas.ReferenceSize.Y)), offset);
                 ui.Draw(host, scaler);
                 frames++;
                 bool lastFrame = closing || (options.FrameLimit is int limit && frames >= limit);
