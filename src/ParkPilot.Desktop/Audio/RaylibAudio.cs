@@ -13,7 +13,7 @@ namespace ParkPilot.Desktop.Audio;
 internal sealed unsafe class RaylibAudio : IDisposable
 {
     private readonly Dictionary<AudioSource, Voice> _voices = [];
-    private readonly List<Sound> _clipSounds = [];
+    private readonly List<AudioClip> _loadedClips = [];
     private readonly List<AudioSource> _stale = [];
     private int _frame;
 
@@ -79,9 +79,15 @@ internal sealed unsafe class RaylibAudio : IDisposable
         }
 
         _voices.Clear();
-        foreach (Sound sound in _clipSounds)
+        // Clips outlive the device (the sound set is made once); they must not keep its freed sounds.
+        foreach (AudioClip clip in _loadedClips)
         {
-            UnloadSound(sound);
+            if (clip.BackendHandle is Sound sound)
+            {
+                UnloadSound(sound);
+            }
+
+            clip.BackendHandle = null;
         }
 
         CloseAudioDevice();
@@ -166,7 +172,7 @@ internal sealed unsafe class RaylibAudio : IDisposable
         }
 
         clip.BackendHandle = sound;
-        _clipSounds.Add(sound);
+        _loadedClips.Add(clip);
         return sound;
     }
 
