@@ -36,6 +36,12 @@ public abstract class Selectable : Behaviour
 
     public Color DisabledColor { get; set; } = new(0.6f, 0.6f, 0.6f, 0.5f);
 
+    /// <summary>Raised when the pointer comes over the widget.</summary>
+    public UiEvent OnPointerEnter { get; } = new();
+
+    /// <summary>Raised when the pointer leaves the widget (or the widget is hidden under it).</summary>
+    public UiEvent OnPointerExit { get; } = new();
+
     /// <summary>True while the pointer is over the widget.</summary>
     public bool IsHovered { get; internal set; }
 

@@ -148,6 +148,7 @@ public sealed class UiSystem
         {
             selectable.IsHovered = false;
             Hovered = null;
+            selectable.OnPointerExit.Invoke();
         }
 
         if (Focused == selectable)
@@ -244,9 +245,10 @@ public sealed class UiSystem
             return;
         }
 
-        if (Hovered is not null)
+        Selectable? left = Hovered;
+        if (left is not null)
         {
-            Hovered.IsHovered = false;
+            left.IsHovered = false;
         }
 
         Hovered = hit;
@@ -254,6 +256,9 @@ public sealed class UiSystem
         {
             hit.IsHovered = true;
         }
+
+        left?.OnPointerExit.Invoke();
+        hit?.OnPointerEnter.Invoke();
     }
 
     private void HandleKeys(InputState input, Canvas? only)

@@ -10,8 +10,8 @@ public class UiEventTests
     private static readonly Vector2 OffButton = new(900, 900);
 
     [Theory]
-    [InlineData(true, "press release click")]
-    [InlineData(false, "press release")]
+    [InlineData(true, "enter press release click")]
+    [InlineData(false, "enter press exit release")]
     public void A_click_needs_the_release_over_the_button(bool releaseOver, string expected)
     {
         using var ui = new UiFixture();
@@ -40,7 +40,7 @@ public class UiEventTests
         pedal.GameObject.SetActive(false);
         ui.Release();
 
-        Assert.Equal("press release", string.Join(' ', events));
+        Assert.Equal("enter press release exit", string.Join(' ', events));
         Assert.False(pedal.IsPressed);
     }
 
@@ -223,6 +223,8 @@ public class UiEventTests
         button.OnPress.AddListener(() => log.Add("press"));
         button.OnRelease.AddListener(() => log.Add("release"));
         button.OnClick.AddListener(() => log.Add("click"));
+        button.OnPointerEnter.AddListener(() => log.Add("enter"));
+        button.OnPointerExit.AddListener(() => log.Add("exit"));
         events = log;
         return button;
     }
