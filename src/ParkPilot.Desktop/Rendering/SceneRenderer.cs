@@ -21,6 +21,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 {
     private const float ShadowHeight = 0.045f;
 
+    // Beyond this, shadows are too small and too deep in the haze to be worth a draw.
+    private const float ShadowDistance = 70f;
+
     // rlgl's cull modes. A flattened caster keeps only its faces turned away from the sun, which
     // cover its shadow exactly once, so overlapping faces of one shape do not darken it twice.
     private const int CullFront = 0;
@@ -44,6 +47,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private float _time;
     private long _frame;
     private bool _shadowsThisCamera;
+    private ViewVolume _view;
 
     public SceneRenderer()
     {
@@ -75,8 +79,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _frame++;
         foreach (EngineCamera camera in _cameras)
         {
-            // Off-screen pictures (the map) change slowly: they are redrawn every other frame.
-            if (camera.TargetTexture is { } target && (_frame % 2 == 1 || target.BackendHandle is null))
+            // Off-screen pictures (the map) change slowly: they are redrawn every third frame.
+            if (camera.TargetTexture is { } target && (_frame % 3 == 1 || target.BackendHandle is null))
             {
                 RenderTexture2D rt = TargetFor(target);
                 BeginTextureMode(rt);
@@ -183,7 +187,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _shadowsThisCamera = Shadows && camera.TargetTexture is null && viewport.Width * viewport.Height > 0.5f;
         Begin3D(camera, x, y, w, h, fbHeight, shake);
         ApplyFrameUniforms(settings, sky, camera, effect);
-        DrawMeshes(settings, camera);
+        DrawMeshes(settings);
         DrawSprites(settings, camera);
         End3D(fbWidth, fbHeight);
         if (effect is not null)
@@ -225,6 +229,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var transform = camera.Transform;
         _viewPosition = transform.Position + shake;
         Matrix4x4 view = Raymath.MatrixLookAt(_viewPosition, _viewPosition + transform.Forward, transform.Up);
+        _view = new ViewVolume(_viewPosition, transform.Forward, transform.Up, (float)far, (float)aspect, camera.FieldOfView, camera.Orthographic, camera.OrthographicSize);
         Rlgl.MultMatrixf(view);
         Rlgl.EnableDepthTest();
     }
@@ -261,18 +266,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawMeshes(RenderSettings settings, EngineCamera camera)
+    private void DrawMeshes(RenderSettings settings)
     {
         IReadOnlyList<MeshRenderer> renderers = settings.MeshRenderers;
-        Vector3 forward = camera.Transform.Forward;
-        float far = camera.FarClipPlane;
         _transparent.Clear();
         SetShadowPass(false);
         _batches.Begin();
         for (int i = 0; i < renderers.Count; i++)
         {
             MeshRenderer renderer = renderers[i];
-            if (renderer.Material is not { } material || !InView(renderer, forward, far))
+            if (renderer.Material is not { } material || !InView(renderer))
             {
                 continue;
             }
@@ -294,7 +297,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _batches.Flush(surfaces: true);
         if (_shadowsThisCamera)
         {
-            DrawShadows(renderers, settings, forward, far);
+            DrawShadows(renderers, settings);
         }
 
         if (_transparent.Count > 0)
@@ -311,14 +314,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private bool InView(MeshRenderer renderer, Vector3 forward, float far)
+    /// <summary>Whether the mesh (or, for a caster, its shadow) can show in the current camera.</summary>
+    private bool InView(MeshRenderer renderer, bool shadow = false)
     {
         var t = renderer.Transform;
         Vector3 scale = t.LossyScale;
-        float radius = 0.9f * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
-        Vector3 toObject = t.Position - _viewPosition;
-        float distance = toObject.Length();
-        return distance - radius <= far && Vector3.Dot(toObject, forward) >= -radius;
+        // Half the diagonal of the unit shape scaled; a shadow reaches further than its caster.
+        float radius = 0.87f * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+        return shadow
+            ? _view.Sees(t.Position, (radius * 2f) + 2f, ShadowDistance)
+            : _view.Sees(t.Position, radius);
     }
 
     private void DrawRenderer(MeshRenderer renderer, ParkPilot.Engine.Rendering.Material material)
@@ -353,7 +358,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// Flat shadows: each caster squashed along the sun's direction onto the ground plane and drawn
     /// translucent.
     /// </summary>
-    private void DrawShadows(IReadOnlyList<MeshRenderer> renderers, RenderSettings settings, Vector3 forward, float far)
+    private void DrawShadows(IReadOnlyList<MeshRenderer> renderers, RenderSettings settings)
     {
         Vector3 l = _sunDirection;
         var project = new Matrix4x4(
@@ -373,7 +378,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             MeshRenderer renderer = renderers[i];
             if (!renderer.CastShadows || renderer.Mesh == PrimitiveMesh.Plane || renderer.Material is not { } material
-                || material.Unlit || material.Color.A < 0.99f || !InView(renderer, forward, far))
+                || material.Unlit || material.Color.A < 0.99f || !InView(renderer, shadow: true))
             {
                 continue;
             }

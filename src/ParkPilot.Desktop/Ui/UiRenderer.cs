@@ -143,7 +143,7 @@ internal sealed class UiRenderer(FontLibrary fonts) : IDisposable
         {
             // A soft drop shadow lifts panels and buttons off the picture.
             var below = new Rectangle(box.X, box.Y + (6f * _scaler.Scale), box.Width, box.Height);
-            DrawRectangleRounded(below, roundness, 10, new Color(0, 0, 0, 70));
+            DrawRectangleRounded(below, roundness, 6, new Color(0, 0, 0, 70));
         }
 
         bool clipped = image.FillMethod switch
@@ -171,7 +171,7 @@ internal sealed class UiRenderer(FontLibrary fonts) : IDisposable
 
         if (roundness > 0f)
         {
-            DrawRectangleRounded(box, roundness, 10, color);
+            DrawRectangleRounded(box, roundness, 6, color);
         }
         else
         {
@@ -197,11 +197,11 @@ internal sealed class UiRenderer(FontLibrary fonts) : IDisposable
         if (image.OutlineThickness > 0f)
         {
             float inner = Math.Max(0f, outer - (image.OutlineThickness * _scaler.Scale));
-            DrawRing(centre, inner, outer, -90f, -90f + sweep, 64, color);
+            DrawRing(centre, inner, outer, -90f, -90f + sweep, 40, color);
         }
         else if (sweep < 360f)
         {
-            DrawCircleSector(centre, outer, -90f, -90f + sweep, 64, color);
+            DrawCircleSector(centre, outer, -90f, -90f + sweep, 40, color);
         }
         else if (MathF.Abs(box.Width - box.Height) < 1f)
         {
@@ -217,7 +217,7 @@ internal sealed class UiRenderer(FontLibrary fonts) : IDisposable
     {
         UiRect r = _scaler.CanvasToWindow(bar.HandleRect);
         var handle = new Rectangle(r.X + 3, r.Y + 3, r.Width - 6, r.Height - 6);
-        DrawRectangleRounded(handle, 1f, 10, SkyPalette.ToRaylib(bar.StateColor));
+        DrawRectangleRounded(handle, 1f, 8, SkyPalette.ToRaylib(bar.StateColor));
     }
 
     private static void DrawRaw(RawImage raw, Rectangle box)
