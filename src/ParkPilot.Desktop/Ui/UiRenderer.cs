@@ -139,6 +139,13 @@ internal sealed class UiRenderer(FontLibrary fonts) : IDisposable
 
         float radius = image.CornerRadius * _scaler.Scale;
         float roundness = Roundness(box, radius);
+        if (image.OutlineThickness > 0f)
+        {
+            // A frame: the line runs just outside the rectangle.
+            DrawRectangleRoundedLinesEx(box, roundness, 6, image.OutlineThickness * _scaler.Scale, color);
+            return;
+        }
+
         if (image.FillMethod is FillMethod.None && radius >= 16f * _scaler.Scale && color.A > 200 && box.Width > 60f * _scaler.Scale)
         {
             // A soft drop shadow lifts panels and buttons off the picture.

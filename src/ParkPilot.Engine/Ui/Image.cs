@@ -22,7 +22,7 @@ public sealed class Image : Graphic
 
     public IconKind Icon { get; set; } = IconKind.None;
 
-    /// <summary>Drawn as a ring of this thickness instead of a filled shape when above 0 (circles and radial gauges).</summary>
+    /// <summary>Drawn as an outline of this thickness instead of a filled shape when above 0: a ring for circles and radial gauges, a frame for rectangles.</summary>
     public float OutlineThickness { get; set; }
 
     /// <summary>True to draw an ellipse instead of a rectangle.</summary>

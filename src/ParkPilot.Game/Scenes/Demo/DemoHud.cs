@@ -58,6 +58,11 @@ internal sealed class DemoHud
         closeUpTag.Rect().Place(Vector2.Zero, closeUpMin - new Vector2(0f, 52f), new Vector2(closeUp.Width * Canvas.ReferenceSize.X, 46f));
         UiFactory.Label(closeUpTag.GameObject, "Text", "CLOSE-UP", UiTheme.SmallSize, TextAlign.MiddleCenter, UiTheme.TextMuted).Rect().Stretch();
 
+        Image frame = UiFactory.Panel(root, "CloseUpFrame", UiTheme.Panel, 6f);
+        frame.OutlineThickness = 6f;
+        frame.RaycastTarget = false;
+        frame.Rect().Place(Vector2.Zero, closeUpMin, new Vector2(closeUp.Width * Canvas.ReferenceSize.X, closeUp.Height * Canvas.ReferenceSize.Y));
+
         Image settings = UiFactory.Panel(root, "Settings");
         settings.Rect().Place(Vector2.Zero, new Vector2(closeUpMin.X, closeUpMin.Y + (closeUp.Height * Canvas.ReferenceSize.Y) + 24f), new Vector2(closeUp.Width * Canvas.ReferenceSize.X, 300f));
         Toggle fog = UiFactory.Toggle(settings.GameObject, "FogToggle", "Fog and smoke", isOn: false);
