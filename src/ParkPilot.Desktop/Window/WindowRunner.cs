@@ -28,13 +28,15 @@ public static class WindowRunner
     public static int Run(GameHost host, DesktopOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
-        int exitCode = Run(host, new WindowOptions { FrameLimit = options.Frames });
+        int exitCode = Run(host, new WindowOptions { FrameLimit = options.Frames, ScreenshotPath = options.ScreenshotPath });
         if (exitCode != WindowUnavailable)
         {
             return exitCode;
         }
 
-        Console.Error.WriteLine("The game window could not be opened; running headless.");
+        Console.Error.WriteLine(options.ScreenshotPath is null
+            ? "The game window could not be opened; running headless."
+            : "The game window could not be opened; running headless, so no screenshot is saved.");
         return HeadlessRunner.Run(host, options);
     }
 
