@@ -1,5 +1,4 @@
 using System.Numerics;
-using ParkPilot.Engine.Packages.CarPhysics;
 using ParkPilot.Engine.Rendering;
 using ParkPilot.Engine.Scenes;
 
@@ -18,14 +17,8 @@ public static class CameraParts
     /// </summary>
     public static GameObject CarCameraRig(Scene scene)
     {
-        GameObject rig = scene.CreateObject("CarCameraRig");
-        rig.AddComponent<CarCamera>();
-        GameObject pivot = rig.CreateChild("Pivot");
-        GameObject view = pivot.CreateChild("Camera");
-        Camera camera = view.AddComponent<Camera>();
-        camera.Depth = CarCameraDepth;
-        camera.FieldOfView = 60f;
-        camera.NearClipPlane = 0.1f;
+        GameObject rig = Engine.Packages.CarPhysics.CarCameraRig.Create(scene);
+        Engine.Packages.CarPhysics.CarCameraRig.ViewOf(rig).Depth = CarCameraDepth;
         rig.SetActive(false);
         return rig;
     }

@@ -8,8 +8,9 @@ namespace ParkPilot.Game.Scenes.Parts;
 
 /// <summary>
 /// Vehicles built from shapes, nose towards -Z, origin on the ground under the body's centre. A drivable
-/// vehicle is tagged "Player", carries the vehicle controller and starts inactive (the level hands it
-/// over); a still copy has neither and stays where it is put. The children keep one order on every
+/// vehicle is tagged "Player", is equipped by the car-physics package (rigid body, one body box, the
+/// controller driving the four wheel visuals) and starts inactive (the level hands it over); a still
+/// copy is a static obstacle of the same size. The children keep one order on every
 /// vehicle: 0 body, 1 cabin, 2–5 wheels (front left, front right, rear left, rear right), 6 headlights,
 /// 7 tail lights, 8 the marker over the roof that says "drive me" (hidden once the vehicle has parked).
 /// </summary>
@@ -20,33 +21,33 @@ public static class VehicleParts
 
     /// <summary>A small hatchback, 4.3 m long, 1.8 m wide, 1.4 m high.</summary>
     public static GameObject RedCar(GameObject parent, string name, Vector3 position, float heading, bool drivable) =>
-        Car(parent, name, position, heading, drivable, Palette.RedPaint);
+        Car(parent, name, position, heading, drivable ? VehicleTuning.RedCar : null, Palette.RedPaint);
 
-    /// <summary>The same body in white.</summary>
+    /// <summary>The same body in white, tuned softer.</summary>
     public static GameObject WhiteCar(GameObject parent, string name, Vector3 position, float heading, bool drivable) =>
-        Car(parent, name, position, heading, drivable, Palette.WhitePaint);
+        Car(parent, name, position, heading, drivable ? VehicleTuning.WhiteCar : null, Palette.WhitePaint);
 
-    public const float CarMass = 1200f;
-    public const float TruckMass = 9000f;
+    private const float CarWheelRadius = 0.33f;
+    private const float TruckWheelRadius = 0.52f;
 
-    /// <summary>The car body's collider: the whole car above the wheels' ground clearance.</summary>
-    public static readonly (Vector3 Centre, Vector3 Size) CarBody = (new(0f, 0.8f, 0f), new(1.8f, 1.1f, 4.3f));
+    /// <summary>The car's body box: the whole car above the wheels' ground clearance.</summary>
+    private static readonly BodyBox CarBody = new(new(0f, 0.8f, 0f), new(1.8f, 1.1f, 4.3f));
 
-    public static readonly (Vector3 Centre, Vector3 Size) TruckBody = (new(0f, 1.95f, 0.05f), new(2.5f, 2.9f, 8.2f));
+    private static readonly BodyBox TruckBody = new(new(0f, 1.95f, 0.05f), new(2.5f, 2.9f, 8.2f));
 
     /// <summary>A box truck, 8.4 m long, 2.5 m wide, 3.4 m high.</summary>
     public static GameObject Truck(GameObject parent, string name, Vector3 position, float heading, bool drivable)
     {
-        GameObject truck = Root(parent, name, position, heading, drivable, TruckBody, TruckMass);
+        GameObject truck = Shapes.Group(parent, name, position, heading);
         Shapes.Box(truck, "Chassis", new(0f, 0.75f, 0f), new(2.3f, 0.5f, 8.2f), Palette.Chassis);
         GameObject cab = Shapes.Box(truck, "Cab", new(0f, 1.85f, -3.1f), new(2.45f, 1.9f, 2.0f), Palette.TruckPaint);
         Shapes.Box(cab, "Windscreen", new(0f, 0.18f, -0.51f), new(0.9f, 0.42f, 0.02f), Palette.Glass);
-        const float wheelY = 0.52f;
-        Wheels(truck, 1.05f, wheelY, -3.0f, 2.4f, 1.04f, 0.38f);
+        Wheels(truck, 1.05f, TruckWheelRadius, -3.0f, 2.4f, 1.04f, 0.38f);
         Lights(truck, 0.85f, 1.05f, -4.11f, 4.11f);
         DriveMarker(truck, 4.2f);
         Shapes.Box(truck, "CargoBox", new(0f, 2.15f, 0.95f), new(2.5f, 2.5f, 6.0f), Palette.CargoBox);
         Shapes.Box(truck, "CargoStripe", new(0f, 1.55f, 0.95f), new(2.52f, 0.25f, 6.02f), Palette.TruckPaint);
+        Finish(truck, drivable ? VehicleTuning.Truck : null, TruckWheelRadius, TruckBody);
         return truck;
     }
 
@@ -67,40 +68,40 @@ public static class VehicleParts
         return plane;
     }
 
-    private static GameObject Car(GameObject parent, string name, Vector3 position, float heading, bool drivable, Material paint)
+    private static GameObject Car(GameObject parent, string name, Vector3 position, float heading, VehicleTuning? tuning, Material paint)
     {
-        GameObject car = Root(parent, name, position, heading, drivable, CarBody, CarMass);
+        GameObject car = Shapes.Group(parent, name, position, heading);
         Shapes.Box(car, "Body", new(0f, 0.52f, 0f), new(1.8f, 0.64f, 4.3f), paint);
         GameObject cabin = Shapes.Box(car, "Cabin", new(0f, 1.12f, 0.25f), new(1.6f, 0.56f, 2.3f), paint);
         Shapes.Box(cabin, "Windows", new(0f, 0f, 0f), new(1.02f, 0.8f, 1.01f), Palette.Glass);
-        Wheels(car, 0.78f, 0.33f, -1.35f, 1.35f, 0.66f, 0.24f);
+        Wheels(car, 0.78f, CarWheelRadius, -1.35f, 1.35f, 2f * CarWheelRadius, 0.24f);
         Lights(car, 0.6f, 0.62f, -2.16f, 2.16f);
         DriveMarker(car, 2.3f);
         Shapes.Box(car, "Bumpers", new(0f, 0.3f, 0f), new(1.82f, 0.16f, 4.36f), Palette.Chassis);
+        Finish(car, tuning, CarWheelRadius, CarBody);
         return car;
     }
 
     /// <summary>
-    /// The vehicle's root with one box collider for its body (one, so a bay counts one contact per step).
-    /// A drivable vehicle's root is also its rigid body, tagged "Player"; a still copy is a static obstacle.
+    /// A drivable vehicle (with a tuning) is tagged "Player", equipped with one body box (so a bay counts one
+    /// contact per step) and its four wheel visuals (children 2–5), and left inactive; a still copy gets a
+    /// static box collider of the same body.
     /// </summary>
-    private static GameObject Root(GameObject parent, string name, Vector3 position, float heading, bool drivable, (Vector3 Centre, Vector3 Size) body, float mass)
+    private static void Finish(GameObject vehicle, VehicleTuning? tuning, float wheelRadius, BodyBox body)
     {
-        GameObject root = Shapes.Group(parent, name, position, heading);
-        BoxCollider collider = root.AddComponent<BoxCollider>();
-        collider.Center = body.Centre;
-        collider.Size = body.Size;
-        if (drivable)
+        if (tuning is null)
         {
-            root.Tag = PlayerTag;
-            Rigidbody rigidbody = root.AddComponent<Rigidbody>();
-            rigidbody.Mass = mass;
-            rigidbody.CenterOfMass = new Vector3(0f, body.Centre.Y * 0.6f, 0f);
-            root.AddComponent<VehicleController>();
-            root.SetActive(false);
+            BoxCollider collider = vehicle.AddComponent<BoxCollider>();
+            collider.Center = body.Centre;
+            collider.Size = body.Size;
+            return;
         }
 
-        return root;
+        vehicle.Tag = PlayerTag;
+        Transform t = vehicle.Transform;
+        IReadOnlyList<WheelPlacement> wheels = WheelPlacement.FromVisuals(t, wheelRadius, t.GetChild(2), t.GetChild(3), t.GetChild(4), t.GetChild(5));
+        VehicleBuilder.Equip(vehicle, tuning, wheels, body);
+        vehicle.SetActive(false);
     }
 
     private static void Wheels(GameObject vehicle, float track, float radius, float frontZ, float rearZ, float diameter, float width)

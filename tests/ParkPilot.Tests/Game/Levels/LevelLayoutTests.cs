@@ -102,7 +102,7 @@ public sealed class LevelLayoutTests
             "HUD/GameplayButtons1/PauseButton", "HUD/GameplayButtons2/CameraButton", "HUD/GameplayButtons2/ResetButton",
             "HUD/GameplayButtons2/LiftControlsButton", "HUD/GameplayButtons3/SteeringButton", "HUD/GameplayButtons3/ArrowButton",
             "HUD/GameplayButtons3/TiltButton", "HUD/CarCanvas/CarControls/Accelerate", "HUD/CarCanvas/CarControls/Brake",
-            "HUD/CarCanvas/CarControls/SteerLeft", "HUD/CarCanvas/CarControls/SteerRight", "HUD/CarCanvas/ForkLifterControls/LiftUp",
+            "HUD/CarCanvas/CarControls/Arrows/SteerLeft", "HUD/CarCanvas/CarControls/Arrows/SteerRight", "HUD/CarCanvas/CarControls/SteeringWheel", "HUD/CarCanvas/ForkLifterControls/LiftUp",
             "HUD/PlaneControls/AltitudeBar/Value", "HUD/PlaneControls/Throttle", "HUD/Maps/GroundMap1", "HUD/ParkingFiller",
             "HUD/TimeBar/Timer", "HUD/CountDown/StartButton", "HUD/CountDownText",
             "Dialogs/LoadingScreen", "Dialogs/ObjectiveDialog/Card/OkButton", "Dialogs/PauseDialog/Card/ResumeButton",
