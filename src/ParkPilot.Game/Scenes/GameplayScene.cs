@@ -35,7 +35,7 @@ public static class GameplayScene
         Level02.Build,
         Level03.Build,
         Level04.Build,
-        PlaceholderLevel.Build,
+        Level05.Build,
         PlaceholderLevel.Build,
         PlaceholderLevel.Build,
         PlaceholderLevel.Build,
@@ -93,12 +93,9 @@ public static class GameplayScene
         plane.Transform.Position = AeroplaneStand;
         gsh.planecontroler = AeroplaneBuilder.Build(plane, Palette.WhitePaint, Palette.RedPaint);
         Shapes.Cylinder(plane, "AircraftPropeller", new(0f, 0f, -4.25f), new(2.2f, 0.2f, 0.08f), Palette.Chassis);
-        var parts = new List<Collider>();
-        plane.GetComponentsInChildren(parts, includeInactive: true);
-        foreach (Collider part in parts)
-        {
-            part.GameObject.Tag = VehicleParts.PlayerTag; // the course triggers read the tag of the part they touch
-        }
+        // The course triggers read the tag of the part they touch: only the fuselage carries it, so a ring
+        // or the landing bay counts the aeroplane once however many of its parts are inside.
+        plane.Transform.Find("Fuselage")!.GameObject.Tag = VehicleParts.PlayerTag;
 
         gsh.plane = plane.GetComponent<Rigidbody>()!;
         gsh.plane.IsKinematic = true;
@@ -110,6 +107,8 @@ public static class GameplayScene
         gsh.planecam.SecondTarget = plane.Transform.Find(AeroplaneBuilder.CockpitEyeName);
         gsh.planecam.CockpitView = scene.Roots.First(r => r.Name == GameplayHud.HudCanvas).Transform.Find("CockpitView")!.GameObject;
         gsh.planecam.Target = plane.Transform;
+        AeroplaneParts.Equip(stage, plane, FlightEnvelope.SuggestedCollisionForceLimit);
+        gsh.planeControls.GetComponent<PlaneInstruments>()!.aeroplane = gsh.planecontroler;
         return stage;
     }
 }
