@@ -1,57 +1,50 @@
 using System.Numerics;
 using ParkPilot.Engine.Scenes;
+using ParkPilot.Game.Course;
+using ParkPilot.Game.Scenes.Gameplay.Levels;
 using ParkPilot.Game.Scenes.Parts;
 
 namespace ParkPilot.Game.Scenes.Gameplay.Modes;
 
 /// <summary>
-/// The aeroplane stage's ground: a runway running from the aeroplane's stand towards -Z with its chasing
-/// approach lights, a tower and hangars, the still aeroplane on the stand, and a course of rings.
+/// The aeroplane stage of free mode and challenge 3, by day on level 5's airfield: the same runway, ring
+/// circuit and landing bay (the circuit is flown the same way), chasing approach lights, the tower and
+/// hangar, the still aeroplane on the stand, and the crash and wreck watch.
 /// </summary>
 public static class Airfield
 {
-    public const float RunwayWidth = 24f;
-    public const float RunwayLength = 300f;
-
-    private static readonly Vector3 Threshold = GameplayScene.AeroplaneStand with { Y = 0f } + new Vector3(0f, 0f, 20f);
-
-    /// <summary>Where the runway ends, far ahead of the stand.</summary>
-    public static Vector3 FarEnd => Threshold - new Vector3(0f, 0f, RunwayLength);
-
-    public static GameObject Build(GameObject parent, string name)
-    {
-        GameObject field = Shapes.Group(parent, name, Vector3.Zero);
-        CourseParts.Lot(field, "Runway", Threshold - new Vector3(0f, 0f, RunwayLength / 2f), new(RunwayWidth, RunwayLength));
-        for (float z = -10f; z > -RunwayLength + 10f; z -= 30f)
-        {
-            Shapes.Box(field, "CentreLine", Threshold + new Vector3(0f, CourseParts.RoadThickness + 0.01f, z), new(0.6f, 0.01f, 12f), Palette.LinePaint);
-        }
-
-        RunwayParts.Lights(field, Threshold + new Vector3(-(RunwayWidth / 2f) - 1f, 0f, -20f), Threshold + new Vector3(-(RunwayWidth / 2f) - 1f, 0f, -200f), 10);
-        RunwayParts.Lights(field, Threshold + new Vector3((RunwayWidth / 2f) + 1f, 0f, -20f), Threshold + new Vector3((RunwayWidth / 2f) + 1f, 0f, -200f), 10);
-        CourseParts.Building(field, Threshold + new Vector3(40f, 0f, -30f), new(8f, 22f, 8f), Palette.Concrete);
-        CourseParts.Building(field, Threshold + new Vector3(45f, 0f, 10f), new(24f, 9f, 18f), Palette.Roof);
-        return field;
-    }
-
-    /// <summary>The still aeroplane on the stand, shown until the flyable one takes over.</summary>
-    public static GameObject StillAeroplane(GameObject parent) =>
-        VehicleParts.Aeroplane(parent, "StillPlaneStart", GameplayScene.AeroplaneStand with { Y = 0f }, 0f);
+    /// <summary>The land under the circuit, larger than a town's ground.</summary>
+    public static readonly Vector2 LandSize = new(2600f, 2600f);
 
     /// <summary>
-    /// "checkpoins": rings standing across the flight path at <paramref name="points"/>, inactive until the
-    /// aeroplane takes over; the checkpoint scripts equip them.
+    /// Builds the airfield under <paramref name="parent"/>; returns its ring course (inactive) and the still
+    /// aeroplane on the stand. The landing bay stays closed until the last ring opens it.
     /// </summary>
-    public static GameObject Rings(GameObject parent, params Vector3[] points)
+    public static (GameObject Checkpoints, GameObject StillAeroplane) Build(GameObject parent, GameObject aeroplaneStage)
     {
-        GameObject course = Shapes.Group(parent, "checkpoins", Vector3.Zero);
-        for (int i = 0; i < points.Length; i++)
-        {
-            GameObject ring = Shapes.Torus(course, $"Ring_{i}", points[i], 18f, 0.8f, Palette.FinalMarkerGlow);
-            ring.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
-        }
+        GameObject plane = aeroplaneStage.Transform.Find(AeroplaneParts.FlyableName)!.GameObject;
+        GameObject wreck = aeroplaneStage.Transform.Find(AeroplaneParts.WreckName)!.GameObject;
+        Vector3 stand = GameplayScene.AeroplaneStand with { Y = 0f };
 
-        course.SetActive(false);
-        return course;
+        AirfieldParts.RunwayStrip(parent, Level05.RunwayCentre, 0f, Level05.RunwayLength, Level05.RunwayWidth);
+        Vector3 approachSide = Level05.Threshold + new Vector3((Level05.RunwayWidth / 2f) + 4f, 0f, 0f);
+        RunwayParts.Lights(parent, approachSide + new Vector3(0f, 0f, 240f), approachSide, 9);
+        CourseParts.Lot(parent, "Apron", new(110f, 0f, 40f), new(100f, 140f));
+        AirfieldParts.Hangar(parent, new(125f, 0f, -10f), 90f);
+        AirfieldParts.ControlTower(parent, new(120f, 0f, 120f));
+
+        GameObject bay = AirfieldParts.LandingBay(parent, Level05.LandingBayCentre, 0f, Level05.LandingBaySize);
+        dummyPlaneActive landing = bay.GetComponent<dummyPlaneActive>()!;
+        landing.realPlane = plane;
+        landing.dummyPlane = VehicleParts.Aeroplane(parent, "StillPlaneEnd", Level05.LandingBayCentre, 0f);
+        landing.dummyPlane.SetActive(false);
+        landing.levelendCam = CameraParts.ShotCamera(parent, "LandingEndCamera", Level05.LandingBayCentre + new Vector3(-22f, 9f, -26f), Level05.LandingBayCentre + new Vector3(0f, 1.5f, 0f), CameraParts.ShotCameraDepth, active: false);
+
+        GameObject checkpoints = RingCourseParts.CheckpointCourse(parent, stand, Level05.Rings, Level05.Threshold, bay);
+        GameObject stillAeroplane = VehicleParts.Aeroplane(parent, "StillPlaneStart", stand, 0f);
+        AirportLevelFail crashes = Shapes.Group(parent, "AirportLevelFail", Vector3.Zero).AddComponent<AirportLevelFail>();
+        crashes.dummyPlane = wreck;
+        crashes.realPlane = plane;
+        return (checkpoints, stillAeroplane);
     }
 }

@@ -30,19 +30,14 @@ public static class ChallengeContent
         "Challenge 4: reverse into the bay between the parked cars. You have 200 seconds.",
     ];
 
-    /// <summary>The final bay of each car challenge (centre, heading), by challenge number; challenge 3 lands on the runway.</summary>
+    /// <summary>The final bay of each car challenge (centre, heading), by challenge number; challenge 3 lands in the airfield's landing bay.</summary>
     public static readonly (Vector3 Position, float Heading)[] FinalBays =
     [
         default,
         (Yard + new Vector3(0f, 0f, -55f), 0f),
         (Yard + new Vector3(-45f, 0f, -40f), 90f),
-        (GameplayScene.AeroplaneStand with { Y = 0f } + new Vector3(0f, 0f, -160f), 0f),
+        default,
         (Yard + new Vector3(40f, 0f, -45f), 180f),
-    ];
-
-    public static readonly Vector3[] RingPoints =
-    [
-        new(30f, 30f, -170f), new(-40f, 50f, -250f), new(-150f, 55f, -150f), new(-150f, 50f, 100f), new(-60f, 40f, 200f), new(30f, 20f, 150f),
     ];
 
     public static void Build(GameObject data, Gameplay_Script_Handler gsh, GameObject carCameraRig, GameObject aeroplane)
@@ -50,7 +45,7 @@ public static class ChallengeContent
         ChalangeModehandler script = data.AddComponent<ChalangeModehandler>();
         script.challengeObjectives.AddRange(Objectives);
         GameObject world = Shapes.Group(data, "World", Vector3.Zero);
-        CourseParts.Ground(world, Scenery.GroundSize);
+        AirfieldParts.Island(world, Vector3.Zero, Airfield.LandSize);
         Scenery.Mountains(world);
         CourseParts.Lot(world, "Yard", Yard, new(110f, 120f));
         Scenery.TreeRow(world, Yard + new Vector3(-58f, 0f, -60f), Yard + new Vector3(-58f, 0f, 60f));
@@ -62,7 +57,7 @@ public static class ChallengeContent
         script.challengeCourses.Add(null);
         script.challengeCourses.Add(Slalom(data, script));
         script.challengeCourses.Add(CornerLane(data, script));
-        script.challengeCourses.Add(Flight(data, script));
+        script.challengeCourses.Add(Flight(data, script, aeroplane));
         script.challengeCourses.Add(ReverseBay(data, script));
     }
 
@@ -118,16 +113,12 @@ public static class ChallengeContent
         return course;
     }
 
-    /// <summary>Challenge 3: the airfield, the still aeroplane, the ring course and the landing bay down the runway.</summary>
-    private static GameObject Flight(GameObject data, ChalangeModehandler script)
+    /// <summary>Challenge 3: the airfield with its ring circuit and the landing bay that the last ring opens.</summary>
+    private static GameObject Flight(GameObject data, ChalangeModehandler script, GameObject aeroplaneStage)
     {
         Vector3 stand = GameplayScene.AeroplaneStand with { Y = 0f };
         GameObject course = Course(data, script, 3, stand + new Vector3(40f, 30f, 40f), stand + new Vector3(12f, 6f, 20f), stand);
-        Airfield.Build(course, "Airfield");
-        script.dummyPlaneStart = Airfield.StillAeroplane(course);
-        script.checkpoins = Airfield.Rings(course, RingPoints);
-        (Vector3 landing, float heading) = FinalBays[3];
-        CourseParts.Bay(course, "LandingBay", landing, heading, new(22f, 60f), new(16f, 48f), 4f, isFinal: true, open: true);
+        (script.checkpoins, script.dummyPlaneStart) = Airfield.Build(course, aeroplaneStage);
         return course;
     }
 

@@ -33,18 +33,14 @@ public static class FreeModeContent
         script.objectiveText = CarObjective;
         script.planeObjectiveText = PlaneObjective;
         GameObject world = Shapes.Group(data, "World", Vector3.Zero);
-        CourseParts.Ground(world, Scenery.GroundSize);
+        AirfieldParts.Island(world, Vector3.Zero, Airfield.LandSize);
         Scenery.Mountains(world);
         BuildTown(world, carCameraRig.GetComponent<CarCamera>()!, gsh);
         ModeContent.Vehicles(script, data, carCameraRig, aeroplane, Spawn, 0f);
         ModeContent.BindReset(gsh, script);
 
         script.Planedata = Shapes.Group(data, "Planedata", Vector3.Zero);
-        Airfield.Build(script.Planedata, "Airfield");
-        script.dummyPlaneStart = Airfield.StillAeroplane(script.Planedata);
-        Vector3 far = Airfield.FarEnd;
-        script.checkpoins = Airfield.Rings(script.Planedata,
-            far + new Vector3(0f, 40f, -60f), far + new Vector3(-60f, 55f, -160f), far + new Vector3(-160f, 60f, -200f), far + new Vector3(-240f, 50f, -120f));
+        (script.checkpoins, script.dummyPlaneStart) = Airfield.Build(script.Planedata, aeroplane);
         script.Planedata.SetActive(false);
     }
 
