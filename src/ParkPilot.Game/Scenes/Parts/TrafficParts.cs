@@ -16,7 +16,7 @@ public static class TrafficParts
 
     /// <summary>
     /// A traffic car (a still-copy body in white or red) driving round <paramref name="path"/> with a
-    /// <see cref="PathMover"/> and a <see cref="TrafficAI"/> whose wheels are the car's children 2–5. Its
+    /// <see cref="PathMover"/> and a <see cref="TrafficAI"/> that spins the hubs of the car's four wheels. Its
     /// kinematic body carries a trigger volume that reaches <see cref="LookAhead"/> ahead: the car stops while
     /// the player is in it.
     /// </summary>
@@ -34,12 +34,25 @@ public static class TrafficParts
         volume.Center = new Vector3(0f, 1f, -(2.15f + (LookAhead / 2f)));
         car.AddComponent<PathMover>().SetWaypoints(path).Speed = speed;
         TrafficAI ai = car.AddComponent<TrafficAI>();
-        for (int i = 2; i <= 5; i++)
+        Transform[] wheels = [.. Enumerable.Range(2, 4).Select(car.Transform.GetChild)];
+        foreach (Transform wheel in wheels)
         {
-            ai.wheels.Add(car.Transform.GetChild(i).GameObject);
+            ai.wheels.Add(Hub(car, wheel));
         }
 
         return car;
+    }
+
+    /// <summary>
+    /// A hub at the wheel's centre whose own x axis is the axle, carrying the wheel: turning the hub about
+    /// its x axis rolls the wheel (the wheel's own x axis, turned with the tyre on its side, points up).
+    /// </summary>
+    private static GameObject Hub(GameObject car, Transform wheel)
+    {
+        GameObject hub = car.CreateChild(wheel.GameObject.Name + "_Hub");
+        hub.Transform.LocalPosition = wheel.LocalPosition;
+        wheel.SetParent(hub.Transform, worldPositionStays: true);
+        return hub;
     }
 
     /// <summary>

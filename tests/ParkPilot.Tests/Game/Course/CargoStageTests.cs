@@ -1,6 +1,7 @@
 using System.Numerics;
 using ParkPilot.Engine.Physics;
 using ParkPilot.Engine.Scenes;
+using ParkPilot.Engine.Ui;
 using ParkPilot.Game.Course;
 using ParkPilot.Game.Scenes.Parts;
 
@@ -79,5 +80,29 @@ public sealed class CargoStageTests
         bay.Stage.Run.Test.RunUntil(() => bay.Stage.Failed, 300, "the dropped box to fail the level", CourseStage.Step);
         Assert.False(bay.Stage.Completed);
         Assert.InRange(bay.BoxBottom, CourseParts.RoadThickness - 0.02f, CourseParts.RoadThickness + 0.02f);
+    }
+
+    [Fact]
+    public void The_hud_lift_buttons_work_while_held_and_only_for_the_forklift_on_the_course()
+    {
+        using var bay = new LoadingBay();
+        CargoParts.BindLiftButtons(bay.Stage.Gsh, bay.Lift);
+        GameObject idle = CargoParts.Forklift(bay.Stage.Root, "IdleForklift", new(20f, 0f, 0f), 0f);
+        ForkLiftOperator idleLift = CargoParts.Operator(idle);
+        CargoParts.BindLiftButtons(bay.Stage.Gsh, idleLift);
+        Button up = bay.Stage.Gsh.forkLifterControls.Transform.Find("LiftUp")!.GameObject.GetComponent<Button>()!;
+        Button down = bay.Stage.Gsh.forkLifterControls.Transform.Find("LiftDown")!.GameObject.GetComponent<Button>()!;
+
+        up.OnPress.Invoke();
+        down.OnPress.Invoke();
+        Assert.True(bay.Lift.liftedUp && bay.Lift.liftedDown);
+        Assert.True(bay.Lift.PlayerTriger.ActiveSelf);
+        Assert.False(idleLift.liftedUp || idleLift.liftedDown || idleLift.PlayerTriger.ActiveSelf);
+
+        up.OnRelease.Invoke();
+        Assert.False(bay.Lift.liftedUp);
+        Assert.True(bay.Lift.liftedDown);
+        down.OnRelease.Invoke();
+        Assert.False(bay.Lift.liftedDown);
     }
 }

@@ -149,4 +149,24 @@ public sealed class TrafficTests
         string[] lines = [.. road.Stage.Run.Test.LogLines.Skip(before)];
         Assert.Equal([.. Enumerable.Repeat("pause", 10), "resume"], lines);
     }
+
+    [Fact]
+    public void A_built_traffic_car_rolls_its_tyres_about_their_axles_and_stops_for_the_player_ahead()
+    {
+        using var stage = new CourseStage();
+        GameObject car = TrafficParts.TrafficCar(stage.Root, "TrafficCar", [new(0f, 0f, 0f), new(0f, 0f, -300f)]);
+        Transform tyre = car.GetComponent<TrafficAI>()!.wheels[0].Transform.GetChild(0);
+        Vector3 topOfTyre = tyre.TransformPoint(new Vector3(0.5f, 0f, 0f)) - tyre.Position;
+        GameObject player = stage.Body(VehicleParts.PlayerTag, new(30f, 0f, 0f));
+        stage.Steps(3);
+
+        Vector3 axle = Vector3.Normalize(Vector3.Transform(Vector3.UnitY, tyre.Rotation));
+        Assert.True(MathF.Abs(Vector3.Dot(axle, car.Transform.Right)) > 0.999f);
+        Assert.True(Vector3.Distance(topOfTyre, tyre.TransformPoint(new Vector3(0.5f, 0f, 0f)) - tyre.Position) > 0.05f);
+
+        stage.MoveTo(player, car.Transform.Position + (car.Transform.Forward * 6f));
+        Vector3 held = car.Transform.Position;
+        stage.Seconds(2);
+        Assert.Equal(held, car.Transform.Position);
+    }
 }
