@@ -21,6 +21,7 @@ public static class GameplayScene
 {
     public const string ControllerName = "Gameplay_Controller";
     public const string LevelsName = "Levels";
+    public const string LevelWorldsName = "LevelWorlds";
     public const int CareerLevelCount = 10;
     public const string AeroplaneStageName = "AeroplaneStage";
 
@@ -65,9 +66,10 @@ public static class GameplayScene
         gsh.totalLevels_Parent = scene.CreateObject(LevelsName);
         gsh.totalLevels_Parent.SetActive(false);
         gsh.totalLevels_Parent.CreateChild("Level_0").SetActive(false);
+        GameObject worlds = scene.CreateObject(LevelWorldsName);
         for (int number = 1; number <= CareerLevelCount; number++)
         {
-            var level = new CareerLevel(gsh.totalLevels_Parent, number, carCameraRig, aeroplaneStage, gsh);
+            var level = new CareerLevel(gsh.totalLevels_Parent, worlds, number, carCameraRig, aeroplaneStage, gsh);
             Layouts[number - 1](level);
             level.Finish();
         }

@@ -10,7 +10,8 @@ namespace ParkPilot.Tests.Game.Levels;
 
 /// <summary>
 /// Drives a career level's ground stages through the keyboard, as a player would: steer towards the next
-/// waypoint of the stage's route, keep a walking pace near the bay, and brake to a stop on its centre.
+/// waypoint of the stage's route, slow for turns, keep a walking pace near the bay, back off for a second
+/// when pushing against something, and brake to a stop on the bay's centre.
 /// </summary>
 internal sealed class RouteDriver(InputState input, LevelViewModel_Handler level)
 {
@@ -19,8 +20,13 @@ internal sealed class RouteDriver(InputState input, LevelViewModel_Handler level
     private const float WaypointReach = 3f;
     private const float StopReach = 0.6f;
 
+    private const int StuckFrames = 60;
+    private const int BackOffFrames = 50;
+
     private int _stage = -1;
     private int _waypoint;
+    private int _stuck;
+    private int _backingOff;
 
     /// <summary>Presses the keys for this frame.</summary>
     public void Drive()
@@ -53,9 +59,28 @@ internal sealed class RouteDriver(InputState input, LevelViewModel_Handler level
         bool atBay = last && toTarget.Length() < StopReach;
         float side = Vector3.Dot(Vector3.Normalize(toTarget), Flat(vehicle.Transform.Right));
         float ahead = Vector3.Dot(Vector3.Normalize(toTarget), Flat(vehicle.Transform.Forward));
-        float wanted = atBay ? 0f : _waypoint >= targets.Length - 2 ? ApproachSpeed : CruiseSpeed;
+        float wanted = atBay ? 0f : _waypoint >= targets.Length - 2 ? ApproachSpeed : CruiseSpeed * Math.Clamp(ahead, 0.35f, 1f);
         float speed = controller.ForwardSpeed;
+        _stuck = !atBay && MathF.Abs(speed) < 0.3f ? _stuck + 1 : 0;
+        if (_stuck > StuckFrames)
+        {
+            _stuck = 0;
+            _backingOff = BackOffFrames;
+        }
 
+        if (_backingOff > 0)
+        {
+            // Reverse with the wheel turned the other way, to come off whatever the nose is against.
+            _backingOff--;
+            input.SetKey(Key.Left, side > 0f);
+            input.SetKey(Key.Right, side <= 0f);
+            input.SetKey(Key.Up, false);
+            input.SetKey(Key.Space, false);
+            input.SetKey(Key.Down, true);
+            return;
+        }
+
+        input.SetKey(Key.Down, false);
         input.SetKey(Key.Left, !atBay && (side < -0.05f || ahead < 0f && side <= 0f));
         input.SetKey(Key.Right, !atBay && (side > 0.05f || ahead < 0f && side > 0f));
         input.SetKey(Key.Up, !atBay && speed < wanted);
@@ -64,7 +89,7 @@ internal sealed class RouteDriver(InputState input, LevelViewModel_Handler level
 
     public void Release()
     {
-        foreach (Key key in new[] { Key.Left, Key.Right, Key.Up, Key.Space })
+        foreach (Key key in new[] { Key.Left, Key.Right, Key.Up, Key.Down, Key.Space })
         {
             input.SetKey(key, false);
         }
