@@ -1,5 +1,6 @@
 using System.Numerics;
 using ParkPilot.Engine.Packages.CarPhysics;
+using ParkPilot.Engine.Packages.Paths;
 using ParkPilot.Engine.Physics;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Engine.Storage;
@@ -230,5 +231,20 @@ public sealed class ModeLevelTests
         run.Gsh.gp_2.Transform.Find("ResetButton")!.GameObject.GetComponent<Button>()!.Click();
         run.RunFrames(2);
         Assert.True(Vector3.Transform(Vector3.UnitY, car.Transform.Rotation).Y > 0.9f);
+    }
+
+    [Fact]
+    public void Left_alone_the_free_mode_town_s_traffic_goes_round_without_harming_anyone()
+    {
+        using GameplayRun run = FreeMode(0);
+        run.Gsh.Ok_dailoug_pressed();
+        Free(run).VehicleNo[VehicleSlot.RedCar]!.Transform.Position = FreeModeContent.Town; // parked in the middle, out of the traffic's way
+        var movers = new List<PathMover>();
+        run.Gsh.FreeModeData.GetComponentsInChildren(movers);
+        run.RunFor(40);
+
+        Assert.False(run.Gsh.level_fail.ActiveSelf);
+        Assert.Equal(3, movers.Count);
+        Assert.All(movers, m => Assert.True(m.DistanceTravelled > 100f));
     }
 }
