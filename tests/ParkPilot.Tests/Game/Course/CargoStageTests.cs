@@ -105,4 +105,33 @@ public sealed class CargoStageTests
         down.OnRelease.Invoke();
         Assert.False(bay.Lift.liftedDown);
     }
+
+    [Fact]
+    public void A_built_cargo_stage_opens_the_truck_shows_the_close_up_and_takes_the_box_up_into_its_zone()
+    {
+        using var stage = new CourseStage();
+        CourseParts.Lot(stage.Root, "Yard", Vector3.Zero, new(40f, 60f));
+        GameObject forklift = CargoStage.Build(stage.Root, stage.Gsh, new(0f, CourseParts.RoadThickness, 0f), 0f);
+        Transform cargo = forklift.Transform.Parent!;
+        GameObject ramp = cargo.Find("CargoTruck")!.Find("Ramp")!.GameObject;
+        GameObject closeUp = cargo.Find("CloseUpZoneCamera")!.GameObject;
+        forklift.SetActive(true);
+        stage.Steps(5);
+        Assert.False(ramp.ActiveSelf);
+
+        stage.MoveTo(forklift, forklift.Transform.Position with { Z = 5f });
+        stage.Steps(2);
+        Assert.True(ramp.ActiveSelf);
+        stage.MoveTo(forklift, forklift.Transform.Position with { Z = 2.2f });
+        stage.Steps(2);
+        Assert.True(closeUp.ActiveSelf);
+        Assert.True(forklift.GetComponent<Rigidbody>()!.IsKinematic);
+
+        Button up = stage.Gsh.forkLifterControls.Transform.Find("LiftUp")!.GameObject.GetComponent<Button>()!;
+        stage.Seconds(0.5);
+        up.OnPress.Invoke();
+        stage.Run.Test.RunUntil(() => stage.Completed, 300, "the box delivered", CourseStage.Step);
+        up.OnRelease.Invoke();
+        Assert.False(stage.Failed);
+    }
 }
