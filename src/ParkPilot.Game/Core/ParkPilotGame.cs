@@ -1,4 +1,7 @@
 using ParkPilot.Engine;
+using ParkPilot.Game.Ads;
+using ParkPilot.Game.Audio;
+using ParkPilot.Game.Frontend;
 
 namespace ParkPilot.Game.Core;
 
@@ -10,5 +13,10 @@ public static class ParkPilotGame
     {
         _ = host;
         GameConstant.vehicleNo = 0;
+        MyStoreHandler.myStoreInstance = null;
+        Menus_Script_Handler.msh = null;
+        SoundManager_Script._instance = null;
+        AdManager.instance = null;
+        FrontendLinks.Reset();
     }
 }
