@@ -133,7 +133,8 @@ public sealed class SettingsStore
             byte[] bytes = File.ReadAllBytes(path);
             ParseInto(bytes, _values);
         }
-        catch (Exception e) when (e is JsonException or InvalidDataException or DecoderFallbackException or IOException or UnauthorizedAccessException)
+        // Invalid UTF-8 inside a JSON string surfaces as InvalidOperationException when the text is read.
+        catch (Exception e) when (e is JsonException or InvalidDataException or DecoderFallbackException or InvalidOperationException or IOException or UnauthorizedAccessException)
         {
             _values.Clear();
             MoveAside(path, e.Message);

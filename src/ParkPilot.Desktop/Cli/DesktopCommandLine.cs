@@ -1,0 +1,193 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+using ParkPilot.Game.Core;
+
+namespace ParkPilot.Desktop.Cli;
+
+/// <summary>The game's command line: the options tests, benchmarks and tools start a run with.</summary>
+public static class DesktopCommandLine
+{
+    private static readonly Option<bool> Headless = new("--headless")
+    {
+        Arity = ArgumentArity.Zero,
+        Description = "No window and no audio device; frames advance by --frame-dt simulated seconds as fast as the machine allows. The default where no display can be opened.",
+    };
+
+    private static readonly Option<int?> Frames = new("--frames")
+    {
+        HelpName = "N",
+        Description = "Stop after N frames, save, exit 0.",
+        CustomParser = r => ParseWhole(r, 0, int.MaxValue),
+    };
+
+    private static readonly Option<double?> FrameDelta = new("--frame-dt")
+    {
+        HelpName = "SECONDS",
+        Description = "Simulated seconds per headless frame (default 1/60).",
+        CustomParser = ParseFrameDelta,
+    };
+
+    private static readonly Option<int?> Scene = new("--scene")
+    {
+        HelpName = "N",
+        Description = "Start at build index N instead of the splash.",
+        CustomParser = r => ParseWhole(r, 0, GameScenes.CreateBuildList().Count - 1),
+    };
+
+    private static readonly Option<List<KeyValuePair<string, int>>> IntPrefs = new("--pref")
+    {
+        HelpName = "KEY=VALUE",
+        Description = "Store an int setting before the run; repeatable.",
+        CustomParser = ParseIntAssignments,
+    };
+
+    private static readonly Option<List<KeyValuePair<string, string>>> StringPrefs = new("--pref-string")
+    {
+        HelpName = "KEY=VALUE",
+        Description = "Store a string setting before the run; repeatable.",
+        CustomParser = r => SplitAssignments(r),
+    };
+
+    private static readonly Option<string?> DataDirectory = new("--data-dir")
+    {
+        HelpName = "DIR",
+        Description = "Where the settings store and the log live.",
+        CustomParser = ParseNonEmpty,
+    };
+
+    private static readonly Option<string?> Log = new("--log")
+    {
+        HelpName = "FILE|-",
+        Description = "Also write the debug log to FILE, or to standard output with -.",
+        CustomParser = ParseNonEmpty,
+    };
+
+    private static readonly Option<bool> DumpPrefs = new("--dump-prefs")
+    {
+        Arity = ArgumentArity.Zero,
+        Description = "At exit, print every stored key as KEY=VALUE, one a line, sorted by key.",
+    };
+
+    // Arguments are taken literally: a value starting with '@' is not a response file.
+    private static readonly ParserConfiguration Configuration = new() { ResponseFileTokenReplacer = null };
+
+    private static readonly Command Root = new("ParkPilot", "ParkPilot, a driving and transport game.")
+    {
+        Headless, Frames, FrameDelta, Scene, IntPrefs, StringPrefs, DataDirectory, Log, DumpPrefs, new System.CommandLine.Help.HelpOption(),
+    };
+
+    private static readonly Lazy<string> UsageText = new(() =>
+    {
+        using var text = new StringWriter();
+        Root.Parse(["--help"], Configuration).Invoke(new InvocationConfiguration { Output = text });
+        return text.ToString();
+    });
+
+    /// <summary>The help text: every option with its meaning.</summary>
+    public static string Usage => UsageText.Value;
+
+    public static ParsedCommandLine Parse(IReadOnlyList<string> args)
+    {
+        ParseResult result = Root.Parse(args, Configuration);
+        if (result.Errors.Count > 0)
+        {
+            return new ParsedCommandLine(null, false, [.. result.Errors.Select(e => e.Message)], Usage);
+        }
+
+        if (result.Action is System.CommandLine.Help.HelpAction)
+        {
+            return new ParsedCommandLine(null, true, [], Usage);
+        }
+
+        var options = new DesktopOptions
+        {
+            Headless = result.GetValue(Headless),
+            Frames = result.GetValue(Frames),
+            FrameDelta = result.GetValue(FrameDelta) ?? DesktopOptions.DefaultFrameDelta,
+            Scene = result.GetValue(Scene) ?? GameScenes.Splash,
+            IntPrefs = result.GetValue(IntPrefs) ?? [],
+            StringPrefs = result.GetValue(StringPrefs) ?? [],
+            DataDirectory = result.GetValue(DataDirectory),
+            LogTarget = result.GetValue(Log),
+            DumpPrefs = result.GetValue(DumpPrefs),
+        };
+        return new ParsedCommandLine(options, false, [], Usage);
+    }
+
+    private static int? ParseWhole(ArgumentResult r, int min, int max)
+    {
+        string text = r.Tokens[0].Value;
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value) && value >= min && value <= max)
+        {
+            return value;
+        }
+
+        r.AddError($"{OptionName(r)} expects a whole number from {min} to {max}, not '{text}'.");
+        return null;
+    }
+
+    private static double? ParseFrameDelta(ArgumentResult r)
+    {
+        string text = r.Tokens[0].Value;
+        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double value) && double.IsFinite(value) && value > 0)
+        {
+            return value;
+        }
+
+        r.AddError($"{OptionName(r)} expects a number of seconds above 0, not '{text}'.");
+        return null;
+    }
+
+    private static string? ParseNonEmpty(ArgumentResult r)
+    {
+        string text = r.Tokens[0].Value;
+        if (text.Length == 0)
+        {
+            r.AddError($"{OptionName(r)} expects a value, not an empty argument.");
+            return null;
+        }
+
+        return text;
+    }
+
+    /// <summary>KEY=VALUE arguments, split at the first '=': keys hold no '=', values may.</summary>
+    private static List<KeyValuePair<string, string>> SplitAssignments(ArgumentResult r)
+    {
+        var assignments = new List<KeyValuePair<string, string>>(r.Tokens.Count);
+        foreach (Token token in r.Tokens)
+        {
+            int split = token.Value.IndexOf('=', StringComparison.Ordinal);
+            if (split <= 0)
+            {
+                r.AddError($"{OptionName(r)} expects KEY=VALUE with a non-empty KEY, not '{token.Value}'.");
+                continue;
+            }
+
+            assignments.Add(new KeyValuePair<string, string>(token.Value[..split], token.Value[(split + 1)..]));
+        }
+
+        return assignments;
+    }
+
+    private static List<KeyValuePair<string, int>> ParseIntAssignments(ArgumentResult r)
+    {
+        var assignments = new List<KeyValuePair<string, int>>(r.Tokens.Count);
+        foreach ((string key, string text) in SplitAssignments(r))
+        {
+            if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value))
+            {
+                assignments.Add(new KeyValuePair<string, int>(key, value));
+            }
+            else
+            {
+                r.AddError($"{OptionName(r)} expects a whole number from {int.MinValue} to {int.MaxValue} as the VALUE of {key}, not '{text}'.");
+            }
+        }
+
+        return assignments;
+    }
+
+    private static string OptionName(ArgumentResult r) =>
+        r.Parent is OptionResult option ? option.Option.Name : "The option";
+}

@@ -1,0 +1,93 @@
+using ParkPilot.Desktop.Cli;
+using ParkPilot.Desktop.Window;
+using ParkPilot.Engine;
+using ParkPilot.Engine.Platform;
+using ParkPilot.Engine.Storage;
+using ParkPilot.Game.Core;
+using ParkPilot.Game.Settings;
+
+namespace ParkPilot.Desktop;
+
+/// <summary>One run of the game as the command line asks for it: the host, its settings, the frame loop, the report.</summary>
+public static class GameRunner
+{
+    public const int FailureExitCode = 1;
+
+    public static int Run(DesktopOptions options, TextWriter output, TextWriter error)
+    {
+        var notes = new List<string>();
+        BuildSettings build = BuildSettingsFile.Load(BuildSettingsFile.BesideExecutable, notes.Add);
+        bool headless = options.Headless || !HasDisplay(error);
+        string dataDirectory = options.DataDirectory ?? DataFolder.Default(Environment.GetEnvironmentVariable);
+
+        TextWriterLogSink? extraLog = null;
+        GameHost? host = null;
+        try
+        {
+            extraLog = OpenLog(options.LogTarget, output);
+            host = new GameHost(ParkPilotGame.CreateHostOptions(build, dataDirectory, headless, extraLog is null ? [] : [extraLog]));
+            notes.ForEach(host.Log.Write);
+            StorePrefs(host.Settings, options);
+            host.Start(options.Scene);
+            int exitCode = headless ? HeadlessRunner.Run(host, options) : WindowRunner.Run(host, options);
+            Report(host, options, output);
+            return exitCode;
+        }
+        catch (Exception e) when (host is null && e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"ParkPilot could not start: {e.Message}");
+            return FailureExitCode;
+        }
+        finally
+        {
+            host?.Dispose();
+            if (options.LogTarget != DesktopOptions.StandardOutput)
+            {
+                extraLog?.Dispose();
+            }
+        }
+    }
+
+    /// <summary>What the run prints at exit, after the game's own output.</summary>
+    private static void Report(GameHost host, DesktopOptions options, TextWriter output)
+    {
+        if (options.DumpPrefs)
+        {
+            foreach (string line in host.Settings.Dump())
+            {
+                output.WriteLine(line);
+            }
+        }
+    }
+
+    private static bool HasDisplay(TextWriter error)
+    {
+        if (DisplayProbe.HasDisplay(Environment.GetEnvironmentVariable))
+        {
+            return true;
+        }
+
+        error.WriteLine("No display found ($DISPLAY and $WAYLAND_DISPLAY are unset); running headless.");
+        return false;
+    }
+
+    private static TextWriterLogSink? OpenLog(string? target, TextWriter output) => target switch
+    {
+        null => null,
+        DesktopOptions.StandardOutput => new TextWriterLogSink(output),
+        _ => TextWriterLogSink.OpenFile(target),
+    };
+
+    private static void StorePrefs(SettingsStore settings, DesktopOptions options)
+    {
+        foreach ((string key, int value) in options.IntPrefs)
+        {
+            settings.SetInt(key, value);
+        }
+
+        foreach ((string key, string value) in options.StringPrefs)
+        {
+            settings.SetString(key, value);
+        }
+    }
+}

@@ -1,0 +1,59 @@
+namespace ParkPilot.Engine.Packages.AdSdk;
+
+/// <summary>How the stand-in SDK behaves: its timings, its inventory and what it answers to queries.</summary>
+public sealed class AdSdkOptions
+{
+    /// <summary>Real seconds an ad takes to load once it is asked for.</summary>
+    public float LoadDelaySeconds { get; init; } = 1f;
+
+    /// <summary>Real seconds after a failed load before an auto-cached type tries again.</summary>
+    public float RetryDelaySeconds { get; init; } = 5f;
+
+    /// <summary>Real seconds a loaded ad that is not on screen stays valid before it expires.</summary>
+    public float ExpirySeconds { get; init; } = 3600f;
+
+    /// <summary>How long an interstitial stays up when nobody closes it.</summary>
+    public float InterstitialSeconds { get; init; } = 5f;
+
+    /// <summary>How long a rewarded video runs before it counts as finished.</summary>
+    public float RewardedVideoSeconds { get; init; } = 15f;
+
+    /// <summary>True where no player can close a full-screen ad (headless): it closes itself when its time is up.</summary>
+    public bool ClosesFullScreenAdsItself { get; init; } = true;
+
+    /// <summary>Ad types for which no network has an ad: every load of them fails.</summary>
+    public AdType NoFill { get; init; } = AdType.None;
+
+    /// <summary>The networks the SDK mediates, each serving every ad type unless disabled.</summary>
+    public IReadOnlyList<string> Networks { get; init; } = ["house", "vungle", "yandex"];
+
+    /// <summary>The placements the SDK knows; can-show is false for any other.</summary>
+    public IReadOnlyList<string> Placements { get; init; } = ["default"];
+
+    /// <summary>What a rewarded video offers.</summary>
+    public AdReward Reward { get; init; } = new(1, "points");
+
+    public long SegmentId { get; init; }
+
+    public string SdkVersion { get; init; } = "1.0.0";
+
+    /// <summary>Predicted eCPM of a loaded ad of each type, in US dollars; a precached ad predicts half.</summary>
+    public double InterstitialEcpm { get; init; } = 2.5;
+
+    public double RewardedVideoEcpm { get; init; } = 6.0;
+
+    public double BannerEcpm { get; init; } = 0.4;
+
+    public double MrecEcpm { get; init; } = 0.9;
+
+    internal double EcpmOf(AdType type) => type switch
+    {
+        AdType.Interstitial => InterstitialEcpm,
+        AdType.RewardedVideo => RewardedVideoEcpm,
+        AdType.Banner => BannerEcpm,
+        AdType.Mrec => MrecEcpm,
+        _ => 0,
+    };
+
+    internal float DurationOf(AdType type) => type == AdType.RewardedVideo ? RewardedVideoSeconds : InterstitialSeconds;
+}

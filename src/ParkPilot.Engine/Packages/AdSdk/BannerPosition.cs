@@ -1,0 +1,10 @@
+namespace ParkPilot.Engine.Packages.AdSdk;
+
+/// <summary>The screen edge a banner strip is drawn along.</summary>
+public enum BannerPosition
+{
+    Top,
+    Bottom,
+    Left,
+    Right,
+}

@@ -1,0 +1,139 @@
+using ParkPilot.Desktop;
+using ParkPilot.Desktop.Cli;
+using ParkPilot.Engine;
+using ParkPilot.Engine.Scenes;
+
+namespace ParkPilot.Tests.Desktop;
+
+/// <summary>Whole runs of the program, in this process, with standard output and error captured.</summary>
+[Collection("Host")]
+public sealed class ProgramTests : IDisposable
+{
+    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "parkpilot-tests", Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dataDir))
+        {
+            Directory.Delete(_dataDir, recursive: true);
+        }
+    }
+
+    private sealed class QuitAtFrame : Script
+    {
+        public int Frames;
+
+        protected internal override void Update()
+        {
+            if (++Frames == 5)
+            {
+                Device.Quit();
+            }
+        }
+    }
+
+    [Fact]
+    public void A_headless_run_of_120_frames_exits_0_and_writes_the_log_to_standard_output_and_player_log()
+    {
+        (int exitCode, string output, string error) = Run("--headless", "--frames", "120", "--log", "-", "--data-dir", _dataDir);
+
+        Assert.Equal(0, exitCode);
+        Assert.Equal("", error);
+        string[] logged = Lines(output);
+        Assert.NotEmpty(logged);
+        Assert.Equal(logged, File.ReadAllLines(Path.Combine(_dataDir, GameHostOptions.LogFileName)));
+    }
+
+    [Fact]
+    public void The_log_option_with_a_file_copies_the_log_there()
+    {
+        string logFile = Path.Combine(_dataDir, "copies", "run.log");
+
+        (int exitCode, string output, _) = Run("--headless", "--frames", "3", "--log", logFile, "--data-dir", _dataDir);
+
+        Assert.Equal(0, exitCode);
+        Assert.Equal("", output);
+        Assert.Equal(File.ReadAllLines(Path.Combine(_dataDir, GameHostOptions.LogFileName)), File.ReadAllLines(logFile));
+    }
+
+    [Fact]
+    public void A_setting_stored_in_one_run_is_printed_by_dump_prefs_in_the_next()
+    {
+        (int first, string firstOutput, _) = Run(
+            "--headless", "--frames", "2", "--data-dir", _dataDir,
+            "--pref", "Selected Level=5", "--pref", "Levels Unlocked=3", "--pref-string", "Note=a=b ✓");
+        (int second, string output, _) = Run("--headless", "--frames", "2", "--data-dir", _dataDir, "--dump-prefs");
+
+        Assert.Equal((0, 0), (first, second));
+        Assert.Equal("", firstOutput);
+        string[] lines = Lines(output);
+        Assert.Contains("Selected Level=5", lines);
+        Assert.Contains("Levels Unlocked=3", lines);
+        Assert.Contains("Note=a=b ✓", lines);
+        Assert.Equal(lines.Order(StringComparer.Ordinal), lines);
+    }
+
+    [Fact]
+    public void A_later_value_for_the_same_key_wins_and_string_settings_follow_int_ones()
+    {
+        (_, string output, _) = Run(
+            "--headless", "--frames", "0", "--data-dir", _dataDir, "--dump-prefs",
+            "--pref-string", "Mode=free", "--pref", "Mode=1", "--pref", "Selected Level=2", "--pref", "Selected Level=4");
+
+        string[] lines = Lines(output);
+        Assert.Contains("Mode=free", lines);
+        Assert.Contains("Selected Level=4", lines);
+    }
+
+    [Fact]
+    public void Without_a_display_the_run_is_headless_with_a_one_line_notice()
+    {
+        if (DisplayProbe.HasDisplay(Environment.GetEnvironmentVariable))
+        {
+            return; // Only a machine without a display shows the rule.
+        }
+
+        (int exitCode, _, string error) = Run("--frames", "1", "--data-dir", _dataDir);
+
+        Assert.Equal(0, exitCode);
+        Assert.StartsWith("No display found", Assert.Single(Lines(error)), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_made_ends_the_run_with_a_message_and_exit_1()
+    {
+        Directory.CreateDirectory(_dataDir);
+        string blocker = Path.Combine(_dataDir, "a file");
+        File.WriteAllText(blocker, "");
+
+        (int exitCode, string output, string error) = Run("--headless", "--frames", "1", "--data-dir", Path.Combine(blocker, "data"));
+
+        Assert.Equal(1, exitCode);
+        Assert.Equal("", output);
+        Assert.StartsWith("ParkPilot could not start", error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Without_a_frame_count_the_headless_run_ends_when_the_game_quits()
+    {
+        QuitAtFrame? script = null;
+        var list = new BuildList().Add("Quits", s => script = s.CreateObject("quitter").AddComponent<QuitAtFrame>());
+        using var host = new GameHost(new GameHostOptions { BuildList = list });
+        host.Start(0);
+
+        int exitCode = HeadlessRunner.Run(host, new DesktopOptions { Headless = true });
+
+        Assert.Equal(0, exitCode);
+        Assert.Equal(5, script!.Frames);
+    }
+
+    private static (int ExitCode, string Output, string Error) Run(params string[] args)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        int exitCode = Program.Run(args, output, error);
+        return (exitCode, output.ToString(), error.ToString());
+    }
+
+    private static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+}
