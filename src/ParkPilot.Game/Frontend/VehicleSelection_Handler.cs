@@ -15,6 +15,10 @@ namespace ParkPilot.Game.Frontend;
 /// </summary>
 public sealed class VehicleSelection_Handler : FrontendScript
 {
+    /// <summary>What the browse buttons pass to <see cref="SelectionButtonEvent"/>.</summary>
+    public const string Left = "Left";
+    public const string Right = "Right";
+
     public int shownId;
 
     /// <summary>One entry per vehicle: its length is the number of vehicles in the row.</summary>
@@ -47,9 +51,6 @@ public sealed class VehicleSelection_Handler : FrontendScript
     public Material? MountainSkybox;
 
     public int selectedLevel_Prefs;
-
-    public const string Left = "Left";
-    public const string Right = "Right";
 
     /// <summary>Prepares the screen before it is shown: the browse view and the backdrop of the stored level.</summary>
     public void initializeData()

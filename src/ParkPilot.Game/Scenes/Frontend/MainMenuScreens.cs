@@ -33,11 +33,12 @@ public static class MainMenuScreens
         GameObject exit = Dialog(screen, "ExitPanel", "Leave Park Pilot?", "Your progress is saved.");
         Button(exit, "YesButton", "Yes", Bottom, new Vector2(-190f, -70f), new Vector2(320f, 110f), Palette.Stop, menu.onExitYes, IconKind.Check);
         Button(exit, "NoButton", "No", Bottom, new Vector2(190f, -70f), new Vector2(320f, 110f), Palette.Go, menu.onExitNo, IconKind.Close);
-        exit.Transform.Parent!.GameObject.SetActive(false);
+        GameObject exitPanel = DialogOf(exit);
+        exitPanel.SetActive(false);
 
         menu.main_menu_screen = screen;
         menu.MM_Buttons = buttons;
-        menu.ExitPanel = exit.Transform.Parent!.GameObject;
+        menu.ExitPanel = exitPanel;
     }
 
     /// <summary>The update offer of the main menu; Later closes it.</summary>
@@ -92,6 +93,9 @@ public static class MainMenuScreens
         bar.AddComponent<CoinBarDisplay>().amount = amount;
         return bar;
     }
+
+    /// <summary>The overlay object of a card made by <see cref="Dialog"/>: the object to show and hide.</summary>
+    public static GameObject DialogOf(GameObject card) => card.Transform.Parent!.GameObject;
 
     /// <summary>A dimmed overlay holding a centred card with a title and a message; returns the card.</summary>
     public static GameObject Dialog(GameObject parent, string name, string title, string message)

@@ -55,7 +55,7 @@ public sealed class Showroom
         GameObject city = BuildCity(world);
         city.SetActive(false);
 
-        GameObject platform = ShowroomModels.Part(world, "Turntable", PrimitiveMesh.Cylinder, new Vector3(0f, 0.1f, 0f), new Vector3(9f, 0.2f, 9f), new Material("Turntable", Color.FromHex("#37474F")));
+        ShowroomModels.Part(world, "Turntable", PrimitiveMesh.Cylinder, new Vector3(0f, 0.1f, 0f), new Vector3(9f, 0.2f, 9f), new Material("Turntable", Color.FromHex("#37474F")));
         GameObject stand = world.CreateChild("Stand");
         stand.Transform.LocalPosition = new Vector3(0f, 0.2f, 0f);
         ShowroomTurntable turntable = stand.AddComponent<ShowroomTurntable>();
@@ -69,7 +69,6 @@ public sealed class Showroom
             bodies[slot] = body;
         }
 
-        _ = platform;
         return new Showroom(city, mountains, citySky, mountainSky, turntable, bodies);
     }
 

@@ -73,7 +73,7 @@ public static class VehicleSelectionScreen
         GameObject poor = MainMenuScreens.Dialog(screen, "InsufficientCoins", "Not enough coins", "Finish career levels and collect their coins, then come back for this vehicle.");
         Button(poor, "OkButton", "OK", Bottom, new Vector2(-190f, -70f), new Vector2(320f, 110f), Palette.Go, handler.openStore);
         Button(poor, "CloseButton", "Close", Bottom, new Vector2(190f, -70f), new Vector2(320f, 110f), Palette.Slate, handler.notOpenStore, IconKind.Close);
-        handler.insufficientCoins = poor.Transform.Parent!.GameObject;
+        handler.insufficientCoins = MainMenuScreens.DialogOf(poor);
         handler.insufficientCoins.SetActive(false);
         return handler;
     }
