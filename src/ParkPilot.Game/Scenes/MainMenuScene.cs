@@ -32,16 +32,22 @@ public static class MainMenuScene
         GameObject loading = Group(canvas, "LoadingScreen", active: false);
 
         VehicleSelection_Handler vehicles = VehicleSelectionScreen.Build(garage, showroom, menu);
+        bool garagePrepared = false;
         MainMenuScreens.BuildMainMenu(
             mainMenu,
             menu,
             openGarage: () =>
             {
-                // The garage starts the stored career level.
+                // The garage starts the stored career level. It is prepared once per menu visit, so
+                // an opened colour picker keeps the browse buttons hidden until the scene changes.
                 modes.StoreCareerMode();
                 mainMenu.SetActive(false);
                 garage.SetActive(true);
-                vehicles.initializeData();
+                if (!garagePrepared)
+                {
+                    vehicles.initializeData();
+                    garagePrepared = true;
+                }
             },
             openOptions: () => SwapScreen(mainMenu, options),
             openAbout: () => SwapScreen(mainMenu, about));

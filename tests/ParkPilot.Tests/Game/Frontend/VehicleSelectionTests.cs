@@ -208,14 +208,26 @@ public sealed class VehicleSelectionTests
     }
 
     [Fact]
-    public void Back_closes_the_garage_and_shows_the_main_menu()
+    public void Back_closes_the_garage_and_an_opened_colour_picker_keeps_browsing_hidden_until_the_scene_changes()
     {
         var (test, garage) = OpenGarage();
         using (test)
         {
+            Press(garage.vehicleSelectionObject, "SelectButton");
             Press(garage.vehicleSelectionObject, "BackButton");
             Assert.False(garage.vehicleSelectionObject.ActiveSelf);
             Assert.True(Controller.main_menu_screen.ActiveSelf);
+
+            Press(Controller.main_menu_screen, "GarageButton");
+            Assert.True(garage.colorPicker[0].ActiveSelf);
+            Assert.False(garage.rightButton.ActiveSelf);
+
+            test.Host.Scenes.Load(GameScenes.MainMenu);
+            test.RunFor(2.5);
+            Press(Controller.main_menu_screen, "GarageButton");
+            var fresh = Object(test, "VehicleSelection").GetComponent<VehicleSelection_Handler>()!;
+            Assert.True(fresh.rightButton.ActiveSelf);
+            Assert.False(fresh.colorPicker[0].ActiveSelf);
         }
     }
 }
