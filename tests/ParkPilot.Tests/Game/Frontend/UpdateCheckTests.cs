@@ -124,22 +124,18 @@ public sealed class UpdateCheckTests : IDisposable
     [Fact]
     public async Task Frames_keep_running_while_the_reply_is_awaited()
     {
-        await using LocalAppDetailsServer service = await LocalAppDetailsServer.StartAsync(Publishes(1.4f) with { DelayMilliseconds = 400 });
+        // The server holds its reply for 3 s of real time; 150 frames (2.5 s of game time, past the loading
+        // screen) take far less than that, so only the check can still be running.
+        ApiHelper.Timeout = TimeSpan.FromSeconds(10);
+        await using LocalAppDetailsServer service = await LocalAppDetailsServer.StartAsync(Publishes(1.4f) with { DelayMilliseconds = 3000 });
         using TestHost test = Menu(BuildFor(service, "1.3"));
-        var clock = Stopwatch.StartNew();
-        int frames = 0;
 
-        while (!Controller.UpdatePanel.ActiveSelf && clock.Elapsed < TimeSpan.FromSeconds(10))
-        {
-            var frame = Stopwatch.StartNew();
-            test.RunFrames(1);
-            Assert.True(frame.Elapsed < TimeSpan.FromMilliseconds(300), "a frame waited for the reply");
-            frames++;
-            Thread.Sleep(2);
-        }
+        test.RunFrames(150);
+        Assert.False(Controller.UpdatePanel.ActiveSelf);
+        Assert.Equal(1, Controller.RunningSequenceCount);
 
+        RunUntilIdle(test, Controller);
         Assert.True(Controller.UpdatePanel.ActiveSelf);
-        Assert.True(frames > 20, $"only {frames} frames ran during the request");
     }
 
     [Fact]
