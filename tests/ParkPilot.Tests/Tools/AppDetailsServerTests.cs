@@ -25,10 +25,11 @@ public sealed class AppDetailsServerTests
     [InlineData("--status", "99")]
     [InlineData("--colour", "red")]
     [InlineData("--version")]
-    public void Bad_options_are_refused_with_a_reason(params string[] args)
+    public async Task Bad_options_are_refused_with_a_reason_and_the_server_does_not_start(params string[] args)
     {
         Assert.Null(ServerOptions.Parse(args, out string? error));
         Assert.False(string.IsNullOrEmpty(error));
+        Assert.Equal(2, await ServerProgram.Main(args));
     }
 
     [Fact]
