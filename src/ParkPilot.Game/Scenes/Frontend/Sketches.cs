@@ -72,9 +72,11 @@ public static class Sketches
             Disc(parent, "Sun", TopRight, new Vector2(-50f, 30f), new Vector2(60f, 60f), Color.FromHex("#FFEE58"));
         }
 
+        // Hills stay inside the picture: their lower halves sink under the ground strip.
+        float width = WidthOf(parent);
         Color hill = night ? Color.FromHex("#1B5E20") : Color.FromHex("#66BB6A");
-        Disc(parent, "HillBack", BottomLeft, new Vector2(-40f, -10f), new Vector2(260f, 200f), hill.Scaled(0.8f));
-        Disc(parent, "HillFront", BottomRight, new Vector2(40f, 0f), new Vector2(300f, 180f), hill);
+        Disc(parent, "HillBack", BottomLeft, new Vector2(0f, -10f), new Vector2(width * 0.6f, 150f), hill.Scaled(0.8f));
+        Disc(parent, "HillFront", BottomRight, new Vector2(0f, 0f), new Vector2(width * 0.65f, 120f), hill);
         Ground(parent, night);
     }
 
@@ -82,13 +84,15 @@ public static class Sketches
     public static void City(GameObject parent, bool night)
     {
         Fill(parent, "Sky", night ? Palette.Night : Color.FromHex("#81D4FA"));
-        float[] heights = [120f, 170f, 90f, 150f, 200f, 110f];
+        UiRect area = parent.GetComponent<RectTransform>()!.GetCanvasRect();
+        float[] heights = [.. new[] { 0.5f, 0.75f, 0.4f, 0.65f, 0.85f, 0.45f }.Select(f => f * (area.Height - 60f))];
+        float pitch = (area.Width - 12f) / heights.Length;
         for (int i = 0; i < heights.Length; i++)
         {
-            Image block = Panel(parent, "Block" + i, BottomLeft, new Vector2(10f + (i * 42f), -40f), new Vector2(38f, heights[i]), Color.FromHex("#546E7A").Scaled(0.8f + (0.05f * (i % 3))), 4f);
+            Image block = Panel(parent, "Block" + i, BottomLeft, new Vector2(8f + (i * pitch), -40f), new Vector2(pitch - 6f, heights[i]), Color.FromHex("#546E7A").Scaled(0.8f + (0.05f * (i % 3))), 4f);
             for (float y = 12f; y < heights[i] - 12f; y += 26f)
             {
-                Panel(block.GameObject, "Window", Top, new Vector2(0f, y), new Vector2(22f, 10f), Color.FromHex("#FFE082"));
+                Panel(block.GameObject, "Window", Top, new Vector2(0f, y), new Vector2((pitch - 6f) * 0.6f, 10f), Color.FromHex("#FFE082"));
             }
         }
 
@@ -108,6 +112,8 @@ public static class Sketches
         Image ring = Disc(parent, "Ring", anchor, position, new Vector2(size * 0.7f, size), Color.FromHex("#FFCA28"));
         ring.OutlineThickness = size * 0.1f;
     }
+
+    private static float WidthOf(GameObject parent) => parent.GetComponent<RectTransform>()!.GetCanvasRect().Width;
 
     private static void Ground(GameObject parent, bool night)
     {

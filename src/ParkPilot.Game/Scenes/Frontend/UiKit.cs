@@ -107,15 +107,17 @@ public static class UiKit
         button.TargetGraphic = background;
         button.OnClick.AddListener(onClick);
         float textLeft = 0f;
+        if (icon != IconKind.None && label.Length == 0)
+        {
+            // An image that shows an icon shows only the icon, so the icon sits on a child of the button.
+            float side = Math.Min(size.X, size.Y) * 0.55f;
+            Icon(obj, "Icon", icon, Center, Vector2.Zero, new Vector2(side, side), Palette.Text);
+            return button;
+        }
+
         if (icon != IconKind.None)
         {
             float side = size.Y * 0.55f;
-            if (label.Length == 0)
-            {
-                background.Icon = icon;
-                return button;
-            }
-
             Icon(obj, "Icon", icon, Left, new Vector2(size.Y * 0.3f, 0f), new Vector2(side, side), Palette.Text);
             textLeft = side * 0.6f;
         }
