@@ -1,6 +1,21 @@
+using ParkPilot.Bench.Frame;
+
 namespace ParkPilot.Bench;
 
 internal static class Program
 {
-    private static int Main() => 0;
+    private const string Usage = "usage: ParkPilot.Bench <benchmark>\n  frame   whole engine frames against a bare Jitter world on the same bodies";
+
+    private static int Main(string[] args)
+    {
+        switch (args.Length > 0 ? args[0] : "")
+        {
+            case "frame":
+                FrameBenchmark.Run(Console.Out);
+                return 0;
+            default:
+                Console.Error.WriteLine(Usage);
+                return 2;
+        }
+    }
 }

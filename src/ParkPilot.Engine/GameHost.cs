@@ -175,7 +175,11 @@ public sealed class GameHost : IDisposable
         }
     }
 
-    public void Dispose() => _fileLog?.Dispose();
+    public void Dispose()
+    {
+        Physics.Dispose();
+        _fileLog?.Dispose();
+    }
 
     internal void Invoke(Script script, string callback, Action<Script> call)
     {

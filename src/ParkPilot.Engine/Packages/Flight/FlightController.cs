@@ -1,0 +1,168 @@
+using System.Numerics;
+using ParkPilot.Engine.Physics;
+using ParkPilot.Engine.Scenes;
+
+namespace ParkPilot.Engine.Packages.Flight;
+
+/// <summary>
+/// Flies the aeroplane whose <see cref="Rigidbody"/> is on the same object (its origin should be the
+/// centre of mass). Every physics step it reads the pilot's controls, works out thrust, lift, drag,
+/// the control moments and the landing gear, and pushes the body.
+/// <para>
+/// Controls: it registers the virtual axes <see cref="PitchAxis"/>, <see cref="RollAxis"/>,
+/// <see cref="ExtraPitchAxis"/> and <see cref="YawAxis"/> whenever it becomes active, and reads them as
+/// a stick: "Vertical" and "Mouse Y" positive push the nose down (up arrow = stick forward), "Horizontal"
+/// positive rolls right, "Mouse X" positive yaws right. On the ground "Mouse X" and "Horizontal" together
+/// steer the nose wheel. An axis that has been unregistered reads 0. <see cref="Throttle"/> is set from
+/// outside (the HUD's throttle lever); at idle on the ground the main wheels brake.
+/// </para>
+/// <para>
+/// <see cref="BoostEnabled"/> multiplies the thrust while it is set; <see cref="KillOrStartEngine"/> stops
+/// and restarts the engine (a stopped engine gives no thrust, the aeroplane glides);
+/// <see cref="Immobilise"/> ends all of it for good.
+/// </para>
+/// </summary>
+public class FlightController : Script
+{
+    public const string PitchAxis = "Vertical";
+    public const string RollAxis = "Horizontal";
+    public const string ExtraPitchAxis = "Mouse Y";
+    public const string YawAxis = "Mouse X";
+
+    private const float AltitudeRayLength = 5000f;
+
+    private Rigidbody? _body;
+    private float _throttle;
+
+    /// <summary>The four axes the controller reads, in the order they are registered.</summary>
+    public static IReadOnlyList<string> Axes { get; } = [PitchAxis, RollAxis, ExtraPitchAxis, YawAxis];
+
+    public AeroplaneTuning Tuning { get; set; } = AeroplaneTuning.Default;
+
+    /// <summary>The landing gear's legs; see <see cref="AeroplaneLayout.Wheels"/>.</summary>
+    public IReadOnlyList<GearWheel> Wheels { get; set; } = AeroplaneLayout.Wheels;
+
+    /// <summary>Engine power in 0..1 (values outside are clamped).</summary>
+    public float Throttle
+    {
+        get => _throttle;
+        set => _throttle = MathUtil.Clamp01(value);
+    }
+
+    /// <summary>While set, the engine gives <see cref="AeroplaneTuning.BoostFactor"/> times its thrust.</summary>
+    public bool BoostEnabled { get; set; }
+
+    public bool EngineRunning { get; private set; } = true;
+
+    /// <summary>True once <see cref="Immobilise"/> has been called: no more pushes, no more controls.</summary>
+    public bool IsImmobilised { get; private set; }
+
+    /// <summary>The controls as applied in the last physics step (none once immobilised).</summary>
+    public FlightControls Controls { get; private set; }
+
+    /// <summary>Speed through the air, units per second.</summary>
+    public float Airspeed { get; private set; }
+
+    /// <summary>Climb (positive) or sink rate, units per second.</summary>
+    public float VerticalSpeed { get; private set; }
+
+    /// <summary>Height of the bottom of the gear above whatever lies below the aeroplane (0 standing on its wheels).</summary>
+    public float Altitude { get; private set; }
+
+    /// <summary>Wheels touching the ground in the last physics step.</summary>
+    public int WheelsOnGround { get; private set; }
+
+    public bool OnGround => WheelsOnGround > 0;
+
+    /// <summary>Stops a running engine, starts a stopped one.</summary>
+    public void KillOrStartEngine() => EngineRunning = !EngineRunning;
+
+    /// <summary>Stops the aeroplane responding for good: no thrust, no aerodynamics, no gear, inputs ignored.</summary>
+    public void Immobilise()
+    {
+        IsImmobilised = true;
+        BoostEnabled = false;
+        Controls = FlightControls.None;
+    }
+
+    protected internal override void Awake() => _body = GameObject.GetComponent<Rigidbody>();
+
+    protected internal override void OnEnable()
+    {
+        foreach (string axis in Axes)
+        {
+            Input.RegisterAxis(axis);
+        }
+    }
+
+    protected internal override void FixedUpdate()
+    {
+        if (_body is null || !_body.IsSimulated)
+        {
+            return;
+        }
+
+        BodyState state = ReadState(_body);
+        if (IsImmobilised)
+        {
+            WheelsOnGround = 0;
+        }
+        else
+        {
+            Controls = ReadControls();
+            Push(_body, state, Controls);
+        }
+
+        UpdateReadings(state);
+    }
+
+    /// <summary>The controls from the virtual axes, the throttle and the flags.</summary>
+    private FlightControls ReadControls()
+    {
+        float pitch = -(Input.GetAxis(PitchAxis) + Input.GetAxis(ExtraPitchAxis));
+        float roll = Input.GetAxis(RollAxis);
+        float yaw = Input.GetAxis(YawAxis) + (OnGround ? roll : 0f);
+        return new FlightControls(Math.Clamp(pitch, -1f, 1f), roll, Math.Clamp(yaw, -1f, 1f), Throttle, BoostEnabled, EngineRunning);
+    }
+
+    private void Push(Rigidbody body, BodyState state, FlightControls controls)
+    {
+        float gravity = Physics.Gravity.Length();
+        bool braking = !controls.EngineRunning || controls.Throttle <= Tuning.IdleThrottle;
+        BodyAcceleration total = Airframe.Accelerations(state, controls, gravity, Tuning)
+            + GearContacts.Accelerations(state, Wheels, Probe, controls, braking, Tuning, out int wheelsOnGround);
+        WheelsOnGround = wheelsOnGround;
+        body.AddForce(total.Linear, ForceMode.Acceleration);
+        body.AddTorque(total.Angular, ForceMode.Acceleration);
+    }
+
+    private void UpdateReadings(BodyState state)
+    {
+        Airspeed = state.Velocity.Length();
+        VerticalSpeed = state.Velocity.Y;
+        float gearDepth = GearDepth();
+        Altitude = Probe(state.Position, -Vector3.UnitY, AltitudeRayLength) is { } ground
+            ? MathF.Max(0f, ground.Distance - gearDepth)
+            : MathF.Max(0f, state.Position.Y - gearDepth);
+    }
+
+    /// <summary>How far the fully extended gear reaches below the centre of mass.</summary>
+    private float GearDepth()
+    {
+        float depth = 0f;
+        foreach (GearWheel wheel in Wheels)
+        {
+            depth = MathF.Max(depth, wheel.Reach - wheel.Mount.Y);
+        }
+
+        return depth;
+    }
+
+    private GroundHit? Probe(Vector3 origin, Vector3 direction, float maxDistance) =>
+        Physics.Raycast(origin, direction, maxDistance, out RaycastHit hit, _body)
+            ? new GroundHit(hit.Point, hit.Normal, hit.Distance)
+            : null;
+
+    private static BodyState ReadState(Rigidbody body) =>
+        new(body.WorldCenterOfMass, body.Transform.Rotation, body.Velocity, body.AngularVelocity);
+}
