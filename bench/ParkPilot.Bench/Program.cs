@@ -1,10 +1,11 @@
+using ParkPilot.Bench.CarPhysics;
 using ParkPilot.Bench.Frame;
 
 namespace ParkPilot.Bench;
 
 internal static class Program
 {
-    private const string Usage = "usage: ParkPilot.Bench <benchmark>\n  frame   whole engine frames against a bare Jitter world on the same bodies";
+    private const string Usage = "usage: ParkPilot.Bench <benchmark>\n  frame   whole engine frames against a bare Jitter world on the same bodies\n  vehicles   vehicle controllers and the car camera driving a car park";
 
     private static int Main(string[] args)
     {
@@ -12,6 +13,9 @@ internal static class Program
         {
             case "frame":
                 FrameBenchmark.Run(Console.Out);
+                return 0;
+            case "vehicles":
+                VehicleBenchmark.Run(Console.Out);
                 return 0;
             default:
                 Console.Error.WriteLine(Usage);

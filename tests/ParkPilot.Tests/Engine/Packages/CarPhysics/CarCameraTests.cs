@@ -1,0 +1,124 @@
+using System.Numerics;
+using ParkPilot.Engine.Packages.CarPhysics;
+using ParkPilot.Engine.Rendering;
+using ParkPilot.Engine.Scenes;
+using ParkPilot.Tests.TestSupport;
+
+namespace ParkPilot.Tests.Engine.Packages.CarPhysics;
+
+[Collection("Host")]
+public sealed class CarCameraTests
+{
+    [Fact]
+    public void The_rig_carries_the_car_camera_and_the_view_sits_on_the_first_child_of_its_first_child()
+    {
+        GameObject? rig = null;
+        using var test = TestHost.WithScene(scene => rig = CarCameraRig.Create(scene));
+        Assert.NotNull(rig!.GetComponent<CarCamera>());
+        Camera? view = rig.Transform.GetChild(0).GetChild(0).GameObject.GetComponent<Camera>();
+        Assert.NotNull(view);
+        Assert.Same(view, CarCameraRig.ViewOf(rig));
+    }
+
+    [Theory]
+    [InlineData(0f, 8f, 3.5f)]
+    [InlineData(90f, 8f, 3.5f)]
+    [InlineData(200f, 6f, 2.7f)]
+    public void The_camera_rides_behind_a_moving_car_at_its_distance_and_height(float heading, float distance, float height)
+    {
+        using TestHost test = Chase(heading, out VehicleController car, out CarCamera camera);
+        camera.Distance = distance;
+        camera.Height = height;
+        car.ThrottleInput = 0.5f;
+        test.RunFor(4);
+
+        Transform view = View(camera);
+        Vector3 expected = car.Transform.Position + (car.Transform.Back * distance) + (Vector3.UnitY * height);
+        Assert.True(Vector3.Distance(expected, view.Position) < 0.15f, $"camera at {view.Position}, expected {expected}");
+        Assert.True(Vector3.Dot(view.Forward, car.Transform.Forward) > 0.9f, "it looks the way the car goes");
+        Assert.True(car.ForwardSpeed > 8f);
+    }
+
+    [Fact]
+    public void New_distance_and_height_take_effect_smoothly()
+    {
+        using TestHost test = Chase(0f, out VehicleController car, out CarCamera camera);
+        test.RunFor(1);
+        camera.Distance = 6f;
+        camera.Height = 2.7f;
+        test.RunFrames(1);
+        Vector3 offset = View(camera).Position - car.Transform.Position;
+        Assert.True(offset.Z > 7.5f, "one frame later it has barely moved");
+
+        test.RunFor(3);
+        offset = View(camera).Position - car.Transform.Position;
+        Assert.Equal(6f, offset.Z, 1);
+        Assert.Equal(2.7f, offset.Y, 1);
+    }
+
+    [Fact]
+    public void A_wall_behind_the_car_pulls_the_camera_in_front_of_it()
+    {
+        // The car faces -Z; the wall stands 4 m behind it, where the camera would be 8 m behind.
+        using TestHost test = Chase(0f, out VehicleController car, out CarCamera camera, scene => DrivingRange.Wall(scene, new Vector3(0f, 5f, 4.5f), new Vector3(20f, 10f, 1f)));
+        test.RunFor(1);
+        Vector3 place = View(camera).Position;
+        Assert.InRange(place.Z, 0.5f, 3.8f); // the wall's face is at 4 m; the camera keeps its clearance along its line of sight
+
+        car.ThrottleInput = 1f; // drive away: the camera eases back out to its distance
+        test.RunFor(4);
+        Vector3 behind = View(camera).Position - car.Transform.Position;
+        Assert.Equal(8f, behind.Z, 0);
+        Assert.True(View(camera).Position.Z < 4f);
+    }
+
+    [Fact]
+    public void The_camera_button_cycles_chase_close_top_down_and_driver()
+    {
+        using TestHost test = Chase(0f, out VehicleController car, out CarCamera camera);
+        var seen = new List<(CarCameraMode Mode, Vector3 Offset)>();
+        for (int press = 0; press < 4; press++)
+        {
+            test.RunFor(2);
+            seen.Add((camera.Mode, View(camera).Position - car.Transform.Position));
+            camera.NextMode();
+        }
+
+        Assert.Equal([CarCameraMode.Chase, CarCameraMode.Close, CarCameraMode.TopDown, CarCameraMode.Driver], seen.Select(s => s.Mode));
+        Assert.Equal(CarCameraMode.Chase, camera.Mode);
+        Assert.True(seen[1].Offset.Length() < 0.7f * seen[0].Offset.Length(), "close is closer");
+        Assert.True(seen[2].Offset.Y >= CarCameraView.TopDownMinimumHeight - 0.2f, "top-down is high above");
+        Assert.True(Vector3.Distance(car.Transform.TransformPoint(car.Tuning.DriverEye), View(camera).Position) < 0.01f, "driver sits in the driver's seat");
+        Assert.True(Vector3.Dot(View(camera).Forward, car.Transform.Forward) > 0.999f);
+    }
+
+    [Fact]
+    public void A_new_target_is_followed_from_behind_at_once()
+    {
+        VehicleController? other = null;
+        using TestHost test = Chase(0f, out _, out CarCamera camera, scene => other = DrivingRange.Car(scene, VehicleTuning.WhiteCar, new Vector3(100f, 0f, 40f), 90f, "Other"));
+        test.RunFor(1);
+        camera.SetTarget(other!.GameObject);
+        test.RunFrames(1);
+        Vector3 expected = other.Transform.Position + (other.Transform.Back * 8f) + (Vector3.UnitY * 3.5f);
+        Assert.True(Vector3.Distance(expected, View(camera).Position) < 0.1f);
+        Assert.Same(other.Transform, camera.Target);
+    }
+
+    private static TestHost Chase(float heading, out VehicleController car, out CarCamera camera, Action<Scene>? more = null)
+    {
+        CarCamera? follow = null;
+        TestHost test = DrivingRange.WithVehicle(scene =>
+        {
+            VehicleController vehicle = DrivingRange.Car(scene, VehicleTuning.RedCar, Vector3.Zero, heading);
+            follow = CarCameraRig.Create(scene).GetComponent<CarCamera>()!;
+            follow.SetTarget(vehicle.GameObject);
+            more?.Invoke(scene);
+            return vehicle;
+        }, out car);
+        camera = follow!;
+        return test;
+    }
+
+    private static Transform View(CarCamera camera) => camera.Transform.GetChild(0).GetChild(0);
+}
