@@ -1,3 +1,4 @@
+using ParkPilot.Engine.Packages.CarPhysics;
 using ParkPilot.Engine.Storage;
 
 namespace ParkPilot.Game.Frontend.Options;
@@ -19,9 +20,9 @@ public static class GameOptions
     public const int MaxDeadzonePercent = 50;
 
     /// <summary>Steering schemes, by the mobile-controls code: arrow buttons, tilt, steering wheel.</summary>
-    public const int SteeringArrows = 0;
-    public const int SteeringTilt = 1;
-    public const int SteeringWheel = 2;
+    public const int SteeringArrows = MobileControls.ArrowsScheme;
+    public const int SteeringTilt = MobileControls.TiltScheme;
+    public const int SteeringWheel = MobileControls.SteeringWheelScheme;
 
     /// <summary>Music loudness from 0 to 1, applied on top of the music source's own volume.</summary>
     public static float MusicVolume(SettingsStore settings) => Percent(settings, MusicVolumeKey, DefaultVolumePercent, 100);
