@@ -61,7 +61,7 @@ public static class LevelSelectionScreens
         for (int i = 0; i < names.Length; i++)
         {
             int number = i + 1;
-            Button(challenges, "Challenge" + number, number.ToString(CultureInfo.InvariantCulture) + "  " + names[i], Center, new Vector2(-690f + (i * 460f), 280f), new Vector2(420f, 110f), Palette.Slate, () => modes.PlayChallenge(number), IconKind.Star, 34f);
+            Button(challenges, "Challenge" + number, number.ToString(CultureInfo.InvariantCulture) + "  " + names[i], Center, new Vector2(-690f + (i * 460f), 280f), new Vector2(420f, 110f), Palette.Slate, () => modes.PlayChallenge(number), fontSize: 34f);
         }
 
         GameObject loading = Panel(screen, "LoadingAdsPanel", Center, new Vector2(0f, 280f), new Vector2(1800f, 120f), Palette.Card, 30f).GameObject;

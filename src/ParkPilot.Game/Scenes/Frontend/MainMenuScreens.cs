@@ -16,7 +16,7 @@ public static class MainMenuScreens
     public static void BuildMainMenu(GameObject screen, Menus_Script_Handler menu, Action openGarage, Action openOptions, Action openAbout)
     {
         Panel(screen, "Shade", Left, Vector2.Zero, new Vector2(820f, 1080f), Palette.Night.WithAlpha(0.82f));
-        Label(screen, "Title", "PARK PILOT", TopLeft, new Vector2(70f, 150f), new Vector2(700f, 150f), 120f, Palette.Amber, bold: true, TextAlign.MiddleLeft);
+        Label(screen, "Title", "PARK PILOT", TopLeft, new Vector2(70f, 150f), new Vector2(740f, 150f), 104f, Palette.Amber, bold: true, TextAlign.MiddleLeft).WordWrap = false;
         Label(screen, "Tagline", "Drive · Park · Fly", TopLeft, new Vector2(76f, 290f), new Vector2(700f, 60f), 44f, Palette.Text, align: TextAlign.MiddleLeft);
         CoinBar(screen, "CoinBar", TopRight, new Vector2(-40f, 120f));
 
@@ -67,7 +67,7 @@ public static class MainMenuScreens
         Label(card, "Title", "About Park Pilot", Top, new Vector2(0f, 60f), new Vector2(900f, 90f), 64f, Palette.Text, bold: true);
         Label(card, "Version", "Version " + runningVersion, Top, new Vector2(0f, 140f), new Vector2(900f, 60f), 40f, Palette.Muted);
         Label(card, "PublishedCaption", "Published version", Top, new Vector2(0f, 220f), new Vector2(900f, 50f), 34f, Palette.Muted);
-        Text values = Label(card, "AppDetailsValues", "Checking…", Top, new Vector2(0f, 280f), new Vector2(900f, 250f), 40f, Palette.Text, align: TextAlign.TopCenter);
+        Text values = Label(card, "AppDetailsValues", "–", Top, new Vector2(0f, 280f), new Vector2(900f, 250f), 40f, Palette.Text, align: TextAlign.TopCenter);
         Text result = Label(card, "Result", "", Top, new Vector2(0f, 540f), new Vector2(900f, 60f), 36f, Palette.Go);
         GUIDataViewer viewer = screen.AddComponent<GUIDataViewer>();
         Button(card, "DetailsButton", "Details", Bottom, new Vector2(-190f, -60f), new Vector2(320f, 100f), Palette.Slate, viewer.GetData, IconKind.Info);

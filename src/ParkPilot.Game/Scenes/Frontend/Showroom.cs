@@ -39,8 +39,9 @@ public sealed class Showroom
         sun.AddComponent<Light>().Color = Color.FromHex("#FFF3E0");
 
         GameObject cameraObject = scene.CreateObject("Main Camera");
-        cameraObject.Transform.LocalPosition = new Vector3(0f, 2.6f, 9f);
-        cameraObject.Transform.LookAt(new Vector3(0f, 1f, 0f));
+        // Looking past the turntable's left, so the vehicle stands clear of the menu's panel.
+        cameraObject.Transform.LocalPosition = new Vector3(-4f, 3f, 11f);
+        cameraObject.Transform.LookAt(new Vector3(-4f, 1.2f, 0f));
         cameraObject.AddComponent<Camera>().FarClipPlane = 600f;
 
         var citySky = new Material("CitySkybox", Color.FromHex("#90A4AE")) { Unlit = true };

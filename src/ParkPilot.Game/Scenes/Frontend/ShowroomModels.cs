@@ -48,6 +48,9 @@ public static class ShowroomModels
                 Part(root, "Fin", PrimitiveMesh.Box, new(0f, 2.4f, -2.6f), new(0.12f, 1.2f, 0.8f), body);
                 Part(root, "Canopy", PrimitiveMesh.Sphere, new(0f, 2.05f, 1.2f), new(0.8f, 0.6f, 1.2f), Glass);
                 Part(root, "Propeller", PrimitiveMesh.Box, new(0f, 1.6f, 3.05f), new(2.2f, 0.18f, 0.06f), Chrome);
+                Part(root, "NoseStrut", PrimitiveMesh.Box, new(0f, 0.8f, 2f), new(0.1f, 0.7f, 0.1f), Chrome);
+                Part(root, "LeftStrut", PrimitiveMesh.Box, new(-1.1f, 0.8f, 0f), new(0.1f, 0.7f, 0.1f), Chrome, new(0f, 0f, -30f));
+                Part(root, "RightStrut", PrimitiveMesh.Box, new(1.1f, 0.8f, 0f), new(0.1f, 0.7f, 0.1f), Chrome, new(0f, 0f, 30f));
                 Part(root, "NoseWheel", PrimitiveMesh.Cylinder, new(0f, 0.35f, 2f), new(0.6f, 0.25f, 0.6f), Tyre, new(0f, 0f, 90f));
                 Part(root, "LeftWheel", PrimitiveMesh.Cylinder, new(-1.1f, 0.35f, 0f), new(0.6f, 0.25f, 0.6f), Tyre, new(0f, 0f, 90f));
                 Part(root, "RightWheel", PrimitiveMesh.Cylinder, new(1.1f, 0.35f, 0f), new(0.6f, 0.25f, 0.6f), Tyre, new(0f, 0f, 90f));

@@ -27,7 +27,7 @@ public static class Sketches
                 Panel(root, "Box", Center, new Vector2(-1.2f * u, -0.6f * u), new Vector2(6.4f * u, 3.4f * u), slot == VehicleSlot.Truck ? Color.FromHex("#ECEFF1") : Color.FromHex("#8D6E63"), 0.3f * u);
                 Panel(root, "Cab", Center, new Vector2(3.5f * u, 0.1f * u), new Vector2(2.6f * u, 2.4f * u), body, 0.5f * u);
                 Panel(root, "Window", Center, new Vector2(3.9f * u, -0.4f * u), new Vector2(1.3f * u, 1f * u), Glass, 0.2f * u);
-                Wheels(root, u, -3.2f, 0.4f, 3.4f);
+                Wheels(root, u, -3.2f, 1.3f, 3.4f);
                 break;
             case VehicleSlot.Aeroplane:
                 Panel(root, "Fuselage", Center, Vector2.Zero, new Vector2(9f * u, 1.6f * u), body, 0.8f * u);
@@ -45,7 +45,7 @@ public static class Sketches
                 Panel(root, "Forks", Center, new Vector2(4.1f * u, 1.4f * u), new Vector2(1.8f * u, 0.3f * u), Tyre);
                 Panel(root, "Body", Center, new Vector2(-0.3f * u, 0.4f * u), new Vector2(5.4f * u, 2.2f * u), body, 0.4f * u);
                 Panel(root, "Cage", Center, new Vector2(0.2f * u, -1.6f * u), new Vector2(2.8f * u, 2f * u), Color.Clear, 0.2f * u).OutlineThickness = 0.25f * u;
-                Wheels(root, u, -2f, 1.3f, 1.6f);
+                Wheels(root, u, -2f, 1.5f, 1.6f);
                 break;
             default:
                 Panel(root, "Body", Center, new Vector2(0f, 0.3f * u), new Vector2(9f * u, 2.2f * u), body, 0.9f * u);
@@ -65,11 +65,11 @@ public static class Sketches
         Fill(parent, "Sky", night ? Palette.Night : Palette.Sky);
         if (night)
         {
-            Disc(parent, "Moon", TopRight, new Vector2(-60f, 40f), new Vector2(50f, 50f), Color.FromHex("#FFF9C4"));
+            Disc(parent, "Moon", Top, new Vector2(0f, 22f), new Vector2(46f, 46f), Color.FromHex("#FFF9C4"));
         }
         else
         {
-            Disc(parent, "Sun", TopRight, new Vector2(-50f, 30f), new Vector2(60f, 60f), Color.FromHex("#FFEE58"));
+            Disc(parent, "Sun", Top, new Vector2(0f, 18f), new Vector2(54f, 54f), Color.FromHex("#FFEE58"));
         }
 
         // Hills stay inside the picture: their lower halves sink under the ground strip.
@@ -131,7 +131,7 @@ public static class Sketches
     {
         foreach ((string name, float x) in new[] { ("RearWheel", rearX), ("FrontWheel", frontX) })
         {
-            Image wheel = Disc(root, name, Center, new Vector2(x * u, (y + 1.2f) * u), new Vector2(2f * u, 2f * u), Tyre);
+            Image wheel = Disc(root, name, Center, new Vector2(x * u, y * u), new Vector2(2f * u, 2f * u), Tyre);
             Disc(wheel.GameObject, "Hub", Center, Vector2.Zero, new Vector2(0.9f * u, 0.9f * u), Hub);
         }
     }

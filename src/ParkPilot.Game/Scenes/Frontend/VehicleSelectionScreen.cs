@@ -59,8 +59,8 @@ public static class VehicleSelectionScreen
             handler.vehicleRev[i] = EngineSound(revs, i, engine);
         }
 
-        handler.leftButton = Button(screen, "LeftButton", "", Left, new Vector2(60f, 60f), new Vector2(130f, 130f), Palette.Slate, () => handler.SelectionButtonEvent(VehicleSelection_Handler.Left), IconKind.ArrowLeft).GameObject;
-        handler.rightButton = Button(screen, "RightButton", "", Right, new Vector2(-60f, 60f), new Vector2(130f, 130f), Palette.Slate, () => handler.SelectionButtonEvent(VehicleSelection_Handler.Right), IconKind.ArrowRight).GameObject;
+        handler.leftButton = Button(screen, "LeftButton", "", Left, new Vector2(60f, 150f), new Vector2(130f, 130f), Palette.Slate, () => handler.SelectionButtonEvent(VehicleSelection_Handler.Left), IconKind.ArrowLeft).GameObject;
+        handler.rightButton = Button(screen, "RightButton", "", Right, new Vector2(-60f, 150f), new Vector2(130f, 130f), Palette.Slate, () => handler.SelectionButtonEvent(VehicleSelection_Handler.Right), IconKind.ArrowRight).GameObject;
         handler.selectButton = Button(screen, "SelectButton", "Select", Bottom, new Vector2(0f, -60f), new Vector2(460f, 130f), Palette.Go, handler.selectCurrentCar, IconKind.Check, 52f).GameObject;
         handler.unlockButton = Button(screen, "UnlockButton", "Unlock", Bottom, new Vector2(0f, -60f), new Vector2(460f, 130f), Palette.Amber, handler.unlockCar, IconKind.Coin, 52f).GameObject;
         handler.carLocked = LockDisplay(screen);
@@ -87,7 +87,7 @@ public static class VehicleSelectionScreen
 
     private static GameObject StatsPanel(GameObject screen, int vehicle)
     {
-        GameObject panel = Panel(screen, "Stats" + vehicle, Left, new Vector2(60f, -120f), new Vector2(520f, 380f), Palette.Night.WithAlpha(0.8f), 28f).GameObject;
+        GameObject panel = Panel(screen, "Stats" + vehicle, Left, new Vector2(60f, -150f), new Vector2(520f, 380f), Palette.Night.WithAlpha(0.8f), 28f).GameObject;
         Label(panel, "Name", ShowroomModels.Names[vehicle], Top, new Vector2(0f, 20f), new Vector2(480f, 70f), 48f, Palette.Amber, bold: true);
         for (int s = 0; s < StatNames.Length; s++)
         {
@@ -105,7 +105,7 @@ public static class VehicleSelectionScreen
 
     private static GameObject ColorPicker(GameObject screen, int vehicle, Material body)
     {
-        GameObject picker = Panel(screen, "ColorPicker" + vehicle, Right, new Vector2(-60f, -120f), new Vector2(420f, 300f), Palette.Night.WithAlpha(0.85f), 28f).GameObject;
+        GameObject picker = Panel(screen, "ColorPicker" + vehicle, Right, new Vector2(-60f, -230f), new Vector2(420f, 300f), Palette.Night.WithAlpha(0.85f), 28f).GameObject;
         Label(picker, "Title", "Pick a colour", Top, new Vector2(0f, 20f), new Vector2(400f, 60f), 38f, Palette.Text, bold: true);
         VehicleColorPicker paint = picker.AddComponent<VehicleColorPicker>();
         paint.body = body;
