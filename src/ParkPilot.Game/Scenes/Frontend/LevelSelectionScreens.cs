@@ -12,7 +12,12 @@ namespace ParkPilot.Game.Scenes.Frontend;
 public static class LevelSelectionScreens
 {
     public const int LevelCount = 10;
-    public const float FirstCardX = 120f;
+
+    /// <summary>The level list's position with level 1 first; Play moves it 300 units left per unlocked level after the first.</summary>
+    public const float ListStartX = 0f;
+
+    /// <summary>Room before the first card.</summary>
+    public const float CardMargin = 120f;
     public static readonly Vector2 CardSize = new(270f, 400f);
 
     public const string LockName = "Lock";
@@ -23,20 +28,22 @@ public static class LevelSelectionScreens
         Label(screen, "Title", "Choose a level", Top, new Vector2(0f, 150f), new Vector2(1200f, 100f), 72f, Palette.Text, bold: true);
         Label(screen, "Hint", "Drag the list or turn the wheel to see every level", Top, new Vector2(0f, 240f), new Vector2(1400f, 50f), 34f, Palette.Muted);
 
+        // The list is as long as the view plus 300 units per level after the first, so every position
+        // Play can put it at is one the player can also drag it to.
         GameObject viewport = screen.CreateChild("Viewport");
-        RectTransform viewportRect = viewport.AddComponent<RectTransform>().Place(Center, new Vector2(0f, 40f), new Vector2(1920f, 460f));
+        viewport.AddComponent<RectTransform>().Place(Center, new Vector2(0f, 40f), new Vector2(ParkPilot.Engine.Ui.Canvas.ReferenceSize.X, 460f));
+        viewport.AddComponent<Image>().Color = Color.Clear;
+        viewport.AddComponent<RectMask>();
+        ScrollRect list = viewport.AddComponent<ScrollRect>();
         GameObject levelParent = viewport.CreateChild("LevelParent");
-        RectTransform listRect = levelParent.AddComponent<RectTransform>().Place(Left, new Vector2(FirstCardX, 0f), new Vector2(LevelCount * Menus_Script_Handler.LevelSpacing, CardSize.Y));
+        float length = ParkPilot.Engine.Ui.Canvas.ReferenceSize.X + (Menus_Script_Handler.LevelSpacing * (LevelCount - 1));
+        list.Content = levelParent.AddComponent<RectTransform>().Place(Left, new Vector2(ListStartX, 0f), new Vector2(length, CardSize.Y));
         for (int level = 1; level <= LevelCount; level++)
         {
             LevelCard(levelParent, level, modes);
         }
 
-        LevelListDrag drag = viewport.AddComponent<LevelListDrag>();
-        drag.viewport = viewportRect;
-        drag.content = listRect;
-        drag.firstCardX = FirstCardX;
-        drag.lastCardX = FirstCardX - (Menus_Script_Handler.LevelSpacing * (LevelCount - 1));
+        viewport.AddComponent<LevelListWheel>().list = list;
 
         Button(screen, "BackButton", "Back", BottomLeft, new Vector2(60f, -60f), new Vector2(300f, 110f), Palette.Slate, menu.backButton, IconKind.Back);
         Button(screen, "ModesButton", "More modes", BottomRight, new Vector2(-60f, -60f), new Vector2(420f, 110f), Palette.Sky, menu.ModeBackButton, IconKind.Gamepad);
@@ -82,7 +89,7 @@ public static class LevelSelectionScreens
     private static void LevelCard(GameObject levelParent, int level, PlayModeSelection modes)
     {
         LevelCardArt art = LevelCardArt.Levels[level - 1];
-        Vector2 position = new((level - 1) * Menus_Script_Handler.LevelSpacing, 0f);
+        Vector2 position = new(CardMargin + ((level - 1) * Menus_Script_Handler.LevelSpacing), 0f);
         Button card = Button(levelParent, "Level" + level, "", Left, position, CardSize, Palette.Card, () => modes.PlayCareerLevel(level));
         GameObject obj = card.GameObject;
         obj.GetComponent<Image>()!.CornerRadius = 26f;
@@ -93,6 +100,7 @@ public static class LevelSelectionScreens
         Label(lockOverlay, "Text", "Locked", Center, new Vector2(24f, 0f), new Vector2(160f, 60f), 32f, Palette.Muted, bold: true);
 
         GameObject picture = Panel(obj, "Picture", Top, new Vector2(0f, 14f), new Vector2(CardSize.X - 28f, 210f), Palette.Sky, 18f).GameObject;
+        picture.AddComponent<RectMask>();
         if (art.City)
         {
             Sketches.City(picture, art.Night);
@@ -120,6 +128,7 @@ public static class LevelSelectionScreens
     {
         Button card = Button(screen, name, "", Center, position, new Vector2(520f, 380f), Palette.Card, onClick);
         GameObject picture = Panel(card.GameObject, "Picture", Top, new Vector2(0f, 16f), new Vector2(488f, 220f), color, 18f).GameObject;
+        picture.AddComponent<RectMask>();
         drawPicture(picture);
         Label(card.GameObject, "Title", title, Top, new Vector2(0f, 250f), new Vector2(500f, 60f), 44f, Palette.Text, bold: true);
         Label(card.GameObject, "Subtitle", subtitle, Top, new Vector2(0f, 310f), new Vector2(500f, 50f), 30f, Palette.Muted);

@@ -52,7 +52,7 @@ public sealed class FrontendJourneyTests
         Press(Controller.main_menu_screen, "PlayButton");
         Assert.False(Controller.IsLevelLocked(2));
         Assert.True(Controller.IsLevelLocked(3));
-        Assert.Equal(LevelSelectionScreens.FirstCardX - 300f, Controller.levelParent.Transform.LocalPosition.X);
+        Assert.Equal(LevelSelectionScreens.ListStartX - 300f, Controller.levelParent.Transform.LocalPosition.X);
         Press(Controller.level_selection, "BackButton");
 
         // The white car costs what level 1 paid.

@@ -78,34 +78,43 @@ public sealed class MainMenuTests
         }
 
         // The formula uses the stored value even beyond the last card.
-        float expectedX = LevelSelectionScreens.FirstCardX - (300f * ((unlocked ?? 1) - 1));
+        float expectedX = LevelSelectionScreens.ListStartX - (300f * ((unlocked ?? 1) - 1));
         Assert.Equal(new Vector3(expectedX, 0f, 0f), Controller.levelParent.Transform.LocalPosition);
         Assert.True(Controller.level_selection.ActiveSelf);
         Assert.False(Controller.main_menu_screen.ActiveSelf);
     }
 
     [Fact]
-    public void Play_puts_a_list_the_player_dragged_back_at_the_computed_position()
+    public void Play_puts_a_list_the_player_dragged_or_scrolled_back_at_the_computed_position()
     {
         using TestHost test = Menu(before: t => t.Host.Settings.SetInt(GameConstant.unlockLevelsPref, 4));
+        test.RunFor(2.5); // the loading screen covers the menu at first
         Controller.playButton();
-        var drag = Controller.levelParent.Transform.Parent!.GameObject.GetComponent<LevelListDrag>()!;
 
-        // From 900 units left of the first card, drag 500 right, then 1000 more: it stops at the first card.
+        // From 900 units left of the start, drag 500 right, then 1000 more: the list stops at its start.
         test.Host.Input.SetPointer(new Vector2(400f, 560f), held: true);
         test.RunFrames(1);
         test.Host.Input.SetPointer(new Vector2(900f, 560f), held: true);
         test.RunFrames(1);
-        Assert.Equal(LevelSelectionScreens.FirstCardX - 400f, Controller.levelParent.Transform.LocalPosition.X);
+        Assert.Equal(LevelSelectionScreens.ListStartX - 400f, Controller.levelParent.Transform.LocalPosition.X);
         test.Host.Input.SetPointer(new Vector2(1900f, 560f), held: true);
         test.RunFrames(1);
         test.Host.Input.SetPointer(new Vector2(1900f, 560f), held: false);
         test.RunFrames(1);
-        Assert.Equal(drag.firstCardX, Controller.levelParent.Transform.LocalPosition.X);
+        test.RunFrames(10);
+        Assert.Equal(LevelSelectionScreens.ListStartX, Controller.levelParent.Transform.LocalPosition.X);
 
         Controller.backButton();
         Controller.playButton();
-        Assert.Equal(LevelSelectionScreens.FirstCardX - 900f, Controller.levelParent.Transform.LocalPosition.X);
+        Assert.Equal(LevelSelectionScreens.ListStartX - 900f, Controller.levelParent.Transform.LocalPosition.X);
+
+        // The wheel scrolls too, 150 units a notch, and no further than the last level's place.
+        test.Host.Input.AddScroll(-1f);
+        test.RunFrames(1);
+        Assert.Equal(LevelSelectionScreens.ListStartX - 1050f, Controller.levelParent.Transform.LocalPosition.X);
+        test.Host.Input.AddScroll(-100f);
+        test.RunFrames(1);
+        Assert.Equal(LevelSelectionScreens.ListStartX - 2700f, Controller.levelParent.Transform.LocalPosition.X);
     }
 
     [Theory]
