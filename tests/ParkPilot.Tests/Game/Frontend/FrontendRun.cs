@@ -61,6 +61,9 @@ internal static class FrontendRun
 
     public static int AdCallCount(TestHost test) => AdMediationSdk.For(test.Host).Calls.Count;
 
+    /// <summary>Closes an interstitial or video the menu asked for; while one is open it takes the pointer and the keys.</summary>
+    public static void CloseFullScreenAd(TestHost test) => AdMediationSdk.For(test.Host).Display.CloseFullScreen();
+
     private static string? Facade(string call) => call switch
     {
         "IsLoaded(1)" => "ShowInterstitial",

@@ -106,6 +106,7 @@ public sealed class MainMenuTests
 
         Controller.backButton();
         Controller.playButton();
+        CloseFullScreenAd(test);
         Assert.Equal(LevelSelectionScreens.ListStartX - 900f, Controller.levelParent.Transform.LocalPosition.X);
 
         // The wheel scrolls too, 150 units a notch, and no further than the last level's place.
@@ -157,6 +158,7 @@ public sealed class MainMenuTests
         test.RunFor(2.5);
         open(test);
         test.RunFrames(1);
+        CloseFullScreenAd(test);
         int start = AdCallCount(test);
 
         test.Host.Input.Tap(Key.Escape);
