@@ -2,6 +2,7 @@ using ParkPilot.Engine;
 using ParkPilot.Engine.Platform;
 using ParkPilot.Game.Ads;
 using ParkPilot.Game.Audio;
+using ParkPilot.Game.Frontend;
 using ParkPilot.Game.Settings;
 
 namespace ParkPilot.Game.Core;
@@ -36,5 +37,7 @@ public static class ParkPilotGame
         Build = BuildSettings.Default;
         SoundManager_Script._instance = null;
         AdManager.ResetInstance();
+        MyStoreHandler.myStoreInstance = null;
+        Menus_Script_Handler.msh = null;
     }
 }
