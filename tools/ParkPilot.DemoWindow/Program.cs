@@ -6,6 +6,7 @@ using ParkPilot.Engine.Platform;
 using ParkPilot.Engine.Rendering;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Engine.Ui;
+using ParkPilot.Game.Ads;
 using ParkPilot.Game.Scenes.Demo;
 
 namespace ParkPilot.DemoWindow;
@@ -26,6 +27,7 @@ internal static class Program
         double? audioSeconds = null;
         bool fog = false;
         bool night = false;
+        string? ads = null;
         for (int i = 0; i < args.Length; i++)
         {
             string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
@@ -42,9 +44,10 @@ internal static class Program
                 case "--no-vsync": vsync = false; break;
                 case "--fog": fog = true; break;
                 case "--night": night = true; break;
+                case "--ads": ads = Next(); break;
                 case "--audio-check": audioSeconds = double.Parse(Next(), CultureInfo.InvariantCulture); break;
                 default:
-                    Console.Error.WriteLine("usage: ParkPilot.DemoWindow [--screenshot FILE] [--frames N] [--fixed-dt S] [--size WxH] [--no-vsync] [--fog] [--night] | --audio-check SECONDS");
+                    Console.Error.WriteLine("usage: ParkPilot.DemoWindow [--screenshot FILE] [--frames N] [--fixed-dt S] [--size WxH] [--no-vsync] [--fog] [--night] [--ads mrec|interstitial|rewarded] | --audio-check SECONDS");
                     return 2;
             }
         }
@@ -61,6 +64,12 @@ internal static class Program
             {
                 scene.FindIncludingInactive("Main Camera")!.GetComponent<FogAndSmokeEffect>()!.Enabled = true;
                 scene.FindIncludingInactive("FogToggle")!.GetComponent<Toggle>()!.SetIsOnWithoutNotify(true);
+            }
+
+            if (ads is not null)
+            {
+                AdManagerPrefab.Create(scene);
+                scene.CreateObject("Ad Showcase").AddComponent(new AdShowcase { Kind = ads });
             }
 
             if (night)

@@ -2,6 +2,7 @@ using ParkPilot.Engine;
 using ParkPilot.Engine.Platform;
 using ParkPilot.Game.Ads;
 using ParkPilot.Game.Audio;
+using ParkPilot.Game.Frontend;
 using ParkPilot.Game.Gameplay;
 using ParkPilot.Game.Settings;
 
@@ -38,5 +39,7 @@ public static class ParkPilotGame
         Gameplay_Script_Handler.gsh = null;
         SoundManager_Script._instance = null;
         AdManager.ResetInstance();
+        MyStoreHandler.myStoreInstance = null;
+        Menus_Script_Handler.msh = null;
     }
 }

@@ -18,7 +18,7 @@ public sealed class AdOverlay : Script, IUiInputCapture
     public const string ObjectName = "Ad Overlay";
 
     /// <summary>The SDK's screen units (a phone's density-independent pixels) per canvas unit.</summary>
-    public const float CanvasUnitsPerSdkUnit = 1.5f;
+    public const float CanvasUnitsPerSdkUnit = 1.25f;
 
     private static readonly Vector2 SdkScreen = Ui.Canvas.ReferenceSize / CanvasUnitsPerSdkUnit;
     private static readonly Color AdTint = Color.FromHex("#FFF3C4");
@@ -96,7 +96,7 @@ public sealed class AdOverlay : Script, IUiInputCapture
         Text note = UiFactory.Label(body.GameObject, "Note", "This is a stand-in for a real advert. No ad network is contacted.", UiTheme.SmallSize, color: AdInk);
         note.Rect().Place(new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(1000f, 80f));
         _progress = UiFactory.Gauge(body.GameObject, "Progress", FillMethod.Horizontal, UiTheme.Primary, 0f);
-        _progress.Rect().Place(new Vector2(0.5f, 0.8f), Vector2.Zero, new Vector2(800f, 24f));
+        _progress.Transform.Parent!.GameObject.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.8f), Vector2.Zero, new Vector2(800f, 24f));
         _countDown = UiFactory.Label(body.GameObject, "Count-down", string.Empty, UiTheme.BodySize, color: AdInk);
         _countDown.Rect().Place(new Vector2(0.5f, 0.92f), Vector2.Zero, new Vector2(600f, 60f));
         Button close = UiFactory.Button(_fullScreen, "Close", "Close", UiTheme.Negative, IconKind.Close);
@@ -131,7 +131,7 @@ public sealed class AdOverlay : Script, IUiInputCapture
         }
 
         float thick = _display.BannerHeight * CanvasUnitsPerSdkUnit;
-        float wide = AdDisplay.BannerWidth * CanvasUnitsPerSdkUnit * 2f;
+        float wide = (_display.BannerHeight > 50 ? AdDisplay.TabletBannerWidth : AdDisplay.BannerWidth) * CanvasUnitsPerSdkUnit;
         Vector2 canvas = Ui.Canvas.ReferenceSize;
         (Vector2 position, Vector2 size) = strip.Position switch
         {
