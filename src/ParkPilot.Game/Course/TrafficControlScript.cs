@@ -9,7 +9,10 @@ public class TrafficControlScript : Script
 {
     public const string PlayerTag = "Player";
 
-    private PathMover mover = null!;
+    private PathMover? mover;
+
+    // Physics steps run before first-frame calls, so a player already inside at the start is met before Start.
+    private PathMover Mover => mover ??= GetComponent<PathMover>()!;
 
     protected override void Start() => mover = GetComponent<PathMover>()!;
 
@@ -17,7 +20,7 @@ public class TrafficControlScript : Script
     {
         if (other.GameObject.CompareTag(PlayerTag))
         {
-            mover.Pause(0f);
+            Mover.Pause(0f);
             Log.Write("pause");
         }
     }
@@ -26,7 +29,7 @@ public class TrafficControlScript : Script
     {
         if (other.GameObject.CompareTag(PlayerTag))
         {
-            mover.Resume();
+            Mover.Resume();
             Log.Write("resume");
         }
     }

@@ -5,6 +5,7 @@ using ParkPilot.Engine.Physics;
 using ParkPilot.Engine.Rendering;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Game.Gameplay;
+using ParkPilot.Game.Scenes.Frontend;
 using ParkPilot.Game.Scenes.Gameplay;
 using ParkPilot.Game.Scenes.Gameplay.Levels;
 using ParkPilot.Game.Scenes.Gameplay.Modes;
@@ -46,6 +47,8 @@ public static class GameplayScene
 
     public static void Build(Scene scene)
     {
+        // Placed first, as every scene does, so a run that starts here has sound and ads from the start.
+        RunLongObjects.Place(scene);
         GameObject controllerObject = scene.CreateObject(ControllerName);
         Gameplay_Script_Handler gsh = controllerObject.AddComponent<Gameplay_Script_Handler>();
 

@@ -23,8 +23,8 @@ public static class TrafficParts
     public static GameObject TrafficCar(GameObject parent, string name, IReadOnlyList<Vector3> path, bool red = false, float speed = TrafficSpeed)
     {
         GameObject car = red
-            ? VehicleParts.RedCar(parent, name, path[0], 0f, drivable: false)
-            : VehicleParts.WhiteCar(parent, name, path[0], 0f, drivable: false);
+            ? VehicleParts.RedCar(parent, name, path[0], StartHeading(path), drivable: false)
+            : VehicleParts.WhiteCar(parent, name, path[0], StartHeading(path), drivable: false);
         car.Transform.GetChild(VehicleParts.DriveMarkerChild).GameObject.SetActive(false);
         car.AddComponent<Rigidbody>().IsKinematic = true;
         GameObject ahead = car.CreateChild("StopVolume");
@@ -62,7 +62,7 @@ public static class TrafficParts
     /// </summary>
     public static GameObject HeldTruck(GameObject parent, string name, IReadOnlyList<Vector3> path, float reach = LookAhead, float speed = TrafficSpeed)
     {
-        GameObject truck = VehicleParts.Truck(parent, name, path[0], 0f, drivable: false);
+        GameObject truck = VehicleParts.Truck(parent, name, path[0], StartHeading(path), drivable: false);
         truck.Transform.GetChild(VehicleParts.DriveMarkerChild).GameObject.SetActive(false);
         truck.AddComponent<Rigidbody>().IsKinematic = true;
         GameObject zone = truck.CreateChild("TrafficZone");
@@ -74,4 +74,7 @@ public static class TrafficParts
         truck.AddComponent<TrafficControlScript>();
         return truck;
     }
+
+    /// <summary>Facing the path's second waypoint, as the mover will turn it on its first frame.</summary>
+    private static float StartHeading(IReadOnlyList<Vector3> path) => CourseParts.HeadingOf(path[1] - path[0]);
 }

@@ -169,4 +169,19 @@ public sealed class TrafficTests
         stage.Seconds(2);
         Assert.Equal(held, car.Transform.Position);
     }
+
+    // Physics steps come before first-frame calls: a player already inside meets the stopper before its Start.
+    [Fact]
+    public void A_stopper_with_the_player_already_inside_holds_its_mover_from_the_first_step()
+    {
+        using var stage = new CourseStage();
+        GameObject player = stage.Body(VehicleParts.PlayerTag, Vector3.Zero);
+        GameObject truck = TrafficParts.HeldTruck(stage.Root, "Truck", [new(0f, 0f, 10f), new(0f, 0f, -300f)]);
+        stage.Steps(1);
+
+        Assert.True(truck.GetComponent<PathMover>()!.IsPaused);
+        Assert.Contains("pause", stage.Run.Test.LogLines);
+        stage.MoveTo(player, Away);
+        Assert.False(truck.GetComponent<PathMover>()!.IsPaused);
+    }
 }
