@@ -126,6 +126,7 @@ public sealed class GameHost : IDisposable
             Time.InFixedStep = true;
             try
             {
+                Physics.SyncTransforms();
                 ScriptLoop.RunFixedUpdate();
                 Physics.Step(GameTime.FixedDeltaTime);
             }

@@ -141,6 +141,23 @@ public sealed class PhysicsWorld : IDisposable
         _world = null;
     }
 
+    /// <summary>
+    /// Brings the bodies to transforms that scripts moved since the last step, so that pushes made in the
+    /// step's FixedUpdate (at points of the moved vehicle) act on the body where it now is.
+    /// </summary>
+    internal void SyncTransforms()
+    {
+        if (_world is null)
+        {
+            return;
+        }
+
+        foreach (Rigidbody body in _bodies)
+        {
+            body.ReadTransform(this);
+        }
+    }
+
     /// <summary>Advances the simulation by one fixed step and then delivers the step's contacts.</summary>
     internal void Step(float dt)
     {

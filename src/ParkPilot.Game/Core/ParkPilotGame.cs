@@ -3,6 +3,7 @@ using ParkPilot.Engine.Platform;
 using ParkPilot.Game.Ads;
 using ParkPilot.Game.Audio;
 using ParkPilot.Game.Frontend;
+using ParkPilot.Game.Gameplay;
 using ParkPilot.Game.Settings;
 
 namespace ParkPilot.Game.Core;
@@ -35,6 +36,7 @@ public static class ParkPilotGame
         _ = host;
         GameConstant.vehicleNo = 0;
         Build = BuildSettings.Default;
+        Gameplay_Script_Handler.gsh = null;
         SoundManager_Script._instance = null;
         AdManager.ResetInstance();
         MyStoreHandler.myStoreInstance = null;

@@ -1,0 +1,181 @@
+using System.Numerics;
+using ParkPilot.Engine.Scenes;
+using ParkPilot.Game.Core;
+using ParkPilot.Game.Gameplay;
+using ParkPilot.Game.Levels;
+using ParkPilot.Game.Scenes.Parts;
+
+namespace ParkPilot.Game.Scenes.Gameplay;
+
+/// <summary>
+/// Builds one career level object ("Level_N" under "Levels") with its script, so a level's layout file
+/// only says where things go: ground and roads, the vehicles and their still copies, the spawn points,
+/// the bays in the order they open (the last one added is the final bay), and the end shot.
+/// </summary>
+public sealed class CareerLevel
+{
+    private const float IntroCameraDepth = -1f;
+
+    public static readonly Vector2 CarBay = new(3.0f, 5.6f);
+    public static readonly Vector2 TruckBay = new(4.0f, 10.5f);
+
+    // A bay's trigger is the bay less the footprint of the vehicle it is made for (width, length).
+    private static readonly Vector2 CarFootprint = new(1.8f, 4.3f);
+    private static readonly Vector2 TruckFootprint = new(2.5f, 8.4f);
+
+    private const float BayEntryDistance = 6f;
+
+    private readonly List<(Vector3 Position, float Heading, Vector2 Size, bool Reverse, Vector3[] Via)> bays = [];
+
+    public CareerLevel(GameObject levels, GameObject worlds, int number, GameObject carCameraRig, GameObject aeroplane, Gameplay_Script_Handler gsh)
+    {
+        Number = number;
+        SharedAeroplane = aeroplane;
+        Root = levels.CreateChild($"Level_{number}");
+        Root.SetActive(false);
+        World = worlds.CreateChild($"Level_{number}");
+        World.SetActive(false);
+        Root.AddComponent<LevelWorld>().World = World;
+        Script = Root.AddComponent<LevelViewModel_Handler>();
+        Script.carCam = carCameraRig;
+        Script.forklifter_ResetButton = gsh.gp_2.Transform.Find("ResetButton")!.GameObject;
+        Script.liftControlsButton = gsh.ForklifterActiveButton.GameObject;
+        Script.cityMap = number > 5 ? gsh.GroundMap2 : gsh.GroundMap1;
+        Script.spawnPos = Shapes.Group(Root, "SpawnPoint", Vector3.Zero).Transform;
+        Script.secondSpawnPos = Shapes.Group(Root, "SecondSpawnPoint", Vector3.Zero).Transform;
+        Script.thirdSpawnPos = Shapes.Group(Root, "ThirdSpawnPoint", Vector3.Zero).Transform;
+    }
+
+    public int Number { get; }
+
+    /// <summary>The scene's one flyable aeroplane (with its follow camera), shared by the aeroplane levels.</summary>
+    public GameObject SharedAeroplane { get; }
+
+    public GameObject Root { get; }
+
+    /// <summary>
+    /// Everything the level shows ("LevelWorlds/Level_N"): scenery, vehicles, bays and cameras. It is kept
+    /// apart from the level object, which the level's end switches off, so the world stays on screen
+    /// behind the complete and failed dialogs.
+    /// </summary>
+    public GameObject World { get; }
+
+    public LevelViewModel_Handler Script { get; }
+
+    public CareerLevel Objective(string text, params string[] secondary)
+    {
+        Script.objectiveText = text;
+        Script.secObjective.AddRange(secondary);
+        return this;
+    }
+
+    public CareerLevel Spawns(Vector3 first, Vector3 second, Vector3? third = null)
+    {
+        Script.spawnPos.LocalPosition = first;
+        Script.secondSpawnPos.LocalPosition = second;
+        Script.thirdSpawnPos.LocalPosition = third ?? second;
+        return this;
+    }
+
+    /// <summary>The drivable red car, facing <paramref name="heading"/>; it is placed at the first spawn point when handed over.</summary>
+    public CareerLevel RedCar(float heading) => Drivable(VehicleSlot.RedCar, VehicleParts.RedCar(World, "RedCar", Script.spawnPos.LocalPosition, heading, drivable: true));
+
+    /// <summary>The drivable white car, facing <paramref name="heading"/>; it waits at the second spawn point.</summary>
+    public CareerLevel WhiteCar(float heading) => Drivable(VehicleSlot.WhiteCar, VehicleParts.WhiteCar(World, "WhiteCar", Script.secondSpawnPos.LocalPosition, heading, drivable: true));
+
+    public CareerLevel Truck(float heading) => Drivable(VehicleSlot.Truck, VehicleParts.Truck(World, "Truck", Script.spawnPos.LocalPosition, heading, drivable: true));
+
+    /// <summary>Hands the level the scene's aeroplane; it stays where the scene stands it.</summary>
+    public CareerLevel Aeroplane()
+    {
+        Script.VehicleNo[VehicleSlot.Aeroplane] = SharedAeroplane;
+        return this;
+    }
+
+    public CareerLevel StillRedCar(Vector3 position, float heading)
+    {
+        Script.dummyredCar = VehicleParts.RedCar(World, "StillRedCar", position, heading, drivable: false);
+        HideMarker(Script.dummyredCar);
+        return this;
+    }
+
+    public CareerLevel StillWhiteCar(Vector3 position, float heading)
+    {
+        Script.dummywhiteCar = VehicleParts.WhiteCar(World, "StillWhiteCar", position, heading, drivable: false);
+        HideMarker(Script.dummywhiteCar);
+        return this;
+    }
+
+    public CareerLevel StillTruck(Vector3 position, float heading)
+    {
+        Script.dummyTruck = VehicleParts.Truck(World, "StillTruck", position, heading, drivable: false);
+        HideMarker(Script.dummyTruck);
+        return this;
+    }
+
+    /// <summary>The still aeroplane of an aeroplane stage's start, and the one level 10 shows before its flight.</summary>
+    public CareerLevel StillAeroplanes(Vector3 start, Vector3 level10, float heading)
+    {
+        Script.dummyPlaneStart = VehicleParts.Aeroplane(World, "StillPlaneStart", start, heading);
+        Script.dummyPlane_Level10 = VehicleParts.Aeroplane(World, "StillPlaneLevel10", level10, heading);
+        Script.dummyPlane_Level10.SetActive(false);
+        return this;
+    }
+
+    /// <summary>
+    /// The next bay in opening order; the first is open from the start, the last one added is final.
+    /// <paramref name="via"/> are the road waypoints a driver takes to it from the stage's spawn point.
+    /// </summary>
+    public CareerLevel Bay(Vector3 position, float heading, Vector2? size = null, bool reverse = false, Vector3[]? via = null)
+    {
+        bays.Add((position, heading, size ?? CarBay, reverse, via ?? []));
+        return this;
+    }
+
+    /// <summary>The camera that shows the level before a car camera takes over (level 3's truck arrives after 7 s).</summary>
+    public CareerLevel IntroShot(Vector3 position, Vector3 target)
+    {
+        CameraParts.ShotCamera(World, "IntroCamera", position, target, IntroCameraDepth, active: true);
+        return this;
+    }
+
+    public CareerLevel EndShot(Vector3 position, Vector3 target)
+    {
+        Script.levelcompletecam = CameraParts.ShotCamera(World, "LevelCompleteCamera", position, target, CameraParts.ShotCameraDepth, active: false);
+        return this;
+    }
+
+    /// <summary>Places the bays; call once the layout is complete.</summary>
+    public void Finish()
+    {
+        LevelRoute route = Root.AddComponent<LevelRoute>();
+        for (int i = 0; i < bays.Count; i++)
+        {
+            (Vector3 position, float heading, Vector2 size, bool reverse, Vector3[] via) = bays[i];
+            bool final = i == bays.Count - 1;
+            bool truckBay = size == TruckBay;
+            Vector2 trigger = Vector2.Max(size - (truckBay ? TruckFootprint : CarFootprint), new Vector2(0.3f));
+            GameObject bay = CourseParts.Bay(World, $"Bay_{i}", position, heading, size, trigger, truckBay ? 3.5f : 2f, final, open: i == 0);
+            Script.No_of_Parkings.Add(bay);
+            Vector3 forward = bay.Transform.Forward;
+            Vector3 entry = position - (forward * ((size.Y / 2f) + BayEntryDistance));
+            route.Stages.Add(new RouteStage(i == 0 ? FirstVehicleSlot : VehicleSlot.WhiteCar, via, entry, position, forward, reverse));
+        }
+    }
+
+    private int FirstVehicleSlot => Number switch
+    {
+        3 or 7 or 9 => VehicleSlot.Truck,
+        5 or 10 => VehicleSlot.Aeroplane,
+        _ => VehicleSlot.RedCar,
+    };
+
+    private CareerLevel Drivable(int slot, GameObject vehicle)
+    {
+        Script.VehicleNo[slot] = vehicle;
+        return this;
+    }
+
+    private static void HideMarker(GameObject stillCopy) =>
+        stillCopy.Transform.GetChild(VehicleParts.DriveMarkerChild).GameObject.SetActive(false);
+}

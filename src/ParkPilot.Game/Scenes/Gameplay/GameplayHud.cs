@@ -1,0 +1,224 @@
+using System.Numerics;
+using ParkPilot.Engine.Packages.CarPhysics;
+using ParkPilot.Engine.Rendering;
+using ParkPilot.Engine.Scenes;
+using ParkPilot.Engine.Ui;
+using ParkPilot.Game.Course;
+using ParkPilot.Game.Gameplay;
+using ParkPilot.Game.Scenes.Parts;
+using static ParkPilot.Game.Scenes.Parts.HudParts;
+
+namespace ParkPilot.Game.Scenes.Gameplay;
+
+/// <summary>
+/// The gameplay HUD (canvas "HUD") and its dialogs (canvas "Dialogs"), wired to the controller. Object
+/// names are the contract other screens and the autopilot find them by; see the summary of each group.
+/// </summary>
+public static class GameplayHud
+{
+    public const string HudCanvas = "HUD";
+    public const string DialogCanvas = "Dialogs";
+
+    private static readonly Vector2 RoundButton = new(130f, 130f);
+
+    public static void Build(Scene scene, Gameplay_Script_Handler gsh, CarCamera carCamera)
+    {
+        GameObject hud = Canvas(scene, HudCanvas, 0);
+        BuildButtonGroups(hud, gsh);
+        BuildCarCanvas(hud, gsh, carCamera);
+        BuildPlaneControls(hud, gsh);
+        BuildMaps(hud, gsh);
+        BuildGauges(hud, gsh);
+        BuildCountDown(hud, gsh);
+
+        GameObject dialogs = Canvas(scene, DialogCanvas, 10);
+        BuildDialogs(dialogs, gsh);
+    }
+
+    /// <summary>
+    /// "GameplayButtons1" (pause), "GameplayButtons2" (camera, reset, the forklift's lift toggle) and
+    /// "GameplayButtons3" (the three scheme buttons side by side; once one is pressed, only the one offering the
+    /// next scheme shows). The scene starts on the steering wheel, so where a level hides the other two, the
+    /// arrows are what the remaining button offers.
+    /// </summary>
+    private static void BuildButtonGroups(GameObject hud, Gameplay_Script_Handler gsh)
+    {
+        gsh.gp_1 = Group(hud, "GameplayButtons1");
+        Button(gsh.gp_1, "PauseButton", string.Empty, IconKind.Pause, TopRight, new(-40f, 40f), new(110f, 110f), Neutral, gsh.pause_game_play);
+
+        gsh.gp_2 = Group(hud, "GameplayButtons2");
+        Button(gsh.gp_2, "CameraButton", string.Empty, IconKind.Camera, MiddleRight, new(-40f, -90f), RoundButton, Neutral, gsh.ChangeCameraButton);
+        Button(gsh.gp_2, "ResetButton", string.Empty, IconKind.Reset, MiddleRight, new(-40f, 70f), RoundButton, Neutral, gsh.ResetCarButton);
+        gsh.ForklifterActiveButton = ToggleButton(gsh.gp_2, "LiftControlsButton", IconKind.ArrowUp, MiddleRight, new(-40f, 230f), RoundButton, Warn, _ => gsh.ForkLifterControlsToggle());
+        gsh.ForklifterActiveButton.GameObject.SetActive(false);
+
+        gsh.gp_3 = Group(hud, "GameplayButtons3");
+        gsh.steeringButton = Button(gsh.gp_3, "SteeringButton", string.Empty, IconKind.Steering, TopLeft, new(40f, 40f), RoundButton, Accent, gsh.SteeringControlsActive).GameObject;
+        gsh.arrowButton = Button(gsh.gp_3, "ArrowButton", string.Empty, IconKind.ArrowRight, TopLeft, new(190f, 40f), RoundButton, Accent, gsh.ArrowsControlsActive).GameObject;
+        gsh.tiltButton = Button(gsh.gp_3, "TiltButton", string.Empty, IconKind.Tilt, TopLeft, new(340f, 40f), RoundButton, Accent, gsh.TiltControlsActive).GameObject;
+    }
+
+    /// <summary>
+    /// "CarCanvas" carries the mobile controls. Under it "CarControls" holds the pedals ("Brake",
+    /// "Accelerate"), the arrows ("Arrows/SteerLeft", "Arrows/SteerRight") and the on-screen "SteeringWheel", and "ForkLifterControls" the lift ("LiftUp", "LiftDown").
+    /// The arrows show in the arrow scheme, the wheel in the steering-wheel scheme, neither when tilting.
+    /// </summary>
+    private static void BuildCarCanvas(GameObject hud, Gameplay_Script_Handler gsh, CarCamera carCamera)
+    {
+        gsh.CarCanvas = Group(hud, "CarCanvas");
+        MobileControls controls = gsh.CarCanvas.AddComponent<MobileControls>();
+        controls.CarCamera = carCamera;
+        controls.ChangeController(MobileControls.SteeringWheelScheme);
+
+        gsh.carControls = Group(gsh.CarCanvas, "CarControls");
+        Vector2 pedal = new(170f, 170f);
+        GameObject arrows = Group(gsh.carControls, "Arrows");
+        controls.SteerLeftHeld = MobileControls.WhileHeld(Button(arrows, "SteerLeft", string.Empty, IconKind.ArrowLeft, BottomLeft, new(50f, -50f), pedal, ControlTint, null));
+        controls.SteerRightHeld = MobileControls.WhileHeld(Button(arrows, "SteerRight", string.Empty, IconKind.ArrowRight, BottomLeft, new(250f, -50f), pedal, ControlTint, null));
+        SteeringWheel steeringWheel = UiFactory.SteeringWheel(gsh.carControls, "SteeringWheel");
+        steeringWheel.Rect().Place(BottomLeft, new(60f, -40f), new(300f, 300f));
+        controls.SteeringWheel = () => steeringWheel.Output;
+        GameObject wheel = steeringWheel.GameObject;
+        controls.BrakeHeld = MobileControls.WhileHeld(Button(gsh.carControls, "Brake", string.Empty, IconKind.ArrowDown, BottomRight, new(-250f, -50f), pedal, Stop.WithAlpha(0.5f), null));
+        controls.AccelerateHeld = MobileControls.WhileHeld(Button(gsh.carControls, "Accelerate", string.Empty, IconKind.ArrowUp, BottomRight, new(-50f, -50f), pedal, Go.WithAlpha(0.5f), null));
+        SchemeWidgets widgets = gsh.CarCanvas.AddComponent<SchemeWidgets>();
+        widgets.Arrows = arrows;
+        widgets.SteeringWheel = wheel;
+        gsh.carControls.SetActive(false);
+
+        gsh.forkLifterControls = Group(gsh.CarCanvas, "ForkLifterControls");
+        Button(gsh.forkLifterControls, "LiftUp", string.Empty, IconKind.ArrowUp, BottomRight, new(-50f, -250f), pedal, Warn.WithAlpha(0.6f), null);
+        Button(gsh.forkLifterControls, "LiftDown", string.Empty, IconKind.ArrowDown, BottomRight, new(-50f, -50f), pedal, Warn.WithAlpha(0.6f), null);
+        gsh.forkLifterControls.SetActive(false);
+    }
+
+    /// <summary>
+    /// "PlaneControls": child 0 "AltitudeBar", 1 "SpeedBar" (each with child 0 "Value", shown later, and
+    /// child 1 "Hint", shown first), 2 "BoostButton" (child 0 "Refill"), 3 "Throttle" (a scrollbar),
+    /// 4 "CockpitToggle", 5 "PlaneHealthSheet" and 6 "PlaneHealthButton" (the tutorial greets the pilot with
+    /// the controls and its button releases the aeroplane); beside it "BoostEffect" and "CockpitView".
+    /// </summary>
+    private static void BuildPlaneControls(GameObject hud, Gameplay_Script_Handler gsh)
+    {
+        gsh.planeControls = Group(hud, "PlaneControls");
+        gsh.planealtitudeBar = FlightBar(gsh.planeControls, "AltitudeBar", "ALT", MiddleLeft, new(40f, 0f));
+        gsh.planespeedBar = FlightBar(gsh.planeControls, "SpeedBar", "SPD", MiddleLeft, new(160f, 0f));
+        Button boost = Button(gsh.planeControls, "BoostButton", string.Empty, IconKind.Boost, BottomRight, new(-250f, -50f), new(170f, 170f), Warn, gsh.PlaneBoostButton);
+        gsh.boostButton = boost.GameObject;
+        Gauge(gsh.boostButton, "Refill", Centre, Vector2.Zero, new(170f, 170f), Color.White.WithAlpha(0.4f), FillMethod.Radial360).GameObject.SetActive(false);
+        GameObject throttle = Panel(gsh.planeControls, "Throttle", BottomRight, new(-50f, -50f), new(120f, 420f), ControlTint, 20f);
+        throttle.AddComponent<Scrollbar>().Direction = ScrollDirection.BottomToTop;
+        gsh.planeCamButton = ToggleButton(gsh.planeControls, "CockpitToggle", IconKind.Camera, TopRight, new(-170f, 40f), new(110f, 110f), Neutral, _ => gsh.PlaneCamSwitch());
+        gsh.planeHealthsheet = Panel(gsh.planeControls, "PlaneHealthSheet", Centre, Vector2.Zero, new(1000f, 560f), Card, 28f);
+        Label(gsh.planeHealthsheet, "Title", "Before you fly", TopCentre, new(0f, 30f), new(900f, 90f), 60f, bold: true);
+        Label(gsh.planeHealthsheet, "Message", "Pull up gently after the run-up, fly through every ring and keep clear of the ground and the water. The clock starts when you close this.", Centre, new(0f, -10f), new(880f, 260f), 38f);
+        gsh.planeHealthButton = Button(gsh.planeControls, "PlaneHealthButton", "Fly", IconKind.Check, Centre, new(0f, 190f), new(300f, 100f), Go, gsh.PlaneHealthTutorial).GameObject;
+        gsh.planeControls.SetActive(false);
+
+        gsh.boostImage = FullScreen(hud, "BoostEffect", Warn.WithAlpha(0.12f));
+        gsh.boostImage.GetComponent<Image>()!.RaycastTarget = false;
+        gsh.boostImage.SetActive(false);
+        GameObject cockpit = Group(hud, "CockpitView");
+        Panel(cockpit, "Dashboard", BottomCentre, Vector2.Zero, new(1920f, 260f), Color.FromHex("#20242A"), 0f).GetComponent<Image>()!.RaycastTarget = false;
+        Panel(cockpit, "FrameLeft", MiddleLeft, Vector2.Zero, new(70f, 1080f), Color.FromHex("#20242A"), 0f).GetComponent<Image>()!.RaycastTarget = false;
+        Panel(cockpit, "FrameRight", MiddleRight, Vector2.Zero, new(70f, 1080f), Color.FromHex("#20242A"), 0f).GetComponent<Image>()!.RaycastTarget = false;
+        cockpit.SetActive(false);
+    }
+
+    private static GameObject FlightBar(GameObject parent, string name, string caption, Vector2 anchor, Vector2 position)
+    {
+        GameObject bar = Panel(parent, name, anchor, position, new(90f, 420f), Card, 20f);
+        Gauge(bar, "Value", BottomCentre, new(0f, -10f), new(60f, 400f), Accent, FillMethod.Vertical).GameObject.SetActive(false);
+        Label(bar, "Hint", caption, Centre, Vector2.Zero, new(90f, 60f), 30f, bold: true);
+        return bar;
+    }
+
+    /// <summary>"Maps" holds "GroundMap1" (levels 1–5), "GroundMap2" (levels 6–10) and "PlaneMap", all hidden at first.</summary>
+    private static void BuildMaps(GameObject hud, Gameplay_Script_Handler gsh)
+    {
+        GameObject maps = Group(hud, "Maps");
+        gsh.GroundMap1 = MapPanel(maps, "GroundMap1", "Mountain roads");
+        gsh.GroundMap2 = MapPanel(maps, "GroundMap2", "City");
+        gsh.planeMap = MapPanel(maps, "PlaneMap", "Airspace");
+    }
+
+    private static GameObject MapPanel(GameObject parent, string name, string caption)
+    {
+        GameObject map = Panel(parent, name, TopLeft, new(40f, 360f), new(300f, 300f), Card.WithAlpha(0.7f), 150f);
+        map.GetComponent<Image>()!.Circle = true;
+        map.GetComponent<Image>()!.RaycastTarget = false;
+        GameObject icon = Panel(map, "Icon", Centre, new(0f, -20f), new(120f, 120f), Color.White.WithAlpha(0.8f), 0f);
+        icon.GetComponent<Image>()!.Icon = IconKind.Map;
+        Label(map, "Caption", caption, BottomCentre, new(0f, -40f), new(260f, 50f), 28f);
+        map.SetActive(false);
+        return map;
+    }
+
+    /// <summary>"ParkingFiller": the parking gauge, a radial fill with a "Frame" ring and a "Label" over it.</summary>
+    private static void BuildGauges(GameObject hud, Gameplay_Script_Handler gsh)
+    {
+        Image filler = Gauge(hud, "ParkingFiller", TopCentre, new(0f, 40f), new(170f, 170f), Go, FillMethod.Radial360);
+        filler.Circle = true;
+        filler.OutlineThickness = 22f;
+        GameObject frame = Panel(filler.GameObject, "Frame", Centre, Vector2.Zero, new(170f, 170f), Color.White.WithAlpha(0.35f), 85f);
+        frame.GetComponent<Image>()!.Circle = true;
+        frame.GetComponent<Image>()!.OutlineThickness = 4f;
+        frame.GetComponent<Image>()!.RaycastTarget = false;
+        Label(filler.GameObject, "Label", "P", Centre, Vector2.Zero, new(120f, 120f), 72f, bold: true);
+        gsh.parkingFiller = filler.GameObject;
+        gsh.parkingFiller.SetActive(false);
+
+        gsh.timeBar = Panel(hud, "TimeBar", TopCentre, new(0f, 230f), new(260f, 80f), Card, 20f);
+        GameObject timer = gsh.timeBar.CreateChild("Timer");
+        timer.AddComponent<RectTransform>().Stretch();
+        Text timerText = timer.AddComponent<Text>();
+        timerText.FontSize = 48f;
+        timerText.Bold = true;
+        timer.AddComponent<TimeScript>().TimerText = timerText;
+        gsh.timeBar.SetActive(false);
+    }
+
+    /// <summary>"CountDown" with child 0 "StartButton"; the running count "CountDownText" beside it.</summary>
+    private static void BuildCountDown(GameObject hud, Gameplay_Script_Handler gsh)
+    {
+        gsh.countDown = Group(hud, "CountDown");
+        Button(gsh.countDown, "StartButton", "Take off", IconKind.Play, BottomCentre, new(0f, -80f), new(360f, 110f), Go, gsh.PlanecountDownText);
+        gsh.countDown.SetActive(false);
+        gsh.countDownText = Label(hud, "CountDownText", "3 · 2 · 1", Centre, Vector2.Zero, new(900f, 300f), 160f, bold: true).GameObject;
+        gsh.countDownText.SetActive(false);
+    }
+
+    /// <summary>
+    /// "LoadingScreen", "ObjectiveDialog" (its text is "Card/Message", confirmed by "Card/OkButton"),
+    /// "PauseDialog", "LevelCompleteDialog", "LevelFailDialog" and "RateUsDialog", each with its buttons under "Card".
+    /// </summary>
+    private static void BuildDialogs(GameObject dialogs, Gameplay_Script_Handler gsh)
+    {
+        gsh.loadingScreenObject = FullScreen(dialogs, "LoadingScreen", Color.FromHex("#101820"));
+        Label(gsh.loadingScreenObject, "Title", "ParkPilot", Centre, new(0f, -60f), new(1200f, 160f), 120f, bold: true);
+        Label(gsh.loadingScreenObject, "Message", "Loading…", Centre, new(0f, 80f), new(800f, 80f), 44f);
+        gsh.loadingScreenObject.SetActive(false);
+
+        gsh.objective_dailoug = Dialog(dialogs, "ObjectiveDialog", "Objective", string.Empty, new(1100f, 620f),
+            new DialogButton("OkButton", "OK", IconKind.Check, Go, gsh.Ok_dailoug_pressed));
+        gsh.objectives = gsh.objective_dailoug.Transform.Find("Card")!.Find("Message")!.GameObject.GetComponent<Text>()!;
+
+        gsh.pause_dailoug = Dialog(dialogs, "PauseDialog", "Paused", "Take a breather.", new(1100f, 560f),
+            new DialogButton("ResumeButton", "Resume", IconKind.Play, Go, gsh.resume_game_play),
+            new DialogButton("RestartButton", "Restart", IconKind.Restart, Warn, gsh.restart_game_play),
+            new DialogButton("HomeButton", "Home", IconKind.Home, Neutral, gsh.home));
+
+        gsh.level_complete = Dialog(dialogs, "LevelCompleteDialog", "Level complete", "Parked to perfection.", new(1100f, 560f),
+            new DialogButton("NextButton", "Next", IconKind.Next, Go, gsh.next_button_pressed),
+            new DialogButton("RestartButton", "Restart", IconKind.Restart, Warn, gsh.restart_game_play),
+            new DialogButton("HomeButton", "Home", IconKind.Home, Neutral, gsh.home));
+
+        gsh.level_fail = Dialog(dialogs, "LevelFailDialog", "Level failed", "That did not go to plan.", new(1000f, 560f),
+            new DialogButton("RestartButton", "Restart", IconKind.Restart, Warn, gsh.restart_game_play),
+            new DialogButton("HomeButton", "Home", IconKind.Home, Neutral, gsh.home));
+
+        gsh.rate_us_dialoug = Dialog(dialogs, "RateUsDialog", "Enjoying ParkPilot?", "A rating helps other drivers find the game.", new(1000f, 560f),
+            new DialogButton("RateButton", "Rate", IconKind.Star, Warn, gsh.rateUSButton),
+            new DialogButton("NotNowButton", "Not now", IconKind.Close, Neutral, gsh.not_now_rate));
+    }
+}

@@ -1,0 +1,10 @@
+using System.Numerics;
+
+namespace ParkPilot.Game.Scenes.Gameplay;
+
+/// <summary>
+/// One stage of a career level as a driver takes it: the vehicle slot driven, the waypoints along the
+/// roads, then the bay's entry point (6 m out from its open end) and its centre. The closed end of the
+/// bay lies along <see cref="BayForward"/>; a stage marked <see cref="Reverse"/> is meant to be backed in.
+/// </summary>
+public sealed record RouteStage(int VehicleSlot, IReadOnlyList<Vector3> Waypoints, Vector3 BayEntry, Vector3 BayCentre, Vector3 BayForward, bool Reverse);

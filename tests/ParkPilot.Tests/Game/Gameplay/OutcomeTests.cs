@@ -1,0 +1,204 @@
+using ParkPilot.Engine.Audio;
+using ParkPilot.Engine.Packages.CarPhysics;
+using ParkPilot.Game.Core;
+using ParkPilot.Game.Gameplay;
+
+namespace ParkPilot.Tests.Game.Gameplay;
+
+[Collection("Host")]
+public sealed class OutcomeTests
+{
+    private static readonly string[] OutcomeAds = ["ShowRewardedVideo", "ShowMrecView"];
+
+    private static GameplayRun Playing(int level, int unlocked = 1, int rated = 0)
+    {
+        GameplayRun run = GameplayRun.Career(level, s =>
+        {
+            s.SetInt("Levels Unlocked", unlocked);
+            s.SetInt("UserRated", rated);
+        });
+        run.ConfirmObjective();
+        run.RunFor(8);
+        run.ClearAds();
+        return run;
+    }
+
+    private static IEnumerable<string> NonBannerAds(GameplayRun run) => run.AdRequests.Where(r => r != "ShowBannerTop");
+
+    [Fact]
+    public void A_crash_and_a_water_contact_in_one_frame_give_one_dialog_one_jingle_and_one_set_of_ads()
+    {
+        using var run = Playing(5);
+        int vibrations = run.Host.Device.VibrationCount;
+
+        run.Gsh.level_fail_dailoug();
+        run.Gsh.level_fail_dailoug();
+        run.Gsh.level_complete_dailoug();
+
+        Assert.True(run.Gsh.level_fail.ActiveSelf);
+        Assert.False(run.Gsh.level_complete.ActiveSelf);
+        Assert.Equal(1, run.Jingle.PlayCount);
+        Assert.Same(run.Sound!.levelFail, run.Jingle.Clip);
+        Assert.False(run.Music.IsPlaying);
+        Assert.Equal(OutcomeAds, NonBannerAds(run));
+        Assert.Equal(vibrations + 1, run.Host.Device.VibrationCount);
+        Assert.False(run.Sound.GetComponent<AudioListener>()!.Enabled);
+        Assert.False(run.Gsh.gp_1.ActiveSelf || run.Gsh.gp_2.ActiveSelf || run.Gsh.gp_3.ActiveSelf);
+        Assert.False(run.Gsh.TotalLevels[5].ActiveSelf);
+
+        run.RunFor(0.95);
+        Assert.Equal(1f, run.Host.Time.TimeScale);
+        run.RunFor(0.1);
+        Assert.Equal(0.000001f, run.Host.Time.TimeScale);
+    }
+
+    [Fact]
+    public void The_end_shot_stops_the_car_then_swaps_cameras_then_shows_the_complete_dialog()
+    {
+        using var run = Playing(1);
+        VehicleController car = run.Level.VehicleNo[GameConstant.vehicleNo]!.GetComponent<VehicleController>()!;
+        run.Gsh.parkingFiller.SetActive(true);
+
+        run.Gsh.VehicleParked(true);
+
+        Assert.False(run.Gsh.carControls.ActiveSelf);
+        Assert.False(car.EngineRunning);
+        run.RunFor(0.95);
+        Assert.True(run.Level.carCam.ActiveSelf);
+        run.RunFor(0.1);
+        Assert.False(run.Level.carCam.ActiveSelf);
+        Assert.True(run.Level.levelcompletecam!.ActiveSelf);
+        Assert.False(run.Gsh.parkingFiller.ActiveSelf);
+        run.RunFor(2.9);
+        Assert.False(run.Gsh.level_complete.ActiveSelf);
+        run.RunFor(0.1);
+        Assert.True(run.Gsh.level_complete.ActiveSelf);
+        Assert.Same(run.Sound!.levelComplete, run.Jingle.Clip);
+        Assert.Equal(OutcomeAds, NonBannerAds(run));
+        Assert.False(run.Gsh.TotalLevels[1].ActiveSelf);
+        Assert.Equal(2, run.Host.Settings.GetInt("Levels Unlocked"));
+    }
+
+    [Fact]
+    public void A_failure_during_the_end_shot_stands_and_the_later_completion_does_nothing()
+    {
+        using var run = Playing(1);
+        run.Gsh.VehicleParked(true);
+        run.RunFor(2);
+
+        run.Gsh.level_fail_dailoug();
+        run.RunFor(3);
+
+        Assert.True(run.Gsh.level_fail.ActiveSelf);
+        Assert.False(run.Gsh.level_complete.ActiveSelf);
+        Assert.Equal(1, run.Jingle.PlayCount);
+        Assert.Equal(1, run.Host.Settings.GetInt("Levels Unlocked", 1));
+    }
+
+    [Fact]
+    public void The_last_bay_of_a_level_without_an_end_shot_opens_the_complete_dialog_at_once()
+    {
+        using var run = Playing(5);
+        run.Gsh.VehicleParked(true);
+        Assert.True(run.Gsh.level_complete.ActiveSelf);
+    }
+
+    // "Levels Unlocked" rises only when the level played is the highest unlocked, and never above 10.
+    [Theory]
+    [InlineData(3, 3, 4)]
+    [InlineData(2, 5, 5)]
+    [InlineData(9, 9, 10)]
+    [InlineData(10, 10, 10)]
+    [InlineData(4, 3, 3)]
+    public void Completing_a_level_unlocks_the_next_only_from_the_highest_unlocked(int level, int unlocked, int expected)
+    {
+        using var run = Playing(level, unlocked);
+        run.Gsh.level_complete_dailoug();
+        Assert.Equal(expected, run.Host.Settings.GetInt("Levels Unlocked"));
+    }
+
+    // Levels 3, 6 and 9 ask for a rating until the player has given one; time then keeps running.
+    [Theory]
+    [InlineData(3, 0, true)]
+    [InlineData(6, 0, true)]
+    [InlineData(9, 0, true)]
+    [InlineData(6, 1, false)]
+    [InlineData(4, 0, false)]
+    public void The_rate_prompt_shows_on_every_third_level_until_rated_and_keeps_time_running(int level, int rated, bool prompt)
+    {
+        using var run = Playing(level, rated: rated);
+        run.Gsh.level_complete_dailoug();
+        run.RunFor(1.5);
+
+        Assert.True(run.Gsh.level_complete.ActiveSelf);
+        Assert.Equal(prompt, run.Gsh.rate_us_dialoug.ActiveSelf);
+        Assert.Equal(prompt ? 1f : 0.000001f, run.Host.Time.TimeScale);
+    }
+
+    [Fact]
+    public void Rating_stores_it_opens_the_store_page_and_leaves_the_prompt_until_declined()
+    {
+        using var run = Playing(3);
+        run.Gsh.level_complete_dailoug();
+        run.ClearAds();
+
+        run.Gsh.rateUSButton();
+        Assert.Equal(1, run.Host.Settings.GetInt("UserRated"));
+        Assert.Single(run.OpenedAddresses);
+        Assert.Equal(["ShowRewardedVideo"], NonBannerAds(run));
+        Assert.True(run.Gsh.rate_us_dialoug.ActiveSelf);
+
+        run.Gsh.not_now_rate();
+        Assert.False(run.Gsh.rate_us_dialoug.ActiveSelf);
+        Assert.True(run.Gsh.level_complete.ActiveSelf);
+    }
+
+    public static TheoryData<string, string[], int> Buttons => new()
+    {
+        // handler, ad requests in order, scene loaded next
+        { nameof(Gameplay_Script_Handler.next_button_pressed), ["HideMrecView", "ShowInterstitial"], GameScenes.MainMenu },
+        { nameof(Gameplay_Script_Handler.restart_game_play), ["ShowInterstitial", "HideMrecView"], GameScenes.Gameplay },
+        { nameof(Gameplay_Script_Handler.home), ["ShowRewardedVideo", "HideMrecView"], GameScenes.MainMenu },
+    };
+
+    private static void Press(Gameplay_Script_Handler gsh, string handler)
+    {
+        Action press = handler switch
+        {
+            nameof(Gameplay_Script_Handler.next_button_pressed) => gsh.next_button_pressed,
+            nameof(Gameplay_Script_Handler.restart_game_play) => gsh.restart_game_play,
+            _ => gsh.home,
+        };
+        press();
+    }
+
+    [Theory]
+    [MemberData(nameof(Buttons))]
+    public void The_dialog_buttons_ask_for_their_ads_and_leave_the_scene_at_normal_speed(string handler, string[] ads, int scene)
+    {
+        using var run = Playing(2);
+        run.Gsh.level_complete_dailoug();
+        run.RunFor(1.5);
+        run.ClearAds();
+        int clicks = run.Effects.PlayCount;
+
+        Press(run.Gsh, handler);
+
+        Assert.Equal(clicks + 1, run.Effects.PlayCount);
+        Assert.Equal(ads, NonBannerAds(run));
+        Assert.Equal(handler != "next_button_pressed", run.Host.Time.TimeScale == 1f);
+        Assert.Equal(handler == "next_button_pressed", !run.Jingle.IsPlaying);
+        run.RunFrames(1);
+        Assert.Equal(scene, run.Host.Scenes.ActiveScene!.BuildIndex);
+    }
+
+    [Fact]
+    public void The_outcome_test_switches_run_their_outcome_after_the_next_frame()
+    {
+        using var run = Playing(2);
+        run.Gsh.level_fail_test = true;
+        run.RunFrames(1);
+        Assert.False(run.Gsh.level_fail_test);
+        Assert.True(run.Gsh.level_fail.ActiveSelf);
+    }
+}
