@@ -5,7 +5,7 @@ namespace ParkPilot.Bench;
 
 internal static class Program
 {
-    private const string Usage = "usage: ParkPilot.Bench <benchmark>\n  frame   whole engine frames against a bare Jitter world on the same bodies\n  vehicles   vehicle controllers and the car camera driving a car park";
+    private const string Usage = "usage: ParkPilot.Bench <benchmark>\n  frame   whole engine frames against a bare Jitter world on the same bodies\n  vehicles   vehicle controllers and the car camera driving a car park\n  window   the demonstration scene in the window against a bare raylib loop (run under Xvfb)";
 
     private static int Main(string[] args)
     {
@@ -17,6 +17,8 @@ internal static class Program
             case "vehicles":
                 VehicleBenchmark.Run(Console.Out);
                 return 0;
+            case "window":
+                return Window.WindowBench.Run(args[1..]);
             default:
                 Console.Error.WriteLine(Usage);
                 return 2;

@@ -18,6 +18,10 @@ public static class GameRunner
         var notes = new List<string>();
         BuildSettings build = BuildSettingsFile.Load(BuildSettingsFile.BesideExecutable, notes.Add);
         bool headless = options.Headless || !HasDisplay(error);
+        if (headless && options.ScreenshotPath is not null)
+        {
+            error.WriteLine("--screenshot needs the window; a headless run saves no screenshot.");
+        }
         string dataDirectory = options.DataDirectory ?? DataFolder.Default(Environment.GetEnvironmentVariable);
 
         TextWriterLogSink? extraLog = null;

@@ -69,12 +69,19 @@ public static class DesktopCommandLine
         Description = "At exit, print every stored key as KEY=VALUE, one a line, sorted by key.",
     };
 
+    private static readonly Option<string?> Screenshot = new("--screenshot")
+    {
+        HelpName = "FILE",
+        Description = "Save the last frame as PNG (window mode).",
+        CustomParser = ParseNonEmpty,
+    };
+
     // Arguments are taken literally: a value starting with '@' is not a response file.
     private static readonly ParserConfiguration Configuration = new() { ResponseFileTokenReplacer = null };
 
     private static readonly Command Root = new("ParkPilot", "ParkPilot, a driving and transport game.")
     {
-        Headless, Frames, FrameDelta, Scene, IntPrefs, StringPrefs, DataDirectory, Log, DumpPrefs, new System.CommandLine.Help.HelpOption(),
+        Headless, Frames, FrameDelta, Scene, IntPrefs, StringPrefs, DataDirectory, Log, DumpPrefs, Screenshot, new System.CommandLine.Help.HelpOption(),
     };
 
     private static readonly Lazy<string> UsageText = new(() =>
@@ -111,6 +118,7 @@ public static class DesktopCommandLine
             DataDirectory = result.GetValue(DataDirectory),
             LogTarget = result.GetValue(Log),
             DumpPrefs = result.GetValue(DumpPrefs),
+            ScreenshotPath = result.GetValue(Screenshot),
         };
         return new ParsedCommandLine(options, false, [], Usage);
     }

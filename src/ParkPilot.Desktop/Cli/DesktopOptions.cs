@@ -37,4 +37,7 @@ public sealed record DesktopOptions
 
     /// <summary>Print every stored key as KEY=VALUE at exit.</summary>
     public bool DumpPrefs { get; init; }
+
+    /// <summary>Where the window saves its last frame as PNG; null for no screenshot.</summary>
+    public string? ScreenshotPath { get; init; }
 }

@@ -1,15 +1,173 @@
+using System.Diagnostics;
+using System.Numerics;
+using ParkPilot.Desktop.Audio;
 using ParkPilot.Desktop.Cli;
+using ParkPilot.Desktop.Input;
+using ParkPilot.Desktop.Rendering;
+using ParkPilot.Desktop.Ui;
 using ParkPilot.Engine;
+using ParkPilot.Engine.Ui;
+using Image = Raylib_cs.Image;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
 
 namespace ParkPilot.Desktop.Window;
 
-/// <summary>Runs the game in a window.</summary>
+/// <summary>
+/// The game in a window. Each frame: read raylib's input into the host, step the host by the real
+/// time that passed, play its audio, draw its cameras and then its canvases, and show the frame.
+/// </summary>
 public static class WindowRunner
 {
-    /// <summary>Drives <paramref name="host"/> (its first scene already asked for) until the window closes; returns the exit code.</summary>
+    /// <summary>What <see cref="Run(GameHost, WindowOptions)"/> returns when no window could be opened.</summary>
+    public const int WindowUnavailable = 1;
+
+    private const float VibrationRumble = 0.6f;
+
+    /// <summary>The command line's entry: the game in a 1280×720 window for the options' frames; headless where no window opens.</summary>
     public static int Run(GameHost host, DesktopOptions options)
     {
-        Console.Error.WriteLine("The game window is not available yet; running headless.");
+        ArgumentNullException.ThrowIfNull(options);
+        int exitCode = Run(host, new WindowOptions { FrameLimit = options.Frames, ScreenshotPath = options.ScreenshotPath });
+        if (exitCode != WindowUnavailable)
+        {
+            return exitCode;
+        }
+
+        Console.Error.WriteLine(options.ScreenshotPath is null
+            ? "The game window could not be opened; running headless."
+            : "The game window could not be opened; running headless, so no screenshot is saved.");
         return HeadlessRunner.Run(host, options);
+    }
+
+    /// <summary>Runs <paramref name="host"/> in a window until it closes, the game quits or the frame limit is reached.</summary>
+    /// <returns>0 after a normal close; <see cref="WindowUnavailable"/> when no window could be opened.</returns>
+    public static int Run(GameHost host, WindowOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        ArgumentNullException.ThrowIfNull(options);
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        ConfigFlags flags = ConfigFlags.ResizableWindow;
+        if (options.VSync)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+
+        if (options.Antialias)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+
+        SetConfigFlags(flags);
+        InitWindow(options.Width, options.Height, options.Title);
+        if (!IsWindowReady())
+        {
+            host.Log.Write("The window could not be opened.");
+            return WindowUnavailable;
+        }
+
+        try
+        {
+            SetExitKey(KeyboardKey.Null); // Escape is the game's back key
+            SetWindowMinSize(480, 270);
+            WindowIcon.Apply();
+            if (options.Fullscreen)
+            {
+                ToggleBorderlessWindowed();
+            }
+
+            RunLoop(host, options);
+        }
+        finally
+        {
+            CloseWindow();
+        }
+
+        return 0;
+    }
+
+    private static void RunLoop(GameHost host, WindowOptions options)
+    {
+        using var fonts = new FontLibrary(host.Log);
+        fonts.ShareAtlasWithShapes();
+        using var scene = new SceneRenderer();
+        using var ui = new UiRenderer(fonts);
+        using var audio = new RaylibAudio(host);
+        var input = new InputFeeder();
+        var shake = new CameraShake();
+        void OnVibrated()
+        {
+            shake.Start();
+            SetGamepadVibration(0, VibrationRumble, VibrationRumble, CameraShake.Duration);
+        }
+
+        host.Device.Vibrated += OnVibrated;
+        try
+        {
+            var clock = Stopwatch.StartNew();
+            double last = 0.0;
+            int frames = 0;
+            while (true)
+            {
+                bool closing = WindowShouldClose() || host.Device.QuitRequested;
+                double now = clock.Elapsed.TotalSeconds;
+                double real = now - last;
+                last = now;
+                if (IsKeyPressed(KeyboardKey.F11))
+                {
+                    ToggleBorderlessWindowed();
+                }
+
+                int width = GetScreenWidth();
+                int height = GetScreenHeight();
+                var scaler = CanvasScaler.ForWindow(width, height);
+                if (!closing)
+                {
+                    input.Feed(host.Input, scaler);
+                    host.Step(options.FixedFrameDelta ?? Math.Min(real, 0.25));
+                    audio.Sync(host.Audio);
+                }
+
+                BeginDrawing();
+                ClearBackground(Color.Black);
+                Vector3 offset = shake.Advance((float)(options.FixedFrameDelta ?? real));
+                scene.Draw(host, GetRenderWidth(), GetRenderHeight(), scaler.CanvasToWindow(new UiRect(0f, 0f, Canvas.ReferenceSize.X, Canvas.ReferenceSize.Y)), offset);
+                ui.Draw(host, scaler);
+                frames++;
+                bool lastFrame = closing || (options.FrameLimit is int limit && frames >= limit);
+                if (lastFrame && options.ScreenshotPath is { } path)
+                {
+                    SaveScreenshot(host, path);
+                }
+
+                EndDrawing();
+                options.FrameTimed?.Invoke(clock.Elapsed.TotalSeconds - now);
+                if (lastFrame)
+                {
+                    break;
+                }
+            }
+        }
+        finally
+        {
+            host.Device.Vibrated -= OnVibrated;
+        }
+    }
+
+    // Read back before EndDrawing swaps the buffers (TakeScreenshot would drop the path's folder).
+    private static void SaveScreenshot(GameHost host, string path)
+    {
+        string full = Path.GetFullPath(path);
+        string? folder = Path.GetDirectoryName(full);
+        if (folder is not null)
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        Rlgl.DrawRenderBatchActive(); // what is still batched is not in the framebuffer yet
+        Image shot = LoadImageFromScreen();
+        bool saved = ExportImage(shot, full);
+        UnloadImage(shot);
+        host.Log.Write(saved ? $"Screenshot saved to {full}" : $"The screenshot could not be saved to {full}");
     }
 }

@@ -17,32 +17,39 @@ public sealed class InputState
     private readonly List<Key> _tapped = [];
     private GamepadState _nextPad;
     private GamepadState _padBefore;
+    private GamepadState _pad;
+    private bool _pointerHeld;
+    private float _scroll;
     private Vector2 _nextPointer;
     private bool _nextPointerHeld;
     private bool _pointerHeldBefore;
     private float _nextScroll;
+    private bool _suppressed;
 
     /// <summary>Pointer position in canvas units of the 1920×1080 reference canvas.</summary>
     public Vector2 PointerPosition { get; private set; }
 
-    public bool PointerHeld { get; private set; }
+    public bool PointerHeld => _pointerHeld && !_suppressed;
 
     public bool PointerPressed => PointerHeld && !_pointerHeldBefore;
 
+    /// <summary>True when something drawn over the game (a full-screen ad) has taken this frame's input: every reading is empty.</summary>
+    public bool IsSuppressed => _suppressed;
+
     public bool PointerReleased => !PointerHeld && _pointerHeldBefore;
 
-    public float ScrollDelta { get; private set; }
+    public float ScrollDelta => _suppressed ? 0f : _scroll;
 
-    public GamepadState Gamepad { get; private set; }
+    public GamepadState Gamepad => _suppressed ? default : _pad;
 
     /// <summary>The back key (Escape, or the gamepad's Back/B button) went down this frame.</summary>
     public bool BackPressed => GetKeyDown(Key.Escape) || PadPressed(GamepadButton.Back);
 
-    public bool GetKey(Key key) => _now[(int)key];
+    public bool GetKey(Key key) => !_suppressed && _now[(int)key];
 
-    public bool GetKeyDown(Key key) => _now[(int)key] && !_before[(int)key];
+    public bool GetKeyDown(Key key) => !_suppressed && _now[(int)key] && !_before[(int)key];
 
-    public bool GetKeyUp(Key key) => !_now[(int)key] && _before[(int)key];
+    public bool GetKeyUp(Key key) => !_suppressed && !_now[(int)key] && _before[(int)key];
 
     public bool PadHeld(GamepadButton button) => Gamepad.IsDown(button);
 
@@ -60,7 +67,7 @@ public sealed class InputState
 
     /// <summary>The value of a registered axis in [-1, 1]; 0 for an axis that is not registered.</summary>
     public float GetAxis(string name) =>
-        _registeredAxes.Contains(name) && _axisSources.TryGetValue(name, out float v) ? v : 0f;
+        !_suppressed && _registeredAxes.Contains(name) && _axisSources.TryGetValue(name, out float v) ? v : 0f;
 
     /// <summary>Feeds the raw value of a named axis (keyboard, mouse and gamepad combined by the feeder).</summary>
     public void SetAxisSource(string name, float value) => _axisSources[name] = Math.Clamp(value, -1f, 1f);
@@ -98,6 +105,9 @@ public sealed class InputState
         }
     }
 
+    /// <summary>Empties this frame's input for everyone who reads it after this call (until the next frame).</summary>
+    public void Suppress() => _suppressed = true;
+
     /// <summary>Latches the fed state as this frame's input.</summary>
     internal void BeginFrame()
     {
@@ -109,12 +119,13 @@ public sealed class InputState
         }
 
         _tapped.Clear();
-        _padBefore = Gamepad;
-        Gamepad = _nextPad;
-        _pointerHeldBefore = PointerHeld;
-        PointerHeld = _nextPointerHeld;
+        _padBefore = _pad;
+        _pad = _nextPad;
+        _pointerHeldBefore = _pointerHeld;
+        _pointerHeld = _nextPointerHeld;
         PointerPosition = _nextPointer;
-        ScrollDelta = _nextScroll;
+        _scroll = _nextScroll;
+        _suppressed = false;
         _nextScroll = 0f;
     }
 }

@@ -31,4 +31,6 @@ public sealed class Camera : Behaviour
 
     /// <summary>When set, the camera draws into this texture instead of the window.</summary>
     public RenderTexture? TargetTexture { get; set; }
+
+    private protected override void OnEffectiveChanged(bool effective) => Host.Rendering.Track(this, effective);
 }

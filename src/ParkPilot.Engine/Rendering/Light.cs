@@ -12,4 +12,6 @@ public sealed class Light : Behaviour
     public float Intensity { get; set; } = 1f;
 
     public float Range { get; set; } = 10f;
+
+    private protected override void OnEffectiveChanged(bool effective) => Host.Rendering.Track(this, effective);
 }

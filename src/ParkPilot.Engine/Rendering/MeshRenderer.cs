@@ -13,4 +13,6 @@ public sealed class MeshRenderer : Behaviour
     public float TorusThickness { get; set; } = 0.12f;
 
     public bool CastShadows { get; set; } = true;
+
+    private protected override void OnEffectiveChanged(bool effective) => Host.Rendering.Track(this, effective);
 }

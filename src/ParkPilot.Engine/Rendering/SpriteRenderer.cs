@@ -15,4 +15,6 @@ public sealed class SpriteRenderer : Behaviour
 
     /// <summary>True to face the camera; false to lie in the object's XZ plane.</summary>
     public bool Billboard { get; set; }
+
+    private protected override void OnEffectiveChanged(bool effective) => Host.Rendering.Track(this, effective);
 }

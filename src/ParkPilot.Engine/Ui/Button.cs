@@ -1,8 +1,11 @@
+using System.Numerics;
+
 namespace ParkPilot.Engine.Ui;
 
 /// <summary>
 /// A push button: <see cref="OnClick"/> when pressed and released over it; <see cref="OnPress"/> and
-/// <see cref="OnRelease"/> for buttons that act while held (pedals, the forklift's lift buttons).
+/// <see cref="OnRelease"/> for buttons that act while held (pedals, the forklift's lift buttons), read
+/// through <see cref="Selectable.IsPressed"/>.
 /// </summary>
 public sealed class Button : Selectable
 {
@@ -20,4 +23,24 @@ public sealed class Button : Selectable
             OnClick.Invoke();
         }
     }
+
+    internal override void PointerDown(Vector2 position)
+    {
+        IsPressed = true;
+        OnPress.Invoke();
+    }
+
+    internal override void PointerUp(Vector2 position, bool over)
+    {
+        IsPressed = false;
+        OnRelease.Invoke();
+        if (over)
+        {
+            Click();
+        }
+    }
+
+    internal override bool CanSubmit => true;
+
+    internal override void Submit() => Click();
 }

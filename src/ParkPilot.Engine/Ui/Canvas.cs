@@ -13,4 +13,6 @@ public sealed class Canvas : Behaviour
     public static readonly Vector2 ReferenceSize = new(1920f, 1080f);
 
     public int SortOrder { get; set; }
+
+    private protected override void OnEffectiveChanged(bool effective) => Host.Ui.Track(this, effective);
 }

@@ -1,6 +1,9 @@
 namespace ParkPilot.Engine.Ui;
 
-/// <summary>A filled panel, optionally rounded, optionally showing an icon, with a fill amount for gauges.</summary>
+/// <summary>
+/// A filled panel, optionally rounded or round, with a fill amount for gauges. An image with an
+/// <see cref="Icon"/> draws only that icon, in its colour.
+/// </summary>
 public sealed class Image : Graphic
 {
     private float _fillAmount = 1f;
@@ -19,9 +22,12 @@ public sealed class Image : Graphic
 
     public IconKind Icon { get; set; } = IconKind.None;
 
-    /// <summary>Drawn as a ring of this thickness instead of a filled shape when above 0 (circles and radial gauges).</summary>
+    /// <summary>Drawn as an outline of this thickness instead of a filled shape when above 0: a ring for circles and radial gauges, a frame for rectangles.</summary>
     public float OutlineThickness { get; set; }
 
     /// <summary>True to draw an ellipse instead of a rectangle.</summary>
     public bool Circle { get; set; }
+
+    /// <summary>Turn of the icon in degrees, clockwise (a steering wheel).</summary>
+    public float Rotation { get; set; }
 }

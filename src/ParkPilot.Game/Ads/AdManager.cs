@@ -107,6 +107,7 @@ public sealed class AdManager : Script
         {
             instance = this;
             DontDestroyOnLoad(GameObject);
+            AdOverlay.For(Host);
         }
         else
         {

@@ -3,6 +3,7 @@ using ParkPilot.Engine.Platform;
 using ParkPilot.Game.Ads;
 using ParkPilot.Game.Audio;
 using ParkPilot.Game.Course;
+using ParkPilot.Game.Frontend;
 using ParkPilot.Game.Gameplay;
 using ParkPilot.Game.Settings;
 
@@ -41,5 +42,7 @@ public static class ParkPilotGame
         AirportLevelFail.alf = null;
         SoundManager_Script._instance = null;
         AdManager.ResetInstance();
+        MyStoreHandler.myStoreInstance = null;
+        Menus_Script_Handler.msh = null;
     }
 }

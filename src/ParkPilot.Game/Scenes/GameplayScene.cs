@@ -5,6 +5,7 @@ using ParkPilot.Engine.Physics;
 using ParkPilot.Engine.Rendering;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Game.Gameplay;
+using ParkPilot.Game.Scenes.Frontend;
 using ParkPilot.Game.Scenes.Gameplay;
 using ParkPilot.Game.Scenes.Gameplay.Levels;
 using ParkPilot.Game.Scenes.Parts;
@@ -20,6 +21,7 @@ public static class GameplayScene
 {
     public const string ControllerName = "Gameplay_Controller";
     public const string LevelsName = "Levels";
+    public const string LevelWorldsName = "LevelWorlds";
     public const int CareerLevelCount = 10;
     public const string AeroplaneStageName = "AeroplaneStage";
 
@@ -44,6 +46,8 @@ public static class GameplayScene
 
     public static void Build(Scene scene)
     {
+        // Placed first, as every scene does, so a run that starts here has sound and ads from the start.
+        RunLongObjects.Place(scene);
         GameObject controllerObject = scene.CreateObject(ControllerName);
         Gameplay_Script_Handler gsh = controllerObject.AddComponent<Gameplay_Script_Handler>();
 
@@ -64,9 +68,10 @@ public static class GameplayScene
         gsh.totalLevels_Parent = scene.CreateObject(LevelsName);
         gsh.totalLevels_Parent.SetActive(false);
         gsh.totalLevels_Parent.CreateChild("Level_0").SetActive(false);
+        GameObject worlds = scene.CreateObject(LevelWorldsName);
         for (int number = 1; number <= CareerLevelCount; number++)
         {
-            var level = new CareerLevel(gsh.totalLevels_Parent, number, carCameraRig, aeroplaneStage, gsh);
+            var level = new CareerLevel(gsh.totalLevels_Parent, worlds, number, carCameraRig, aeroplaneStage, gsh);
             Layouts[number - 1](level);
             level.Finish();
         }

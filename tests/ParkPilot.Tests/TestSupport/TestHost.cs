@@ -40,7 +40,7 @@ public sealed class TestHost : IDisposable
     }
 
     /// <summary>A host over <paramref name="buildList"/> with nothing loaded yet.</summary>
-    public static TestHost Create(BuildList buildList, bool persistSettings = false, Action<GameHost>? onNewRun = null, int? seed = 1234, string? dataDir = null, ScriptExceptionPolicy exceptions = ScriptExceptionPolicy.Throw)
+    public static TestHost Create(BuildList buildList, bool persistSettings = false, Action<GameHost>? onNewRun = null, int? seed = 1234, string? dataDir = null, ScriptExceptionPolicy exceptions = ScriptExceptionPolicy.Throw, string? version = null)
     {
         string? tempDir = null;
         if (persistSettings && dataDir is null)
@@ -58,6 +58,7 @@ public sealed class TestHost : IDisposable
             RandomSeed = seed,
             ScriptExceptions = exceptions,
             OnNewRun = onNewRun,
+            Version = version ?? "1.0",
         });
         return new TestHost(host, log, tempDir);
     }

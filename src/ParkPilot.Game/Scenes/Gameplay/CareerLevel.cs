@@ -28,13 +28,15 @@ public sealed class CareerLevel
     private readonly List<(Vector3 Position, float Heading, Vector2 Size, bool Reverse, Vector3[] Via)> bays = [];
     private readonly List<RouteStage> flights = [];
 
-    public CareerLevel(GameObject levels, int number, GameObject carCameraRig, GameObject aeroplane, Gameplay_Script_Handler gsh)
+    public CareerLevel(GameObject levels, GameObject worlds, int number, GameObject carCameraRig, GameObject aeroplane, Gameplay_Script_Handler gsh)
     {
         Number = number;
         SharedAeroplane = aeroplane;
         Root = levels.CreateChild($"Level_{number}");
         Root.SetActive(false);
-        World = Root.CreateChild("World");
+        World = worlds.CreateChild($"Level_{number}");
+        World.SetActive(false);
+        Root.AddComponent<LevelWorld>().World = World;
         Script = Root.AddComponent<LevelViewModel_Handler>();
         Script.carCam = carCameraRig;
         Script.forklifter_ResetButton = gsh.gp_2.Transform.Find("ResetButton")!.GameObject;
@@ -52,7 +54,11 @@ public sealed class CareerLevel
 
     public GameObject Root { get; }
 
-    /// <summary>Scenery: ground, roads, kerbs, buildings.</summary>
+    /// <summary>
+    /// Everything the level shows ("LevelWorlds/Level_N"): scenery, vehicles, bays and cameras. It is kept
+    /// apart from the level object, which the level's end switches off, so the world stays on screen
+    /// behind the complete and failed dialogs.
+    /// </summary>
     public GameObject World { get; }
 
     public LevelViewModel_Handler Script { get; }
@@ -73,12 +79,12 @@ public sealed class CareerLevel
     }
 
     /// <summary>The drivable red car, facing <paramref name="heading"/>; it is placed at the first spawn point when handed over.</summary>
-    public CareerLevel RedCar(float heading) => Drivable(VehicleSlot.RedCar, VehicleParts.RedCar(Root, "RedCar", Script.spawnPos.LocalPosition, heading, drivable: true));
+    public CareerLevel RedCar(float heading) => Drivable(VehicleSlot.RedCar, VehicleParts.RedCar(World, "RedCar", Script.spawnPos.LocalPosition, heading, drivable: true));
 
     /// <summary>The drivable white car, facing <paramref name="heading"/>; it waits at the second spawn point.</summary>
-    public CareerLevel WhiteCar(float heading) => Drivable(VehicleSlot.WhiteCar, VehicleParts.WhiteCar(Root, "WhiteCar", Script.secondSpawnPos.LocalPosition, heading, drivable: true));
+    public CareerLevel WhiteCar(float heading) => Drivable(VehicleSlot.WhiteCar, VehicleParts.WhiteCar(World, "WhiteCar", Script.secondSpawnPos.LocalPosition, heading, drivable: true));
 
-    public CareerLevel Truck(float heading) => Drivable(VehicleSlot.Truck, VehicleParts.Truck(Root, "Truck", Script.spawnPos.LocalPosition, heading, drivable: true));
+    public CareerLevel Truck(float heading) => Drivable(VehicleSlot.Truck, VehicleParts.Truck(World, "Truck", Script.spawnPos.LocalPosition, heading, drivable: true));
 
     /// <summary>Hands the level the scene's aeroplane; it stays where the scene stands it.</summary>
     public CareerLevel Aeroplane()
@@ -89,21 +95,21 @@ public sealed class CareerLevel
 
     public CareerLevel StillRedCar(Vector3 position, float heading)
     {
-        Script.dummyredCar = VehicleParts.RedCar(Root, "StillRedCar", position, heading, drivable: false);
+        Script.dummyredCar = VehicleParts.RedCar(World, "StillRedCar", position, heading, drivable: false);
         HideMarker(Script.dummyredCar);
         return this;
     }
 
     public CareerLevel StillWhiteCar(Vector3 position, float heading)
     {
-        Script.dummywhiteCar = VehicleParts.WhiteCar(Root, "StillWhiteCar", position, heading, drivable: false);
+        Script.dummywhiteCar = VehicleParts.WhiteCar(World, "StillWhiteCar", position, heading, drivable: false);
         HideMarker(Script.dummywhiteCar);
         return this;
     }
 
     public CareerLevel StillTruck(Vector3 position, float heading)
     {
-        Script.dummyTruck = VehicleParts.Truck(Root, "StillTruck", position, heading, drivable: false);
+        Script.dummyTruck = VehicleParts.Truck(World, "StillTruck", position, heading, drivable: false);
         HideMarker(Script.dummyTruck);
         return this;
     }
@@ -111,8 +117,8 @@ public sealed class CareerLevel
     /// <summary>The still aeroplane of an aeroplane stage's start, and the one level 10 shows before its flight.</summary>
     public CareerLevel StillAeroplanes(Vector3 start, Vector3 level10, float heading)
     {
-        Script.dummyPlaneStart = VehicleParts.Aeroplane(Root, "StillPlaneStart", start, heading);
-        Script.dummyPlane_Level10 = VehicleParts.Aeroplane(Root, "StillPlaneLevel10", level10, heading);
+        Script.dummyPlaneStart = VehicleParts.Aeroplane(World, "StillPlaneStart", start, heading);
+        Script.dummyPlane_Level10 = VehicleParts.Aeroplane(World, "StillPlaneLevel10", level10, heading);
         Script.dummyPlane_Level10.SetActive(false);
         return this;
     }
@@ -141,13 +147,13 @@ public sealed class CareerLevel
     /// <summary>The camera that shows the level before a car camera takes over (level 3's truck arrives after 7 s).</summary>
     public CareerLevel IntroShot(Vector3 position, Vector3 target)
     {
-        CameraParts.ShotCamera(Root, "IntroCamera", position, target, IntroCameraDepth, active: true);
+        CameraParts.ShotCamera(World, "IntroCamera", position, target, IntroCameraDepth, active: true);
         return this;
     }
 
     public CareerLevel EndShot(Vector3 position, Vector3 target)
     {
-        Script.levelcompletecam = CameraParts.ShotCamera(Root, "LevelCompleteCamera", position, target, CameraParts.ShotCameraDepth, active: false);
+        Script.levelcompletecam = CameraParts.ShotCamera(World, "LevelCompleteCamera", position, target, CameraParts.ShotCameraDepth, active: false);
         return this;
     }
 
@@ -161,7 +167,7 @@ public sealed class CareerLevel
             bool final = i == bays.Count - 1;
             bool truckBay = size == TruckBay;
             Vector2 trigger = Vector2.Max(size - (truckBay ? TruckFootprint : CarFootprint), new Vector2(0.3f));
-            GameObject bay = CourseParts.Bay(Root, $"Bay_{i}", position, heading, size, trigger, truckBay ? 3.5f : 2f, final, open: i == 0);
+            GameObject bay = CourseParts.Bay(World, $"Bay_{i}", position, heading, size, trigger, truckBay ? 3.5f : 2f, final, open: i == 0);
             Script.No_of_Parkings.Add(bay);
             Vector3 forward = bay.Transform.Forward;
             Vector3 entry = position - (forward * ((size.Y / 2f) + BayEntryDistance));

@@ -60,8 +60,7 @@ public static class GameplayHud
 
     /// <summary>
     /// "CarCanvas" carries the mobile controls. Under it "CarControls" holds the pedals ("Brake",
-    /// "Accelerate"), the arrows ("Arrows/SteerLeft", "Arrows/SteerRight") and the on-screen "SteeringWheel"
-    /// (a slider that springs back to the middle), and "ForkLifterControls" the lift ("LiftUp", "LiftDown").
+    /// "Accelerate"), the arrows ("Arrows/SteerLeft", "Arrows/SteerRight") and the on-screen "SteeringWheel", and "ForkLifterControls" the lift ("LiftUp", "LiftDown").
     /// The arrows show in the arrow scheme, the wheel in the steering-wheel scheme, neither when tilting.
     /// </summary>
     private static void BuildCarCanvas(GameObject hud, Gameplay_Script_Handler gsh, CarCamera carCamera)
@@ -76,11 +75,10 @@ public static class GameplayHud
         GameObject arrows = Group(gsh.carControls, "Arrows");
         controls.SteerLeftHeld = MobileControls.WhileHeld(Button(arrows, "SteerLeft", string.Empty, IconKind.ArrowLeft, BottomLeft, new(50f, -50f), pedal, ControlTint, null));
         controls.SteerRightHeld = MobileControls.WhileHeld(Button(arrows, "SteerRight", string.Empty, IconKind.ArrowRight, BottomLeft, new(250f, -50f), pedal, ControlTint, null));
-        GameObject wheel = Panel(gsh.carControls, "SteeringWheel", BottomLeft, new(50f, -60f), new(420f, 150f), ControlTint, 75f);
-        Scrollbar wheelSlider = wheel.AddComponent<Scrollbar>();
-        wheelSlider.Value = 0.5f;
-        wheelSlider.TargetGraphic = wheel.GetComponent<Image>();
-        controls.SteeringWheel = () => SpringBack(wheelSlider);
+        SteeringWheel steeringWheel = UiFactory.SteeringWheel(gsh.carControls, "SteeringWheel");
+        steeringWheel.Rect().Place(BottomLeft, new(60f, -40f), new(300f, 300f));
+        controls.SteeringWheel = () => steeringWheel.Output;
+        GameObject wheel = steeringWheel.GameObject;
         controls.BrakeHeld = MobileControls.WhileHeld(Button(gsh.carControls, "Brake", string.Empty, IconKind.ArrowDown, BottomRight, new(-250f, -50f), pedal, Stop.WithAlpha(0.5f), null));
         controls.AccelerateHeld = MobileControls.WhileHeld(Button(gsh.carControls, "Accelerate", string.Empty, IconKind.ArrowUp, BottomRight, new(-50f, -50f), pedal, Go.WithAlpha(0.5f), null));
         SchemeWidgets widgets = gsh.CarCanvas.AddComponent<SchemeWidgets>();
@@ -92,17 +90,6 @@ public static class GameplayHud
         Button(gsh.forkLifterControls, "LiftUp", string.Empty, IconKind.ArrowUp, BottomRight, new(-50f, -250f), pedal, Warn.WithAlpha(0.6f), null);
         Button(gsh.forkLifterControls, "LiftDown", string.Empty, IconKind.ArrowDown, BottomRight, new(-50f, -50f), pedal, Warn.WithAlpha(0.6f), null);
         gsh.forkLifterControls.SetActive(false);
-    }
-
-    /// <summary>The steering wheel's output in [-1, 1]; let go, it returns to the middle.</summary>
-    private static float SpringBack(Scrollbar wheel)
-    {
-        if (!wheel.IsPressed)
-        {
-            wheel.Value = 0.5f;
-        }
-
-        return (wheel.Value - 0.5f) * 2f;
     }
 
     /// <summary>

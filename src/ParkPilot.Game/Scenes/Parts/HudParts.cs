@@ -76,28 +76,20 @@ public static class HudParts
         return text;
     }
 
-    /// <summary>A rounded button with an icon and an optional caption under or beside it.</summary>
+    /// <summary>
+    /// A button in the game's button style: a caption, an icon beside it, or an icon alone (drawn round),
+    /// placed at <paramref name="size"/> hanging from <paramref name="anchor"/>.
+    /// </summary>
     public static Button Button(GameObject parent, string name, string caption, IconKind icon, Vector2 anchor, Vector2 position, Vector2 size, Color color, Action? onClick)
     {
-        GameObject panel = Panel(parent, name, anchor, position, size, color, size.Y * 0.25f);
-        Image image = panel.GetComponent<Image>()!;
-        image.Icon = caption.Length == 0 ? icon : IconKind.None;
-        Button button = panel.AddComponent<Button>();
-        button.TargetGraphic = image;
+        Button button = caption.Length == 0 && icon != IconKind.None
+            ? UiFactory.IconButton(parent, name, icon, color)
+            : UiFactory.Button(parent, name, caption, color, icon);
+        button.Rect().Place(anchor, position, size);
         if (caption.Length > 0)
         {
-            if (icon != IconKind.None)
-            {
-                GameObject glyph = Panel(panel, "Icon", MiddleLeft, new(size.Y * 0.15f, 0f), new(size.Y * 0.7f, size.Y * 0.7f), Color.White, 0f);
-                Image glyphImage = glyph.GetComponent<Image>()!;
-                glyphImage.Icon = icon;
-                glyphImage.RaycastTarget = false;
-                Label(panel, "Label", caption, MiddleRight, new(-size.Y * 0.2f, 0f), new(size.X - (size.Y * 1.1f), size.Y), size.Y * 0.42f, bold: true);
-            }
-            else
-            {
-                Label(panel, "Label", caption, Centre, Vector2.Zero, size, size.Y * 0.42f, bold: true);
-            }
+            button.GameObject.Transform.Find("Label")!.GameObject.GetComponent<Text>()!.FontSize = size.Y * 0.42f;
+            button.GameObject.Transform.Find("Label")!.GameObject.GetComponent<Text>()!.Bold = true;
         }
 
         if (onClick is not null)
@@ -108,14 +100,25 @@ public static class HudParts
         return button;
     }
 
+    /// <summary>A round on/off button with an icon; a green dot in its corner shows it is on.</summary>
     public static Toggle ToggleButton(GameObject parent, string name, IconKind icon, Vector2 anchor, Vector2 position, Vector2 size, Color color, Action<bool>? onChanged)
     {
-        GameObject panel = Panel(parent, name, anchor, position, size, color, size.Y * 0.25f);
-        Image image = panel.GetComponent<Image>()!;
-        image.Icon = icon;
-        Toggle toggle = panel.AddComponent<Toggle>();
+        GameObject face = Panel(parent, name, anchor, position, size, Color.White, size.Y / 2f);
+        Image image = face.GetComponent<Image>()!;
+        image.Circle = true;
+        Toggle toggle = face.AddComponent<Toggle>();
         toggle.TargetGraphic = image;
-        GameObject check = Panel(panel, "Checkmark", TopRight, new(-8f, 8f), new(24f, 24f), Go, 12f);
+        toggle.NormalColor = color;
+        toggle.HighlightedColor = Color.Lerp(color, Color.White, 0.15f);
+        toggle.PressedColor = color.Scaled(0.75f);
+        GameObject glyph = face.CreateChild("Icon");
+        glyph.AddComponent<RectTransform>().Stretch(size.Y * 0.22f);
+        Image glyphImage = glyph.AddComponent<Image>();
+        glyphImage.Icon = icon;
+        glyphImage.Color = UiTheme.TextLight;
+        glyphImage.RaycastTarget = false;
+        GameObject check = Panel(face, "Checkmark", TopRight, new(-4f, 4f), new(30f, 30f), Go, 15f);
+        check.GetComponent<Image>()!.Circle = true;
         check.GetComponent<Image>()!.RaycastTarget = false;
         toggle.Checkmark = check.GetComponent<Image>();
         if (onChanged is not null)

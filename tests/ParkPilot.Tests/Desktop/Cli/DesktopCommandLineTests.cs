@@ -11,6 +11,7 @@ public sealed class DesktopCommandLineTests
         { ["--headless", "--frames", "120", "--log", "-"], new DesktopOptions { Headless = true, Frames = 120, LogTarget = "-" } },
         { ["--frames", "0", "--frame-dt", "0.02", "--scene", "3"], new DesktopOptions { Frames = 0, FrameDelta = 0.02, Scene = 3 } },
         { ["--data-dir", "/tmp/park pilot", "--log", "run.log", "--dump-prefs"], new DesktopOptions { DataDirectory = "/tmp/park pilot", LogTarget = "run.log", DumpPrefs = true } },
+        { ["--screenshot", "docs/screenshots/level 1.png"], new DesktopOptions { ScreenshotPath = "docs/screenshots/level 1.png" } },
         {
             ["--pref", "Selected Level=5", "--pref", "Levels Unlocked=-3", "--pref", "Selected Level=7"],
             new DesktopOptions { IntPrefs = [new("Selected Level", 5), new("Levels Unlocked", -3), new("Selected Level", 7)] }
@@ -62,6 +63,7 @@ public sealed class DesktopCommandLineTests
     [InlineData("--headless", "yes")]
     [InlineData("--data-dir", "")]
     [InlineData("--log")]
+    [InlineData("--screenshot")]
     public void Bad_arguments_print_the_usage_and_exit_2(params string[] args)
     {
         var output = new StringWriter();
@@ -83,7 +85,7 @@ public sealed class DesktopCommandLineTests
         int exitCode = Program.Run(["--help"], output, new StringWriter());
 
         Assert.Equal(0, exitCode);
-        foreach (string option in new[] { "--headless", "--frames", "--frame-dt", "--scene", "--pref", "--pref-string", "--data-dir", "--log", "--dump-prefs" })
+        foreach (string option in new[] { "--headless", "--frames", "--frame-dt", "--scene", "--pref", "--pref-string", "--data-dir", "--log", "--dump-prefs", "--screenshot" })
         {
             Assert.Contains(option + " ", output.ToString(), StringComparison.Ordinal);
         }

@@ -95,6 +95,13 @@ internal sealed class GameplayRun : IDisposable
         Gsh.Ok_dailoug_pressed();
     }
 
+    /// <summary>Closes a full-screen advert if one is up, and lets a frame pass.</summary>
+    public void CloseFullScreenAd()
+    {
+        AdMediationSdk.For(Host).Display.CloseFullScreen();
+        RunFrames(1);
+    }
+
     public void ClearAds() => _adCallsSeen = AdMediationSdk.For(Host).Calls.Count;
 
     private static string? FacadeOperation(AdSdkCall call) => (call.Method, call.Arguments.Count > 0 ? call.Arguments[0] : null) switch

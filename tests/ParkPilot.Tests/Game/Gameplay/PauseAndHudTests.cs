@@ -78,12 +78,14 @@ public sealed class PauseAndHudTests
         Assert.DoesNotContain("ShowRewardedVideo", run.AdRequests);
     }
 
+    // A full-screen advert that is up takes the back key for itself, so each press here comes once it is closed.
     [Fact]
     public void The_back_key_over_an_open_pause_or_outcome_dialog_runs_the_whole_pause_again()
     {
         using var run = Playing();
         run.PressBack();
         run.RunFor(1);
+        run.CloseFullScreenAd();
         int clicks = run.Effects.PlayCount;
 
         run.PressBack();
@@ -91,7 +93,7 @@ public sealed class PauseAndHudTests
         run.Gsh.resume_game_play();
 
         run.Gsh.level_fail_dailoug();
-        run.RunFrames(1);
+        run.CloseFullScreenAd();
         run.PressBack();
         Assert.True(run.Gsh.pause_dailoug.ActiveSelf);
         Assert.True(run.Gsh.level_fail.ActiveSelf);

@@ -192,9 +192,12 @@ public sealed class StartUpTests
     }
 
     [Fact]
-    public void The_gameplay_scene_starts_without_a_sound_manager_or_ad_facade()
+    public void A_run_started_in_the_gameplay_scene_brings_its_own_sound_manager_and_ad_facade()
     {
         using var run = GameplayRun.Start(withServices: false);
+        Assert.NotNull(ParkPilot.Game.Audio.SoundManager_Script._instance);
+        Assert.NotNull(ParkPilot.Game.Ads.AdManager.instance);
+        Assert.Same(ParkPilot.Game.Audio.SoundManager_Script._instance!.gpSound, ParkPilot.Game.Audio.SoundManager_Script._instance.Transform.GetChild(0).GameObject.GetComponent<ParkPilot.Engine.Audio.AudioSource>()!.Clip);
         run.ConfirmObjective();
         run.PressBack();
         run.RunFor(1);

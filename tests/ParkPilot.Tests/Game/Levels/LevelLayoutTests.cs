@@ -110,7 +110,7 @@ public sealed class LevelLayoutTests
             "HUD/TimeBar/Timer", "HUD/CountDown/StartButton", "HUD/CountDownText",
             "Dialogs/LoadingScreen", "Dialogs/ObjectiveDialog/Card/OkButton", "Dialogs/PauseDialog/Card/ResumeButton",
             "Dialogs/LevelCompleteDialog/Card/NextButton", "Dialogs/LevelFailDialog/Card/RestartButton",
-            "Dialogs/RateUsDialog/Card/NotNowButton", "CarCameraRig/Pivot/Camera", "Levels/Level_1/Bay_0",
+            "Dialogs/RateUsDialog/Card/NotNowButton", "CarCameraRig/Pivot/Camera", "LevelWorlds/Level_1/Bay_0", "Levels/Level_1/SpawnPoint",
         ];
         foreach (string path in paths)
         {

@@ -1,0 +1,80 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace ParkPilot.Desktop.Rendering;
+
+/// <summary>One compiled variant of the lit shader (single or instanced) with its material and uniform locations.</summary>
+internal sealed unsafe class LitProgram : IDisposable
+{
+    private readonly int _sunDirection;
+    private readonly int _sunColor;
+    private readonly int _ambient;
+    private readonly int _viewPosition;
+    private readonly int _fogColor;
+    private readonly int _fogDensity;
+    private readonly int _smoke;
+    private readonly int _time;
+    private readonly int _emission;
+    private readonly int _unlit;
+    private readonly int _shadow;
+    private Material _material;
+
+    public LitProgram(string vertex, bool instanced)
+    {
+        Shader = LoadShaderFromMemory(vertex, Shaders.LitFragment);
+        if (instanced)
+        {
+            // raylib 5.5 takes the instance matrices' attribute from the model-matrix slot.
+            Shader shader = Shader;
+            shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(shader, "instanceTransform");
+        }
+
+        _material = LoadMaterialDefault();
+        _material.Shader = Shader;
+        _sunDirection = GetShaderLocation(Shader, "sunDirection");
+        _sunColor = GetShaderLocation(Shader, "sunColor");
+        _ambient = GetShaderLocation(Shader, "ambientColor");
+        _viewPosition = GetShaderLocation(Shader, "viewPosition");
+        _fogColor = GetShaderLocation(Shader, "fogColor");
+        _fogDensity = GetShaderLocation(Shader, "fogDensity");
+        _smoke = GetShaderLocation(Shader, "smoke");
+        _time = GetShaderLocation(Shader, "time");
+        _emission = GetShaderLocation(Shader, "emission");
+        _unlit = GetShaderLocation(Shader, "unlit");
+        _shadow = GetShaderLocation(Shader, "shadow");
+    }
+
+    public Shader Shader { get; }
+
+    public Material Material => _material;
+
+    public void SetFrame(Vector3 sunDirection, Vector3 sunColor, Vector3 ambient, Vector3 viewPosition, Vector3 fogColor, float fogDensity, float smoke, float time)
+    {
+        SetShaderValue(Shader, _sunDirection, sunDirection, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, _sunColor, sunColor, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, _ambient, ambient, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, _viewPosition, viewPosition, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, _fogColor, fogColor, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, _fogDensity, fogDensity, ShaderUniformDataType.Float);
+        SetShaderValue(Shader, _smoke, smoke, ShaderUniformDataType.Float);
+        SetShaderValue(Shader, _time, time, ShaderUniformDataType.Float);
+    }
+
+    public void SetSurface(Color color, Vector3 emission, bool unlit)
+    {
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+        float flag = unlit ? 1f : 0f;
+        SetShaderValue(Shader, _emission, emission, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, _unlit, flag, ShaderUniformDataType.Float);
+    }
+
+    public void SetShadowPass(bool on)
+    {
+        float flag = on ? 1f : 0f;
+        SetShaderValue(Shader, _shadow, flag, ShaderUniformDataType.Float);
+    }
+
+    // The material only borrows raylib's default texture; unloading it would free that texture too.
+    public void Dispose() => UnloadShader(Shader);
+}

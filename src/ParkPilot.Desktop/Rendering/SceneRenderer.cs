@@ -1,0 +1,452 @@
+using System.Numerics;
+using ParkPilot.Engine;
+using ParkPilot.Engine.Packages.Effects;
+using ParkPilot.Engine.Rendering;
+using UiRect = ParkPilot.Engine.Ui.UiRect;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using EngineCamera = ParkPilot.Engine.Rendering.Camera;
+using EngineColor = ParkPilot.Engine.Rendering.Color;
+using EngineRenderTexture = ParkPilot.Engine.Rendering.RenderTexture;
+
+namespace ParkPilot.Desktop.Rendering;
+
+/// <summary>
+/// Draws the world: every active camera by depth (render-texture cameras first), each into its viewport
+/// with its own clip planes, clearing to the sky, a colour or depth only; meshes lit by the sun through
+/// the lit shader with distance fog, flat shadows cast on the ground, transparent meshes last, sprites,
+/// then the camera's fog-and-smoke effect. Nothing here allocates per frame once the scene is seen.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    private const float ShadowHeight = 0.045f;
+
+    // Beyond this, shadows are too small and too deep in the haze to be worth a draw.
+    private const float ShadowDistance = 70f;
+
+    // rlgl's cull modes. A flattened caster keeps only its faces turned away from the sun, which
+    // cover its shadow exactly once, so overlapping faces of one shape do not darken it twice.
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
+    private readonly MeshCache _meshes = new();
+    private readonly LitProgram _single = new(Shaders.LitVertex, instanced: false);
+    private readonly LitProgram _instanced = new(Shaders.LitInstancedVertex, instanced: true);
+    private readonly MeshBatches _batches;
+    private readonly Shader _smoke;
+    private readonly Texture2D _white;
+    private readonly List<EngineCamera> _cameras = [];
+    private readonly List<MeshRenderer> _transparent = [];
+    private readonly List<EngineRenderTexture> _targets = [];
+    private readonly DistanceComparer _byDistance = new();
+    private readonly int _locSmokeTime;
+    private readonly int _locSmokeStrength;
+    private readonly int _locSmokeColor;
+    private Vector3 _sunDirection = Vector3.Normalize(new Vector3(-0.4f, -1f, -0.3f));
+    private Vector3 _viewPosition;
+    private float _time;
+    private long _frame;
+    private bool _shadowsThisCamera;
+    private ViewVolume _view;
+
+    public SceneRenderer()
+    {
+        _batches = new MeshBatches(_meshes, _single, _instanced);
+        _smoke = LoadShaderFromMemory(Shaders.SmokeVertex, Shaders.SmokeFragment);
+        Image white = GenImageColor(2, 2, Raylib_cs.Color.White);
+        _white = LoadTextureFromImage(white);
+        UnloadImage(white);
+        _locSmokeTime = GetShaderLocation(_smoke, "time");
+        _locSmokeStrength = GetShaderLocation(_smoke, "strength");
+        _locSmokeColor = GetShaderLocation(_smoke, "smokeColor");
+    }
+
+    /// <summary>Shadows drawn under objects (on by default; cheap enough for the software renderer).</summary>
+    public bool Shadows { get; set; } = true;
+
+    /// <summary>
+    /// Draws every camera. A camera over the whole window fills it; a smaller viewport is placed within
+    /// <paramref name="canvasArea"/> (the window pixels the UI canvas covers), so an inset stays where the
+    /// HUD frames it whatever the window's shape. <paramref name="shake"/> moves the window's cameras.
+    /// </summary>
+    public void Draw(GameHost host, int width, int height, UiRect canvasArea, Vector3 shake)
+    {
+        _time = (float)GetTime();
+        RenderSettings settings = host.Rendering;
+        SortCameras(settings.Cameras);
+        SkyPalette sky = SkyPalette.For(settings);
+        bool windowDrawn = false;
+        _frame++;
+        foreach (EngineCamera camera in _cameras)
+        {
+            // Off-screen pictures (the map) change slowly: they are redrawn every third frame.
+            if (camera.TargetTexture is { } target && (_frame % 3 == 1 || target.BackendHandle is null))
+            {
+                RenderTexture2D rt = TargetFor(target);
+                BeginTextureMode(rt);
+                DrawCamera(camera, settings, sky, target.Width, target.Height, new UiRect(0, 0, target.Width, target.Height), ViewportRect.Full, Vector3.Zero, first: true);
+                EndTextureMode();
+            }
+        }
+
+        foreach (EngineCamera camera in _cameras)
+        {
+            if (camera.TargetTexture is null)
+            {
+                UiRect area = camera.Viewport == ViewportRect.Full ? new UiRect(0, 0, width, height) : canvasArea;
+                DrawCamera(camera, settings, sky, width, height, area, camera.Viewport, shake, first: !windowDrawn);
+                windowDrawn = true;
+            }
+        }
+
+        if (!windowDrawn)
+        {
+            DrawSky(sky, 0, 0, width, height);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (EngineRenderTexture target in _targets)
+        {
+            if (target.BackendHandle is RenderTexture2D rt)
+            {
+                UnloadRenderTexture(rt);
+                target.BackendHandle = null;
+            }
+        }
+
+        _meshes.Dispose();
+        UnloadTexture(_white);
+        UnloadShader(_smoke);
+        _single.Dispose();
+        _instanced.Dispose();
+    }
+
+    private static Vector3 ToVector(EngineColor c, float scale = 1f) => new(c.R * scale, c.G * scale, c.B * scale);
+
+    private RenderTexture2D TargetFor(EngineRenderTexture target)
+    {
+        if (target.BackendHandle is RenderTexture2D existing)
+        {
+            return existing;
+        }
+
+        RenderTexture2D rt = LoadRenderTexture(target.Width, target.Height);
+        SetTextureFilter(rt.Texture, TextureFilter.Bilinear);
+        target.BackendHandle = rt;
+        _targets.Add(target);
+        return rt;
+    }
+
+    private void SortCameras(IReadOnlyList<EngineCamera> cameras)
+    {
+        _cameras.Clear();
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            EngineCamera camera = cameras[i];
+            int j = _cameras.Count;
+            while (j > 0 && _cameras[j - 1].Depth > camera.Depth)
+            {
+                j--;
+            }
+
+            _cameras.Insert(j, camera);
+        }
+    }
+
+    private void DrawCamera(EngineCamera camera, RenderSettings settings, SkyPalette sky, int fbWidth, int fbHeight, UiRect area, ViewportRect viewport, Vector3 shake, bool first)
+    {
+        int x = (int)MathF.Round(area.X + (viewport.X * area.Width));
+        int y = (int)MathF.Round(area.Y + (viewport.Y * area.Height));
+        int w = Math.Max(1, (int)MathF.Round(viewport.Width * area.Width));
+        int h = Math.Max(1, (int)MathF.Round(viewport.Height * area.Height));
+        BeginScissorMode(x, y, w, h);
+        if (!GlNative.TryClearDepth() && first)
+        {
+            Rlgl.ClearScreenBuffers();
+        }
+
+        FogAndSmokeEffect? effect = FogAndSmokeEffect.On(camera);
+        switch (camera.Clear)
+        {
+            case CameraClear.Skybox when effect is not null:
+                // Inside the fog the sky is fog too.
+                Vector3 fog = ToVector(effect.FogColor) * Math.Clamp(settings.SkyExposure, 0.2f, 1f);
+                DrawRectangleGradientV(x, y, w, h, SkyPalette.ToRaylib(fog * 0.92f), SkyPalette.ToRaylib(fog));
+                break;
+            case CameraClear.Skybox:
+                DrawSky(sky, x, y, w, h);
+                break;
+            case CameraClear.SolidColor:
+                DrawRectangle(x, y, w, h, SkyPalette.ToRaylib(camera.BackgroundColor));
+                break;
+        }
+
+        // Shadows are drawn by the cameras that fill the window; insets and maps are too small to show them.
+        _shadowsThisCamera = Shadows && camera.TargetTexture is null && viewport.Width * viewport.Height > 0.5f;
+        Begin3D(camera, x, y, w, h, fbHeight, shake);
+        ApplyFrameUniforms(settings, sky, camera, effect);
+        DrawMeshes(settings);
+        DrawSprites(settings, camera);
+        End3D(fbWidth, fbHeight);
+        if (effect is not null)
+        {
+            DrawSmoke(effect, x, y, w, h);
+        }
+
+        EndScissorMode();
+    }
+
+    private static void DrawSky(SkyPalette sky, int x, int y, int w, int h) =>
+        DrawRectangleGradientV(x, y, w, h, SkyPalette.ToRaylib(sky.Zenith), SkyPalette.ToRaylib(sky.Horizon));
+
+    private void Begin3D(EngineCamera camera, int x, int y, int w, int h, int fbHeight, Vector3 shake)
+    {
+        Rlgl.DrawRenderBatchActive();
+        // OpenGL counts viewport rows from the bottom.
+        Rlgl.Viewport(x, fbHeight - y - h, w, h);
+        double near = Math.Max(0.05, camera.NearClipPlane);
+        double far = Math.Max(near + 0.1, camera.FarClipPlane);
+        Rlgl.SetClipPlanes(near, far);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        double aspect = (double)w / h;
+        if (camera.Orthographic)
+        {
+            double half = camera.OrthographicSize;
+            Rlgl.Ortho(-half * aspect, half * aspect, -half, half, near, far);
+        }
+        else
+        {
+            double top = near * Math.Tan(camera.FieldOfView * 0.5 * Math.PI / 180.0);
+            Rlgl.Frustum(-top * aspect, top * aspect, -top, top, near, far);
+        }
+
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        var transform = camera.Transform;
+        _viewPosition = transform.Position + shake;
+        Matrix4x4 view = Raymath.MatrixLookAt(_viewPosition, _viewPosition + transform.Forward, transform.Up);
+        _view = new ViewVolume(_viewPosition, transform.Forward, transform.Up, (float)far, (float)aspect, camera.FieldOfView, camera.Orthographic, camera.OrthographicSize);
+        Rlgl.MultMatrixf(view);
+        Rlgl.EnableDepthTest();
+    }
+
+    private static void End3D(int fbWidth, int fbHeight)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+        Rlgl.Viewport(0, 0, fbWidth, fbHeight);
+    }
+
+    private void ApplyFrameUniforms(RenderSettings settings, SkyPalette sky, EngineCamera camera, FogAndSmokeEffect? effect)
+    {
+        Light? sun = settings.Sun;
+        Vector3 sunColor = sun is null ? new Vector3(0.9f) : ToVector(sun.Color, sun.Intensity);
+        if (sun is not null)
+        {
+            Vector3 forward = sun.Transform.Forward;
+            // A sun at or below the horizon still lights from a little above, so shadows stay finite.
+            _sunDirection = Vector3.Normalize(new Vector3(forward.X, Math.Min(forward.Y, -0.25f), forward.Z));
+        }
+
+        Vector3 ambient = ToVector(settings.AmbientColor) * Math.Clamp(settings.SkyExposure, 0.25f, 1.5f);
+        Vector3 fogColor = effect is null ? sky.Horizon : ToVector(effect.FogColor) * Math.Clamp(settings.SkyExposure, 0.2f, 1f);
+        float fogDensity = effect?.Density ?? (1.1f / Math.Max(50f, camera.FarClipPlane));
+        float smoke = effect?.SmokeStrength ?? 0f;
+        foreach (LitProgram program in (ReadOnlySpan<LitProgram>)[_single, _instanced])
+        {
+            program.SetFrame(_sunDirection, sunColor, ambient, _viewPosition, fogColor, fogDensity, smoke, _time);
+        }
+    }
+
+    private void DrawMeshes(RenderSettings settings)
+    {
+        IReadOnlyList<MeshRenderer> renderers = settings.MeshRenderers;
+        _transparent.Clear();
+        SetShadowPass(false);
+        _batches.Begin();
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            MeshRenderer renderer = renderers[i];
+            if (renderer.Material is not { } material || !InView(renderer))
+            {
+                continue;
+            }
+
+            if (material.Color.A < 0.99f)
+            {
+                _transparent.Add(renderer);
+            }
+            else if (renderer.Mesh == PrimitiveMesh.Capsule)
+            {
+                DrawRenderer(renderer, material);
+            }
+            else
+            {
+                _batches.Add(renderer.Mesh, renderer.TorusThickness, material, renderer.Transform.LocalToWorldMatrix);
+            }
+        }
+
+        _batches.Flush(surfaces: true);
+        if (_shadowsThisCamera)
+        {
+            DrawShadows(renderers, settings);
+        }
+
+        if (_transparent.Count > 0)
+        {
+            _byDistance.From = _viewPosition;
+            _transparent.Sort(_byDistance);
+            Rlgl.DisableDepthMask();
+            foreach (MeshRenderer renderer in _transparent)
+            {
+                DrawRenderer(renderer, renderer.Material!);
+            }
+
+            Rlgl.EnableDepthMask();
+        }
+    }
+
+    /// <summary>Whether the mesh (or, for a caster, its shadow) can show in the current camera.</summary>
+    private bool InView(MeshRenderer renderer, bool shadow = false)
+    {
+        var t = renderer.Transform;
+        Vector3 scale = t.LossyScale;
+        // Half the diagonal of the unit shape scaled; a shadow reaches further than its caster.
+        float radius = 0.87f * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+        return shadow
+            ? _view.Sees(t.Position, (radius * 2f) + 2f, ShadowDistance)
+            : _view.Sees(t.Position, radius);
+    }
+
+    private void DrawRenderer(MeshRenderer renderer, ParkPilot.Engine.Rendering.Material material)
+    {
+        _single.SetSurface(SkyPalette.ToRaylib(material.Color), ToVector(material.Emission), material.Unlit);
+        DrawPrimitive(renderer, renderer.Transform.LocalToWorldMatrix);
+    }
+
+    private void DrawPrimitive(MeshRenderer renderer, Matrix4x4 world)
+    {
+        if (renderer.Mesh == PrimitiveMesh.Capsule)
+        {
+            // A capsule: a short cylinder between two flattened half-spheres.
+            Matrix4x4 body = Matrix4x4.CreateScale(1f, 0.5f, 1f);
+            DrawMesh(_meshes.Get(PrimitiveMesh.Cylinder, 0f), _single.Material, Matrix4x4.Transpose(MeshCache.BaseTransform(PrimitiveMesh.Cylinder) * body * world));
+            DrawMesh(_meshes.Sphere, _single.Material, Matrix4x4.Transpose(body * Matrix4x4.CreateTranslation(0f, 0.25f, 0f) * world));
+            DrawMesh(_meshes.Sphere, _single.Material, Matrix4x4.Transpose(body * Matrix4x4.CreateTranslation(0f, -0.25f, 0f) * world));
+            return;
+        }
+
+        Mesh mesh = _meshes.Get(renderer.Mesh, renderer.TorusThickness);
+        DrawMesh(mesh, _single.Material, Matrix4x4.Transpose(MeshCache.BaseTransform(renderer.Mesh) * world));
+    }
+
+    private void SetShadowPass(bool on)
+    {
+        _single.SetShadowPass(on);
+        _instanced.SetShadowPass(on);
+    }
+
+    /// <summary>
+    /// Flat shadows: each caster squashed along the sun's direction onto the ground plane and drawn
+    /// translucent.
+    /// </summary>
+    private void DrawShadows(IReadOnlyList<MeshRenderer> renderers, RenderSettings settings)
+    {
+        Vector3 l = _sunDirection;
+        var project = new Matrix4x4(
+            1f, 0f, 0f, 0f,
+            -l.X / l.Y, 0f, -l.Z / l.Y, 0f,
+            0f, 0f, 1f, 0f,
+            l.X / l.Y * ShadowHeight, ShadowHeight, l.Z / l.Y * ShadowHeight, 1f);
+        float darkness = 0.34f * Math.Clamp(settings.SkyExposure, 0.3f, 1f);
+        SetShadowPass(true);
+        var shade = new Raylib_cs.Color(0, 0, 0, (int)(darkness * 255f));
+        _single.SetSurface(shade, Vector3.Zero, unlit: false);
+        _instanced.SetSurface(shade, Vector3.Zero, unlit: false);
+        _batches.Begin();
+        Rlgl.DisableDepthMask();
+        Rlgl.SetCullFace(CullFront);
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            MeshRenderer renderer = renderers[i];
+            if (!renderer.CastShadows || renderer.Mesh == PrimitiveMesh.Plane || renderer.Material is not { } material
+                || material.Unlit || material.Color.A < 0.99f || !InView(renderer, shadow: true))
+            {
+                continue;
+            }
+
+            Matrix4x4 world = renderer.Transform.LocalToWorldMatrix;
+            if (world.M42 < -0.05f)
+            {
+                continue; // below the ground: nothing to cast onto
+            }
+
+            if (renderer.Mesh == PrimitiveMesh.Capsule)
+            {
+                DrawPrimitive(renderer, world * project);
+            }
+            else
+            {
+                _batches.Add(renderer.Mesh, renderer.TorusThickness, null, world * project);
+            }
+        }
+
+        _batches.Flush(surfaces: false);
+
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.EnableDepthMask();
+        SetShadowPass(false);
+    }
+
+    private void DrawSprites(RenderSettings settings, EngineCamera camera)
+    {
+        IReadOnlyList<SpriteRenderer> sprites = settings.SpriteRenderers;
+        if (sprites.Count == 0)
+        {
+            return;
+        }
+
+        Rlgl.DisableBackfaceCulling();
+        Quaternion facing = camera.Transform.Rotation;
+        foreach (SpriteRenderer sprite in sprites)
+        {
+            var t = sprite.Transform;
+            Matrix4x4 world = sprite.Billboard
+                ? Matrix4x4.CreateScale(t.LossyScale) * Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateFromQuaternion(facing) * Matrix4x4.CreateTranslation(t.Position)
+                : t.LocalToWorldMatrix;
+            Matrix4x4 size = Matrix4x4.CreateScale(sprite.Size.X, 1f, sprite.Size.Y);
+            SpritePainter.Draw(sprite.Shape, size * world, SkyPalette.ToRaylib(sprite.Color));
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void DrawSmoke(FogAndSmokeEffect effect, int x, int y, int w, int h)
+    {
+        SetShaderValue(_smoke, _locSmokeTime, _time, ShaderUniformDataType.Float);
+        float strength = effect.SmokeStrength;
+        SetShaderValue(_smoke, _locSmokeStrength, strength, ShaderUniformDataType.Float);
+        SetShaderValue(_smoke, _locSmokeColor, ToVector(effect.FogColor), ShaderUniformDataType.Vec3);
+        BeginShaderMode(_smoke);
+        DrawTexturePro(_white, new Rectangle(0, 0, 2, 2), new Rectangle(x, y, w, h), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        EndShaderMode();
+    }
+
+    private sealed class DistanceComparer : IComparer<MeshRenderer>
+    {
+        public Vector3 From { get; set; }
+
+        // Farthest first, so nearer glass and water blend over what lies behind.
+        public int Compare(MeshRenderer? a, MeshRenderer? b) =>
+            Vector3.DistanceSquared(b!.Transform.Position, From).CompareTo(Vector3.DistanceSquared(a!.Transform.Position, From));
+    }
+}

@@ -1,0 +1,171 @@
+namespace ParkPilot.Desktop.Rendering;
+
+/// <summary>The GLSL 330 programs the world is drawn with.</summary>
+internal static class Shaders
+{
+    public const string LitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // The same, for many copies of one mesh in one draw: each copy's model matrix comes per instance.
+    public const string LitInstancedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            fragNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            gl_Position = mvp * world;
+        }
+        """;
+
+    // Sun (diffuse + a little specular), sky/ground hemisphere ambient, emission, then distance fog.
+    // With smoke on, the fog's density drifts with a cheap value noise over world position and time.
+    public const string LitFragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec3 fragNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambientColor;
+        uniform vec3 viewPosition;
+        uniform vec3 fogColor;
+        uniform float fogDensity;
+        uniform float smoke;
+        uniform float time;
+        uniform vec3 emission;
+        uniform float unlit;
+        uniform float shadow;
+        out vec4 finalColor;
+
+        float hash(vec3 p)
+        {
+            p = fract(p * 0.3183099 + 0.1);
+            p *= 17.0;
+            return fract(p.x * p.y * p.z * (p.x + p.y + p.z));
+        }
+
+        float noise(vec3 x)
+        {
+            vec3 i = floor(x);
+            vec3 f = fract(x);
+            f = f * f * (3.0 - 2.0 * f);
+            return mix(mix(mix(hash(i), hash(i + vec3(1, 0, 0)), f.x), mix(hash(i + vec3(0, 1, 0)), hash(i + vec3(1, 1, 0)), f.x), f.y),
+                       mix(mix(hash(i + vec3(0, 0, 1)), hash(i + vec3(1, 0, 1)), f.x), mix(hash(i + vec3(0, 1, 1)), hash(i + vec3(1, 1, 1)), f.x), f.y), f.z);
+        }
+
+        void main()
+        {
+            vec3 color;
+            if (shadow > 0.5)
+            {
+                color = vec3(0.0);
+            }
+            else if (unlit > 0.5)
+            {
+                color = colDiffuse.rgb;
+            }
+            else
+            {
+                vec3 n = normalize(fragNormal);
+                vec3 toSun = -normalize(sunDirection);
+                vec3 toView = normalize(viewPosition - fragPosition);
+                float diffuse = max(dot(n, toSun), 0.0);
+                float hemisphere = 0.5 + 0.5 * n.y;
+                vec3 ambient = ambientColor * mix(0.55, 1.1, hemisphere);
+                float specular = pow(max(dot(n, normalize(toSun + toView)), 0.0), 40.0) * 0.18;
+                color = colDiffuse.rgb * (ambient + sunColor * diffuse) + sunColor * specular;
+            }
+
+            color += emission;
+            float distance = length(viewPosition - fragPosition);
+            float density = fogDensity;
+            if (smoke > 0.0)
+            {
+                float drift = noise(fragPosition * 0.08 + vec3(time * 0.35, time * 0.1, time * 0.2));
+                density *= mix(1.0 - smoke * 0.6, 1.0 + smoke * 0.9, drift);
+            }
+
+            float fog = 1.0 - exp(-(distance * density) * (distance * density));
+            float alpha = shadow > 0.5 ? colDiffuse.a * (1.0 - fog) : colDiffuse.a;
+            finalColor = vec4(mix(color, fogColor, clamp(fog, 0.0, 1.0)), alpha);
+        }
+        """;
+
+    public const string SmokeVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // Drifting smoke over the picture: a few octaves of value noise, thicker towards the bottom.
+    public const string SmokeFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform float time;
+        uniform float strength;
+        uniform vec3 smokeColor;
+        out vec4 finalColor;
+
+        float hash(vec2 p)
+        {
+            return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453);
+        }
+
+        float noise(vec2 p)
+        {
+            vec2 i = floor(p);
+            vec2 f = fract(p);
+            f = f * f * (3.0 - 2.0 * f);
+            return mix(mix(hash(i), hash(i + vec2(1, 0)), f.x), mix(hash(i + vec2(0, 1)), hash(i + vec2(1, 1)), f.x), f.y);
+        }
+
+        void main()
+        {
+            vec2 p = fragTexCoord * vec2(4.0, 2.5);
+            float n = 0.0;
+            float amplitude = 0.5;
+            for (int i = 0; i < 4; i++)
+            {
+                n += amplitude * noise(p + vec2(time * 0.12 * float(i + 1), time * 0.05));
+                p *= 2.03;
+                amplitude *= 0.5;
+            }
+
+            float low = mix(0.6, 1.0, fragTexCoord.y);
+            float cover = smoothstep(0.35, 0.85, n) * strength * low;
+            finalColor = vec4(smokeColor, cover);
+        }
+        """;
+}

@@ -1,0 +1,30 @@
+namespace ParkPilot.Desktop.Window;
+
+/// <summary>How the game's window opens and when it stops.</summary>
+public sealed record WindowOptions
+{
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 720;
+
+    public string Title { get; init; } = "ParkPilot";
+
+    public bool VSync { get; init; } = true;
+
+    /// <summary>Four-sample antialiasing of edges.</summary>
+    public bool Antialias { get; init; } = true;
+
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Where the last frame is saved as PNG when the window closes; null for none.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Stop after this many frames; null runs until the window is closed or the game quits.</summary>
+    public int? FrameLimit { get; init; }
+
+    /// <summary>Advance each frame by this many seconds instead of the real time (repeatable pictures).</summary>
+    public double? FixedFrameDelta { get; init; }
+
+    /// <summary>Receives each frame's real duration in seconds (benchmarks).</summary>
+    public Action<double>? FrameTimed { get; init; }
+}

@@ -1,0 +1,17 @@
+using ParkPilot.Game.Core;
+
+namespace ParkPilot.Game.Frontend;
+
+/// <summary>Records the answer to the consent question and opens the main menu.</summary>
+public sealed class ConsentScreen : FrontendScript
+{
+    public void ConsentAccept()
+    {
+        Settings.SetInt(StoredKeys.ConsentDialouge, 1);
+        Scenes.Load(GameScenes.MainMenuName);
+    }
+
+    public void ConsentDecline() => Scenes.Load(GameScenes.MainMenuName);
+
+    public void pirvacypolicy() => Device.OpenUrl(FrontendLinks.ConsentPrivacyPage);
+}

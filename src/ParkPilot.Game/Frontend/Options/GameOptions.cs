@@ -1,0 +1,58 @@
+using ParkPilot.Engine.Packages.CarPhysics;
+using ParkPilot.Engine.Storage;
+
+namespace ParkPilot.Game.Frontend.Options;
+
+/// <summary>
+/// The player's desktop options, kept in the settings store under keys of their own. The desktop reads
+/// the volumes, the window mode and the deadzone every frame; a level reads the steering scheme it starts with.
+/// </summary>
+public static class GameOptions
+{
+    public const string MusicVolumeKey = "Options Music Volume";
+    public const string EffectsVolumeKey = "Options Effects Volume";
+    public const string FullscreenKey = "Options Fullscreen";
+    public const string SteeringSchemeKey = "Options Steering Scheme";
+    public const string GamepadDeadzoneKey = "Options Gamepad Deadzone";
+
+    public const int DefaultVolumePercent = 100;
+    public const int DefaultDeadzonePercent = 15;
+    public const int MaxDeadzonePercent = 50;
+
+    /// <summary>Steering schemes, by the mobile-controls code: arrow buttons, tilt, steering wheel.</summary>
+    public const int SteeringArrows = MobileControls.ArrowsScheme;
+    public const int SteeringTilt = MobileControls.TiltScheme;
+    public const int SteeringWheel = MobileControls.SteeringWheelScheme;
+
+    /// <summary>Music loudness from 0 to 1, applied on top of the music source's own volume.</summary>
+    public static float MusicVolume(SettingsStore settings) => Percent(settings, MusicVolumeKey, DefaultVolumePercent, 100);
+
+    /// <summary>Effects loudness from 0 to 1, applied on top of each effect source's own volume.</summary>
+    public static float EffectsVolume(SettingsStore settings) => Percent(settings, EffectsVolumeKey, DefaultVolumePercent, 100);
+
+    public static bool Fullscreen(SettingsStore settings) => settings.GetInt(FullscreenKey, 0) == 1;
+
+    /// <summary>The scheme a level starts with; an unknown stored value gives the arrow buttons.</summary>
+    public static int SteeringScheme(SettingsStore settings) =>
+        settings.GetInt(SteeringSchemeKey, SteeringArrows) is int s and >= SteeringArrows and <= SteeringWheel ? s : SteeringArrows;
+
+    /// <summary>Stick travel from 0 to 0.5 that counts as centred.</summary>
+    public static float GamepadDeadzone(SettingsStore settings) => Percent(settings, GamepadDeadzoneKey, DefaultDeadzonePercent, MaxDeadzonePercent);
+
+    public static void SetMusicVolume(SettingsStore settings, float volume) => SetPercent(settings, MusicVolumeKey, volume, 100);
+
+    public static void SetEffectsVolume(SettingsStore settings, float volume) => SetPercent(settings, EffectsVolumeKey, volume, 100);
+
+    public static void SetFullscreen(SettingsStore settings, bool fullscreen) => settings.SetInt(FullscreenKey, fullscreen ? 1 : 0);
+
+    public static void SetSteeringScheme(SettingsStore settings, int scheme) =>
+        settings.SetInt(SteeringSchemeKey, Math.Clamp(scheme, SteeringArrows, SteeringWheel));
+
+    public static void SetGamepadDeadzone(SettingsStore settings, float deadzone) => SetPercent(settings, GamepadDeadzoneKey, deadzone, MaxDeadzonePercent);
+
+    private static float Percent(SettingsStore settings, string key, int fallback, int max) =>
+        Math.Clamp(settings.GetInt(key, fallback), 0, max) / 100f;
+
+    private static void SetPercent(SettingsStore settings, string key, float value, int max) =>
+        settings.SetInt(key, Math.Clamp((int)MathF.Round((float.IsNaN(value) ? 0f : value) * 100f), 0, max));
+}

@@ -1,0 +1,100 @@
+using System.Globalization;
+using ParkPilot.Engine.Rendering;
+using ParkPilot.Engine.Scenes;
+using ParkPilot.Engine.Ui;
+
+namespace ParkPilot.Game.Frontend.Options;
+
+/// <summary>
+/// The options panel of the main menu: volumes, window mode, the steering scheme levels start with,
+/// the gamepad deadzone, and the controls page. Every change is stored at once; the desktop and the
+/// levels read the stored values through <see cref="GameOptions"/>.
+/// </summary>
+public sealed class OptionsPanel : FrontendScript
+{
+    public static readonly Color ChosenColor = Color.FromHex("#FFB300");
+    public static readonly Color OtherColor = Color.FromHex("#37474F");
+
+    public Scrollbar musicSlider = null!;
+    public Scrollbar effectsSlider = null!;
+    public Scrollbar deadzoneSlider = null!;
+    public Toggle fullscreenToggle = null!;
+    public Text musicValue = null!;
+    public Text effectsValue = null!;
+    public Text deadzoneValue = null!;
+
+    /// <summary>One button image per steering scheme, by scheme code; the chosen one is highlighted.</summary>
+    public Image[] steeringChoices = [];
+
+    public GameObject settingsPage = null!;
+    public GameObject controlsPage = null!;
+
+    public void SetMusicVolume(float volume)
+    {
+        GameOptions.SetMusicVolume(Settings, volume);
+        ShowValues();
+    }
+
+    public void SetEffectsVolume(float volume)
+    {
+        GameOptions.SetEffectsVolume(Settings, volume);
+        ShowValues();
+    }
+
+    /// <summary>The slider's full travel covers deadzones from 0 to the largest allowed.</summary>
+    public void SetGamepadDeadzone(float sliderValue)
+    {
+        GameOptions.SetGamepadDeadzone(Settings, sliderValue * GameOptions.MaxDeadzonePercent / 100f);
+        ShowValues();
+    }
+
+    public void SetFullscreen(bool fullscreen) => GameOptions.SetFullscreen(Settings, fullscreen);
+
+    public void SetSteeringScheme(int scheme)
+    {
+        Click();
+        GameOptions.SetSteeringScheme(Settings, scheme);
+        ShowValues();
+    }
+
+    public void ShowControls()
+    {
+        Click();
+        settingsPage.SetActive(false);
+        controlsPage.SetActive(true);
+    }
+
+    public void ShowSettings()
+    {
+        Click();
+        controlsPage.SetActive(false);
+        settingsPage.SetActive(true);
+    }
+
+    /// <summary>The controls page's text: one line per binding.</summary>
+    public static string ControlsText() => string.Join('\n', ControlBinding.All.Select(b =>
+        b.Action + ":  " + string.Join("  |  ", new[] { b.Keyboard, b.Mouse, b.Gamepad }.Where(s => s.Length > 0))));
+
+    protected override void OnEnable()
+    {
+        musicSlider.Value = GameOptions.MusicVolume(Settings);
+        effectsSlider.Value = GameOptions.EffectsVolume(Settings);
+        deadzoneSlider.Value = GameOptions.GamepadDeadzone(Settings) * 100f / GameOptions.MaxDeadzonePercent;
+        fullscreenToggle.SetIsOnWithoutNotify(GameOptions.Fullscreen(Settings));
+        ShowValues();
+    }
+
+    private void ShowValues()
+    {
+        musicValue.Content = AsPercent(GameOptions.MusicVolume(Settings));
+        effectsValue.Content = AsPercent(GameOptions.EffectsVolume(Settings));
+        deadzoneValue.Content = AsPercent(GameOptions.GamepadDeadzone(Settings));
+        int scheme = GameOptions.SteeringScheme(Settings);
+        for (int i = 0; i < steeringChoices.Length; i++)
+        {
+            steeringChoices[i].Color = i == scheme ? ChosenColor : OtherColor;
+        }
+    }
+
+    private static string AsPercent(float fraction) => MathF.Round(fraction * 100f).ToString(CultureInfo.InvariantCulture) + " %";
+}

@@ -1,0 +1,136 @@
+using System.Globalization;
+using System.Numerics;
+using ParkPilot.Engine.Rendering;
+using ParkPilot.Engine.Scenes;
+using ParkPilot.Engine.Ui;
+using ParkPilot.Game.Frontend;
+using static ParkPilot.Game.Scenes.Frontend.UiKit;
+
+namespace ParkPilot.Game.Scenes.Frontend;
+
+/// <summary>The level selection (a draggable row of level cards with their locks) and the mode-selection screen.</summary>
+public static class LevelSelectionScreens
+{
+    public const int LevelCount = 10;
+
+    /// <summary>The level list's position with level 1 first; Play moves it 300 units left per unlocked level after the first.</summary>
+    public const float ListStartX = 0f;
+
+    /// <summary>Room before the first card.</summary>
+    public const float CardMargin = 120f;
+    public static readonly Vector2 CardSize = new(270f, 400f);
+
+    public const string LockName = "Lock";
+
+    public static void BuildLevelSelection(GameObject screen, Menus_Script_Handler menu, PlayModeSelection modes)
+    {
+        Fill(screen, "Shade", Palette.Night.WithAlpha(0.9f));
+        Label(screen, "Title", "Choose a level", Top, new Vector2(0f, 150f), new Vector2(1200f, 100f), 72f, Palette.Text, bold: true);
+        Label(screen, "Hint", "Drag the list or turn the wheel to see every level", Top, new Vector2(0f, 240f), new Vector2(1400f, 50f), 34f, Palette.Muted);
+
+        // The list is as long as the view plus 300 units per level after the first, so every position
+        // Play can put it at is one the player can also drag it to.
+        GameObject viewport = screen.CreateChild("Viewport");
+        viewport.AddComponent<RectTransform>().Place(Center, new Vector2(0f, 40f), new Vector2(ParkPilot.Engine.Ui.Canvas.ReferenceSize.X, 460f));
+        viewport.AddComponent<Image>().Color = Color.Clear;
+        viewport.AddComponent<RectMask>();
+        ScrollRect list = viewport.AddComponent<ScrollRect>();
+        GameObject levelParent = viewport.CreateChild("LevelParent");
+        float length = ParkPilot.Engine.Ui.Canvas.ReferenceSize.X + (Menus_Script_Handler.LevelSpacing * (LevelCount - 1));
+        list.Content = levelParent.AddComponent<RectTransform>().Place(Left, new Vector2(ListStartX, 0f), new Vector2(length, CardSize.Y));
+        for (int level = 1; level <= LevelCount; level++)
+        {
+            LevelCard(levelParent, level, modes);
+        }
+
+        viewport.AddComponent<LevelListWheel>().list = list;
+
+        Button(screen, "BackButton", "Back", BottomLeft, new Vector2(60f, -60f), new Vector2(300f, 110f), Palette.Slate, menu.backButton, IconKind.Back);
+        Button(screen, "ModesButton", "More modes", BottomRight, new Vector2(-60f, -60f), new Vector2(420f, 110f), Palette.Sky, menu.ModeBackButton, IconKind.Gamepad);
+
+        menu.level_selection = screen;
+        menu.levelParent = levelParent;
+    }
+
+    /// <summary>The mode-selection screen: career, free drive with the car or the aeroplane, and challenges 1 to 4.</summary>
+    public static void BuildModeSelection(GameObject screen, Menus_Script_Handler menu, PlayModeSelection modes)
+    {
+        Fill(screen, "Shade", Palette.Night.WithAlpha(0.92f));
+        Label(screen, "Title", "Choose how to play", Top, new Vector2(0f, 150f), new Vector2(1200f, 100f), 72f, Palette.Text, bold: true);
+
+        ModeCard(screen, "CareerButton", "Career", "Ten levels, one after another", new Vector2(-600f, -60f), Palette.Go, modes.ChooseCareer, g => Sketches.Hills(g, night: false));
+        ModeCard(screen, "FreeDriveCarButton", "Free drive: car", "Drive anywhere, no goal", new Vector2(0f, -60f), Palette.Sky, () => modes.PlayFreeDrive(PlayModeSelection.FreeDriveCar), g => Sketches.City(g, night: false));
+        ModeCard(screen, "FreeDrivePlaneButton", "Free drive: plane", "Take off and fly freely", new Vector2(600f, -60f), Palette.Amber, () => modes.PlayFreeDrive(PlayModeSelection.FreeDriveAeroplane), g => Sketches.Hills(g, night: true));
+
+        Label(screen, "ChallengesTitle", "Challenges", Center, new Vector2(0f, 170f), new Vector2(800f, 70f), 48f, Palette.Text, bold: true);
+        GameObject challenges = Group(screen, "ChallengeButtons", active: false);
+        string[] names = ["Against the clock", "Tight parking", "Ring flight", "Rush hour"];
+        for (int i = 0; i < names.Length; i++)
+        {
+            int number = i + 1;
+            Button(challenges, "Challenge" + number, number.ToString(CultureInfo.InvariantCulture) + "  " + names[i], Center, new Vector2(-690f + (i * 460f), 280f), new Vector2(420f, 110f), Palette.Slate, () => modes.PlayChallenge(number), fontSize: 34f);
+        }
+
+        GameObject loading = Panel(screen, "LoadingAdsPanel", Center, new Vector2(0f, 280f), new Vector2(1800f, 120f), Palette.Card, 30f).GameObject;
+        Label(loading, "Text", "Preparing challenges…", Center, Vector2.Zero, new Vector2(1600f, 100f), 40f, Palette.Muted);
+        loading.AddComponent<HideLoadingAdsPanel>().LevelSelection = challenges;
+
+        Button(screen, "BackButton", "Back", BottomLeft, new Vector2(60f, -60f), new Vector2(300f, 110f), Palette.Slate, () =>
+        {
+            menu.BackFromPlayMode();
+            screen.SetActive(false);
+            menu.level_selection.SetActive(true);
+        }, IconKind.Back);
+
+        menu.ModeSelectionScreen = screen;
+    }
+
+    /// <summary>A level card: child 0 is its lock overlay, then its picture, number and caption.</summary>
+    private static void LevelCard(GameObject levelParent, int level, PlayModeSelection modes)
+    {
+        LevelCardArt art = LevelCardArt.Levels[level - 1];
+        Vector2 position = new(CardMargin + ((level - 1) * Menus_Script_Handler.LevelSpacing), 0f);
+        Button card = Button(levelParent, "Level" + level, "", Left, position, CardSize, Palette.Card, () => modes.PlayCareerLevel(level));
+        GameObject obj = card.GameObject;
+        obj.GetComponent<Image>()!.CornerRadius = 26f;
+
+        // The lock sits along the card's foot, where nothing else is drawn.
+        GameObject lockOverlay = Panel(obj, LockName, Bottom, new Vector2(0f, -14f), new Vector2(CardSize.X - 28f, 70f), Palette.Night, 18f).GameObject;
+        Icon(lockOverlay, "Padlock", IconKind.Lock, Left, new Vector2(24f, 0f), new Vector2(44f, 44f), Palette.Amber);
+        Label(lockOverlay, "Text", "Locked", Center, new Vector2(24f, 0f), new Vector2(160f, 60f), 32f, Palette.Muted, bold: true);
+
+        GameObject picture = Panel(obj, "Picture", Top, new Vector2(0f, 14f), new Vector2(CardSize.X - 28f, 210f), Palette.Sky, 18f).GameObject;
+        picture.AddComponent<RectMask>();
+        if (art.City)
+        {
+            Sketches.City(picture, art.Night);
+        }
+        else
+        {
+            Sketches.Hills(picture, art.Night);
+        }
+
+        Sketches.Vehicle(picture, art.FirstVehicle, new Vector2(110f, 150f), 150f, ShowroomModels.BodyColors[art.FirstVehicle]);
+        if (art.FirstVehicle == Core.VehicleSlot.Aeroplane)
+        {
+            Sketches.Ring(picture, TopRight, new Vector2(-30f, 30f), 80f);
+        }
+        else
+        {
+            Sketches.ParkingSign(picture, TopRight, new Vector2(-20f, 20f), 50f);
+        }
+
+        Label(obj, "Number", "LEVEL " + level.ToString(CultureInfo.InvariantCulture), Top, new Vector2(0f, 232f), new Vector2(CardSize.X, 50f), 40f, Palette.Text, bold: true);
+        Label(obj, "Caption", art.Caption, Top, new Vector2(0f, 278f), new Vector2(CardSize.X - 20f, 36f), 26f, Palette.Muted);
+    }
+
+    private static void ModeCard(GameObject screen, string name, string title, string subtitle, Vector2 position, Color color, Action onClick, Action<GameObject> drawPicture)
+    {
+        Button card = Button(screen, name, "", Center, position, new Vector2(520f, 380f), Palette.Card, onClick);
+        GameObject picture = Panel(card.GameObject, "Picture", Top, new Vector2(0f, 16f), new Vector2(488f, 220f), color, 18f).GameObject;
+        picture.AddComponent<RectMask>();
+        drawPicture(picture);
+        Label(card.GameObject, "Title", title, Top, new Vector2(0f, 250f), new Vector2(500f, 60f), 44f, Palette.Text, bold: true);
+        Label(card.GameObject, "Subtitle", subtitle, Top, new Vector2(0f, 310f), new Vector2(500f, 50f), 30f, Palette.Muted);
+    }
+}

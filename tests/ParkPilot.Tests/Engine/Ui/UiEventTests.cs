@@ -1,0 +1,242 @@
+using System.Numerics;
+using ParkPilot.Engine.Input;
+using ParkPilot.Engine.Ui;
+
+namespace ParkPilot.Tests.Engine.Ui;
+
+public class UiEventTests
+{
+    private static readonly Vector2 OnButton = new(200, 150);
+    private static readonly Vector2 OffButton = new(900, 900);
+
+    [Theory]
+    [InlineData(true, "enter press release click")]
+    [InlineData(false, "enter press exit release")]
+    public void A_click_needs_the_release_over_the_button(bool releaseOver, string expected)
+    {
+        using var ui = new UiFixture();
+        Button button = Track(ui, out List<string> events);
+
+        ui.MoveTo(OnButton, held: false);
+        Assert.Equal(button.HighlightedColor, button.StateColor);
+        ui.Press(OnButton);
+        Assert.Equal(button.PressedColor, button.StateColor);
+        ui.MoveTo(releaseOver ? OnButton : OffButton, held: true);
+        Assert.Equal(releaseOver, button.IsHovered);
+        ui.Release();
+
+        Assert.Equal(expected, string.Join(' ', events));
+        Assert.False(button.IsPressed);
+    }
+
+    [Fact]
+    public void A_held_pedal_is_released_when_its_hud_is_hidden()
+    {
+        using var ui = new UiFixture();
+        Button pedal = Track(ui, out List<string> events);
+
+        ui.Press(OnButton);
+        ui.MoveTo(OnButton, held: true);
+        pedal.GameObject.SetActive(false);
+        ui.Release();
+
+        Assert.Equal("enter press release exit", string.Join(' ', events));
+        Assert.False(pedal.IsPressed);
+    }
+
+    [Fact]
+    public void A_non_interactable_button_ignores_the_pointer_and_shows_the_disabled_colour()
+    {
+        using var ui = new UiFixture();
+        Button button = Track(ui, out List<string> events);
+        button.Interactable = false;
+
+        ui.Click(OnButton);
+        button.Click();
+
+        Assert.Empty(events);
+        Assert.Equal(button.DisabledColor, button.StateColor);
+    }
+
+    [Fact]
+    public void Toggles_flip_on_click_and_scrollbars_follow_the_dragged_handle()
+    {
+        using var ui = new UiFixture();
+        Toggle toggle = UiFactory.Toggle(ui.Root, "Sound", "Sound", isOn: true);
+        UiFixture.At(toggle, 100, 100, 200, 60);
+        Scrollbar bar = UiFactory.Scrollbar(ui.Root, "Throttle", ScrollDirection.BottomToTop, 0f, handleSize: 0.2f);
+        UiFixture.At(bar, 1000, 100, 60, 500);
+        var values = new List<float>();
+        bar.OnValueChanged.AddListener(values.Add);
+
+        ui.Click(new Vector2(150, 130));
+        // The handle is 100 tall, so its centre travels from y 550 (value 0) to y 150 (value 1).
+        ui.Drag(new Vector2(1030, 550), new Vector2(1030, 250));
+        ui.Release();
+
+        Assert.False(toggle.IsOn);
+        Assert.Equal(0.75f, bar.Value, 3);
+        Assert.True(values.Count > 1, "the value should change on every step of the drag");
+    }
+
+    [Fact]
+    public void Dragging_a_list_moves_it_within_its_ends_and_a_drag_that_starts_on_an_item_does_not_click_it()
+    {
+        using var ui = new UiFixture();
+        ScrollRect list = UiFactory.HorizontalList(ui.Root, "Levels", out RectTransform content);
+        UiFixture.At(list, 0, 0, 500, 200);
+        int clicks = 0;
+        for (int i = 0; i < 10; i++)
+        {
+            UiFactory.Button(content.GameObject, $"Level{i}", $"{i + 1}").OnClick.AddListener(() => clicks++);
+        }
+
+        UiFactory.LayoutRow(content, itemWidth: 100, spacing: 0, padding: 0); // 1000 wide in a 500 view
+        list.Inertia = false;
+
+        ui.Drag(new Vector2(450, 100), new Vector2(250, 100));
+        ui.Release();
+        float afterDrag = content.AnchoredPosition.X;
+        ui.Drag(new Vector2(450, 100), new Vector2(-1500, 100));
+        ui.Release();
+
+        Assert.Equal(0, clicks);
+        Assert.Equal(-200f, afterDrag); // once it is a drag, the list catches up with the pointer
+        Assert.Equal(-500f, content.AnchoredPosition.X);
+        Assert.Equal(1f, list.HorizontalNormalizedPosition);
+        ui.Click(new Vector2(450, 100));
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void A_flicked_list_carries_on_after_release_and_slows_to_a_stop()
+    {
+        using var ui = new UiFixture();
+        ScrollRect list = UiFactory.HorizontalList(ui.Root, "Cars", out RectTransform content);
+        UiFixture.At(list, 0, 0, 500, 200);
+        for (int i = 0; i < 30; i++)
+        {
+            UiFactory.Panel(content.GameObject, $"Card{i}");
+        }
+
+        UiFactory.LayoutRow(content, itemWidth: 100, spacing: 0, padding: 0);
+        ui.Drag(new Vector2(400, 100), new Vector2(100, 100), steps: 3);
+        ui.Release();
+        float atRelease = content.AnchoredPosition.X;
+        ui.Test.RunFrames(240);
+
+        Assert.True(content.AnchoredPosition.X < atRelease - 50f, "the flick should keep the list moving");
+        Assert.Equal(0f, list.Velocity.X);
+    }
+
+    [Fact]
+    public void The_steering_wheel_turns_with_the_pointer_and_springs_back()
+    {
+        using var ui = new UiFixture();
+        SteeringWheel wheel = UiFactory.SteeringWheel(ui.Root, "Wheel");
+        UiFixture.At(wheel, 100, 100, 300, 300); // centre (250, 250)
+
+        // From the top of the wheel to its right side: a quarter turn clockwise.
+        ui.Press(new Vector2(250, 120));
+        for (int i = 1; i <= 9; i++)
+        {
+            float a = -MathF.PI / 2f + (i * MathF.PI / 18f);
+            ui.MoveTo(new Vector2(250 + (130 * MathF.Cos(a)), 250 + (130 * MathF.Sin(a))), held: true);
+        }
+
+        Assert.Equal(90f / wheel.MaxAngle, wheel.Output, 2);
+        ui.Release();
+        ui.Test.RunFrames(30);
+        Assert.Equal(0f, wheel.Output);
+    }
+
+    [Fact]
+    public void Enter_presses_the_focused_button_else_the_topmost_dialog_default()
+    {
+        using var ui = new UiFixture();
+        var pressed = new List<string>();
+        Button play = UiFactory.Button(ui.Root, "Play", "Play");
+        play.OnClick.AddListener(() => pressed.Add("Play"));
+        UiFixture.At(play, 100, 100, 200, 80);
+        Button settings = UiFactory.Button(ui.Root, "Settings", "Settings");
+        settings.OnClick.AddListener(() => pressed.Add("Settings"));
+        UiFixture.At(settings, 100, 200, 200, 80);
+
+        // A tapped key is down for one frame; the frame after lets it come up again.
+        ui.Host.Input.Tap(Key.Tab);
+        ui.Test.RunFrames(2);
+        ui.Host.Input.Tap(Key.Tab);
+        ui.Test.RunFrames(2);
+        ui.Host.Input.Tap(Key.Enter);
+        ui.Test.RunFrames(2);
+
+        // A dialog opens over the menu: its default takes Enter from the focused menu button.
+        var dialog = UiFactory.Panel(ui.Root, "Dialog");
+        dialog.GameObject.SetActive(false);
+        Button ok = UiFactory.Button(dialog.GameObject, "Ok", "OK");
+        ok.GameObject.AddComponent<DefaultButton>();
+        ok.OnClick.AddListener(() => pressed.Add("Ok"));
+        dialog.GameObject.SetActive(true);
+        ui.Host.Input.Tap(Key.Enter);
+        ui.Test.RunFrames(1);
+
+        Assert.Equal(["Settings", "Ok"], pressed);
+        Assert.Null(ui.Host.Ui.Focused);
+    }
+
+    [Fact]
+    public void An_open_capture_takes_the_input_and_only_its_own_canvas_answers()
+    {
+        using var ui = new UiFixture();
+        Button game = Track(ui, out List<string> events);
+        ui.Host.Input.RegisterAxis("Vertical");
+        Canvas adCanvas = UiFactory.CreateCanvas(ui.Test.Scene, "Ad", sortOrder: 100);
+        Button close = UiFactory.Button(adCanvas.GameObject, "Close", "X");
+        UiFixture.At(close, 1800, 20, 100, 100);
+        int closes = 0;
+        close.OnClick.AddListener(() => closes++);
+        var ad = new FakeAd { Canvas = adCanvas };
+        ui.Host.Ui.AddCapture(ad);
+
+        ui.Host.Input.SetKey(Key.Escape, true);
+        ui.Host.Input.SetAxisSource("Vertical", 1f);
+        ui.Click(OnButton);
+        bool scriptsSawKey = ui.Host.Input.GetKey(Key.Escape) || ui.Host.Input.GetAxis("Vertical") != 0f;
+        ui.Click(new Vector2(1850, 70));
+
+        Assert.Empty(events);
+        Assert.False(scriptsSawKey);
+        Assert.True(ad.SawEscape);
+        Assert.Equal(1, closes);
+
+        ad.IsCapturing = false;
+        ui.Click(OnButton);
+        Assert.Contains("click", events);
+        Assert.True(ui.Host.Input.GetKey(Key.Escape));
+    }
+
+    private static Button Track(UiFixture ui, out List<string> events)
+    {
+        var log = new List<string>();
+        Button button = UiFactory.Button(ui.Root, "Button", "Go");
+        UiFixture.At(button, 100, 100, 200, 100);
+        button.OnPress.AddListener(() => log.Add("press"));
+        button.OnRelease.AddListener(() => log.Add("release"));
+        button.OnClick.AddListener(() => log.Add("click"));
+        button.OnPointerEnter.AddListener(() => log.Add("enter"));
+        button.OnPointerExit.AddListener(() => log.Add("exit"));
+        events = log;
+        return button;
+    }
+
+    private sealed class FakeAd : IUiInputCapture
+    {
+        public bool IsCapturing { get; set; } = true;
+
+        public Canvas? Canvas { get; init; }
+
+        public bool SawEscape { get; private set; }
+
+        public void HandleInput(InputState input) => SawEscape |= input.GetKey(Key.Escape);
+    }
+}

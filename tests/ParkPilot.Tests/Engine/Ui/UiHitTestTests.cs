@@ -1,0 +1,117 @@
+using System.Numerics;
+using ParkPilot.Engine.Rendering;
+using ParkPilot.Engine.Ui;
+
+namespace ParkPilot.Tests.Engine.Ui;
+
+public class UiHitTestTests
+{
+    public enum Layout
+    {
+        LaterSiblingOnTop,
+        ChildOverParent,
+        HigherSortOrderCanvasOnTop,
+        InactiveTopIgnored,
+        PanelBlocksButtonBelow,
+        TextDoesNotBlock,
+        NonInteractableTopTakesNothing,
+    }
+
+    [Theory]
+    [InlineData(Layout.LaterSiblingOnTop, "Top")]
+    [InlineData(Layout.ChildOverParent, "Top")]
+    [InlineData(Layout.HigherSortOrderCanvasOnTop, "Top")]
+    [InlineData(Layout.InactiveTopIgnored, "Bottom")]
+    [InlineData(Layout.PanelBlocksButtonBelow, null)]
+    [InlineData(Layout.TextDoesNotBlock, "Bottom")]
+    [InlineData(Layout.NonInteractableTopTakesNothing, null)]
+    public void Pointer_goes_to_the_topmost_active_interactable_widget(Layout layout, string? expected)
+    {
+        using var ui = new UiFixture();
+        Button bottom = UiFactory.Button(ui.Root, "Bottom", "B");
+        UiFixture.At(bottom, 100, 100, 200, 100);
+        switch (layout)
+        {
+            case Layout.LaterSiblingOnTop:
+                UiFixture.At(UiFactory.Button(ui.Root, "Top", "T"), 150, 120, 200, 100);
+                break;
+            case Layout.ChildOverParent:
+                UiFixture.At(UiFactory.Button(bottom.GameObject, "Top", "T"), 50, 20, 100, 60);
+                break;
+            case Layout.HigherSortOrderCanvasOnTop:
+                // Created first but sorted above: draw order follows the sort order, not creation.
+                Canvas upper = UiFactory.CreateCanvas(ui.Test.Scene, "Upper", sortOrder: 5);
+                UiFixture.At(UiFactory.Button(upper.GameObject, "Top", "T"), 150, 120, 200, 100);
+                UiFixture.At(UiFactory.Button(UiFactory.CreateCanvas(ui.Test.Scene, "Lower", 1).GameObject, "Under", "U"), 150, 120, 200, 100);
+                break;
+            case Layout.InactiveTopIgnored:
+                Button hidden = UiFactory.Button(ui.Root, "Top", "T");
+                UiFixture.At(hidden, 150, 120, 200, 100);
+                hidden.GameObject.SetActive(false);
+                break;
+            case Layout.PanelBlocksButtonBelow:
+                UiFactory.Backdrop(ui.Root);
+                break;
+            case Layout.TextDoesNotBlock:
+                UiFixture.At(UiFactory.Label(ui.Root, "Caption", "over the button"), 100, 100, 400, 200);
+                break;
+            case Layout.NonInteractableTopTakesNothing:
+                Button locked = UiFactory.Button(ui.Root, "Top", "T");
+                UiFixture.At(locked, 150, 120, 200, 100);
+                locked.Interactable = false;
+                break;
+        }
+
+        Selectable? hit = ui.Host.Ui.HitTest(new Vector2(200, 150));
+
+        Assert.Equal(expected, hit?.Name);
+    }
+
+    [Fact]
+    public void A_masked_list_hides_items_outside_its_view_from_the_pointer()
+    {
+        using var ui = new UiFixture();
+        ScrollRect list = UiFactory.HorizontalList(ui.Root, "List", out RectTransform content);
+        UiFixture.At(list, 100, 100, 400, 120);
+        for (int i = 0; i < 6; i++)
+        {
+            UiFactory.Button(content.GameObject, $"Item{i}", $"{i}");
+        }
+
+        UiFactory.LayoutRow(content, itemWidth: 150, spacing: 10, padding: 10);
+
+        Assert.Equal("Item0", ui.Host.Ui.HitTest(new Vector2(150, 160))?.Name);
+        // Item 3 lies at x 590..740, outside the 100..500 view.
+        Assert.Null(ui.Host.Ui.HitTest(new Vector2(600, 160)));
+    }
+
+    [Theory]
+    [InlineData(1280, 720, 2f / 3f, 0, 0)]
+    [InlineData(1920, 1080, 1f, 0, 0)]
+    [InlineData(1000, 1000, 1000f / 1920f, 0, 218.75f)] // 1080 × 0.5208 = 562.5 tall, centred in 1000
+    [InlineData(2560, 1080, 1f, 320, 0)]
+    public void The_canvas_fits_the_window_evenly_and_centred(float w, float h, float scale, float offsetX, float offsetY)
+    {
+        CanvasScaler scaler = CanvasScaler.ForWindow(w, h);
+
+        Assert.Equal(scale, scaler.Scale, 4);
+        Assert.Equal(offsetX, scaler.Offset.X, 2);
+        Assert.Equal(offsetY, scaler.Offset.Y, 2);
+        Vector2 corner = scaler.CanvasToWindow(Canvas.ReferenceSize);
+        Assert.Equal(Canvas.ReferenceSize.X, scaler.WindowToCanvas(corner).X, 2);
+        Assert.True(corner.X <= w + 0.01f && corner.Y <= h + 0.01f);
+    }
+
+    [Fact]
+    public void Anchors_pivot_and_local_position_place_a_rectangle_in_its_parent()
+    {
+        using var ui = new UiFixture();
+        Image panel = UiFactory.Panel(ui.Root, "Panel", Color.White);
+        panel.Rect().Place(new Vector2(1f, 1f), new Vector2(-40f, -40f), new Vector2(300f, 200f));
+        Image inner = UiFactory.Panel(panel.GameObject, "Inner", Color.White);
+        inner.Rect().Stretch(10f);
+
+        Assert.Equal(new UiRect(1920 - 340, 1080 - 240, 300, 200), panel.Rect().GetCanvasRect());
+        Assert.Equal(new UiRect(1920 - 330, 1080 - 230, 280, 180), inner.Rect().GetCanvasRect());
+    }
+}

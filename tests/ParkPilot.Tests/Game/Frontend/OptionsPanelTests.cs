@@ -1,0 +1,117 @@
+using ParkPilot.Engine.Scenes;
+using ParkPilot.Engine.Storage;
+using ParkPilot.Engine.Ui;
+using ParkPilot.Game.Frontend.Options;
+using ParkPilot.Tests.TestSupport;
+using static ParkPilot.Tests.Game.Frontend.FrontendRun;
+
+namespace ParkPilot.Tests.Game.Frontend;
+
+[Collection("Host")]
+public sealed class OptionsPanelTests
+{
+    private static (TestHost Test, OptionsPanel Panel) OpenOptions(Action<TestHost>? before = null)
+    {
+        TestHost test = Menu(before: before);
+        test.RunFor(2.5);
+        Press(Controller.main_menu_screen, "OptionsButton");
+        return (test, Object(test, "OptionsPanel").GetComponent<OptionsPanel>()!);
+    }
+
+    [Fact]
+    public void A_fresh_install_reads_full_volume_windowed_arrows_and_a_small_deadzone()
+    {
+        var store = new SettingsStore(null, new ParkPilot.Engine.Platform.DebugLog());
+
+        Assert.Equal(1f, GameOptions.MusicVolume(store));
+        Assert.Equal(1f, GameOptions.EffectsVolume(store));
+        Assert.False(GameOptions.Fullscreen(store));
+        Assert.Equal(GameOptions.SteeringArrows, GameOptions.SteeringScheme(store));
+        Assert.Equal(0.15f, GameOptions.GamepadDeadzone(store));
+    }
+
+    [Theory]
+    [InlineData(GameOptions.MusicVolumeKey, 250, 1f)]
+    [InlineData(GameOptions.MusicVolumeKey, -3, 0f)]
+    [InlineData(GameOptions.GamepadDeadzoneKey, 90, 0.5f)]
+    [InlineData(GameOptions.SteeringSchemeKey, 7, 0f)]
+    [InlineData(GameOptions.SteeringSchemeKey, 2, 2f)]
+    public void Stored_values_outside_their_range_read_as_the_nearest_sound_value(string key, int stored, float read)
+    {
+        var store = new SettingsStore(null, new ParkPilot.Engine.Platform.DebugLog());
+        store.SetInt(key, stored);
+
+        float value = key switch
+        {
+            GameOptions.MusicVolumeKey => GameOptions.MusicVolume(store),
+            GameOptions.GamepadDeadzoneKey => GameOptions.GamepadDeadzone(store),
+            _ => GameOptions.SteeringScheme(store),
+        };
+        Assert.Equal(read, value);
+    }
+
+    [Fact]
+    public void Every_control_stores_its_value_at_once_under_the_options_keys()
+    {
+        var (test, panel) = OpenOptions();
+        using (test)
+        {
+            SettingsStore store = test.Host.Settings;
+            panel.musicSlider.Value = 0.25f;
+            panel.effectsSlider.Value = 0.6f;
+            panel.deadzoneSlider.Value = 0.5f;
+            panel.fullscreenToggle.Click();
+            Press(panel.settingsPage, "SteeringWheel");
+
+            Assert.Equal(25, store.GetInt(GameOptions.MusicVolumeKey));
+            Assert.Equal(60, store.GetInt(GameOptions.EffectsVolumeKey));
+            Assert.Equal(25, store.GetInt(GameOptions.GamepadDeadzoneKey));
+            Assert.True(GameOptions.Fullscreen(store));
+            Assert.Equal(GameOptions.SteeringWheel, GameOptions.SteeringScheme(store));
+            Assert.Equal("25 %", panel.musicValue.Content);
+            Assert.Equal(OptionsPanel.ChosenColor, panel.steeringChoices[GameOptions.SteeringWheel].Color);
+            Assert.Equal(OptionsPanel.OtherColor, panel.steeringChoices[GameOptions.SteeringArrows].Color);
+            Assert.All(store.Keys.Where(k => k.StartsWith("Options", StringComparison.Ordinal)), k => Assert.StartsWith("Options ", k, StringComparison.Ordinal));
+        }
+    }
+
+    [Fact]
+    public void Reopening_the_panel_shows_the_stored_values()
+    {
+        var (test, panel) = OpenOptions(t =>
+        {
+            t.Host.Settings.SetInt(GameOptions.MusicVolumeKey, 40);
+            t.Host.Settings.SetInt(GameOptions.FullscreenKey, 1);
+            t.Host.Settings.SetInt(GameOptions.GamepadDeadzoneKey, 10);
+        });
+        using (test)
+        {
+            Assert.Equal(0.4f, panel.musicSlider.Value, 3);
+            Assert.True(panel.fullscreenToggle.IsOn);
+            Assert.Equal(0.2f, panel.deadzoneSlider.Value, 3);
+            Assert.Equal(40, test.Host.Settings.GetInt(GameOptions.MusicVolumeKey));
+            Assert.Equal(10, test.Host.Settings.GetInt(GameOptions.GamepadDeadzoneKey));
+        }
+    }
+
+    [Fact]
+    public void The_controls_page_lists_every_binding_and_close_returns_to_the_menu()
+    {
+        var (test, panel) = OpenOptions();
+        using (test)
+        {
+            Press(panel.settingsPage, "ControlsButton");
+            Assert.True(panel.controlsPage.ActiveSelf);
+            Assert.False(panel.settingsPage.ActiveSelf);
+            string text = Child(panel.controlsPage, "Bindings").GetComponent<Text>()!.Content;
+            string[] mentioned = ["Up arrow", "W", "A and D", "Space", "Escape", "C", "R", "P", "Enter", "F11", "Left stick", "Right stick", "Right trigger", "Left trigger", "A", "B", "Start", "Click", "Drag"];
+            Assert.All(mentioned, m => Assert.Contains(m, text, StringComparison.Ordinal));
+            Assert.Equal(ControlBinding.All.Count, text.Split('\n').Length);
+
+            Press(panel.controlsPage, "SettingsButton");
+            Press(panel.GameObject, "CloseButton");
+            Assert.False(panel.GameObject.ActiveSelf);
+            Assert.True(Controller.main_menu_screen.ActiveSelf);
+        }
+    }
+}
