@@ -247,4 +247,26 @@ public sealed class ModeLevelTests
         Assert.Equal(3, movers.Count);
         Assert.All(movers, m => Assert.True(m.DistanceTravelled > 100f));
     }
+
+    public static TheoryData<string> AeroplaneStages => ["free", "challenge"];
+
+    [Theory]
+    [MemberData(nameof(AeroplaneStages))]
+    public void Nothing_solid_stands_on_the_runway_or_over_it(string mode)
+    {
+        using GameplayRun run = mode == "free" ? FreeMode(1) : Challenge(3);
+        run.RunFrames(1);
+        GameObject data = mode == "free" ? run.Gsh.FreeModeData : run.Gsh.ChallengeModeData;
+        var solids = new List<BoxCollider>();
+        data.GetComponentsInChildren(solids);
+        BoxCollider runway = solids.Single(c => c.GameObject.Name == "Surface" && c.Transform.Parent!.GameObject.Name == "Runway");
+        (Vector3 min, Vector3 max) = runway.Bounds;
+        max.Y += 60f;
+
+        var inTheWay = solids
+            .Where(c => c != runway && !c.IsTrigger && c.GameObject.ActiveInHierarchy)
+            .Where(c => c.Bounds.Min.X < max.X && c.Bounds.Max.X > min.X && c.Bounds.Min.Z < max.Z && c.Bounds.Max.Z > min.Z && c.Bounds.Max.Y > max.Y - 60f + 0.01f)
+            .Select(c => c.GameObject.Name);
+        Assert.Empty(inTheWay);
+    }
 }

@@ -46,7 +46,7 @@ public static class ChallengeContent
         script.challengeObjectives.AddRange(Objectives);
         GameObject world = Shapes.Group(data, "World", Vector3.Zero);
         AirfieldParts.Island(world, Vector3.Zero, Airfield.LandSize);
-        Scenery.Mountains(world);
+        ModeContent.Horizon(world);
         CourseParts.Lot(world, "Yard", Yard, new(110f, 120f));
         Scenery.TreeRow(world, Yard + new Vector3(-58f, 0f, -60f), Yard + new Vector3(-58f, 0f, 60f));
         Scenery.TreeRow(world, Yard + new Vector3(58f, 0f, -60f), Yard + new Vector3(58f, 0f, 60f));

@@ -34,7 +34,7 @@ public static class FreeModeContent
         script.planeObjectiveText = PlaneObjective;
         GameObject world = Shapes.Group(data, "World", Vector3.Zero);
         AirfieldParts.Island(world, Vector3.Zero, Airfield.LandSize);
-        Scenery.Mountains(world);
+        ModeContent.Horizon(world);
         BuildTown(world, carCameraRig.GetComponent<CarCamera>()!, gsh);
         ModeContent.Vehicles(script, data, carCameraRig, aeroplane, Spawn, 0f);
         ModeContent.BindReset(gsh, script);

@@ -36,4 +36,18 @@ public static class ModeContent
             }
         });
     }
+
+    /// <summary>Hills far out on every side, clear of the airfield's circuit, so every view has a horizon.</summary>
+    public static void Horizon(GameObject world)
+    {
+        const int count = 16;
+        for (int i = 0; i < count; i++)
+        {
+            float angle = i * (MathF.Tau / count);
+            float distance = 1450f + ((i * 71) % 200);
+            float height = 140f + ((i * 53) % 120);
+            Vector3 at = new(MathF.Sin(angle) * distance, 0f, MathF.Cos(angle) * distance);
+            Shapes.Cone(world, "Hill", at + new Vector3(0f, height / 2f, 0f), new(height * 2.2f, height, height * 2f), Palette.Rock);
+        }
+    }
 }
