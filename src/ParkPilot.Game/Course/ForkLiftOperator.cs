@@ -1,3 +1,4 @@
+using System.Numerics;
 using ParkPilot.Engine.Audio;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Game.Gameplay;
@@ -49,7 +50,7 @@ public class ForkLiftOperator : Script
         }
     }
 
-    private void MoveSlider(float step) => slider.Transform.Translate(new System.Numerics.Vector3(0f, step, 0f), Space.Self);
+    private void MoveSlider(float step) => slider.Transform.Translate(new Vector3(0f, step, 0f), Space.Self);
 
     public void lifterUpPressed()
     {

@@ -144,9 +144,7 @@ public static class CargoParts
     /// <summary>A crate of <see cref="BoxSize"/> with a dynamic body (80 kg, grippy) that physics carries and drops.</summary>
     private static GameObject CrateShape(GameObject parent, string name, Vector3 position)
     {
-        GameObject box = Shapes.Box(parent, name, position, BoxSize, Crate);
-        box.Transform.LocalScale = Vector3.One;
-        box.GetComponent<MeshRenderer>()!.Enabled = false;
+        GameObject box = Shapes.Group(parent, name, position);
         Shapes.Box(box, "Crate", Vector3.Zero, BoxSize, Crate);
         Shapes.Box(box, "Band", Vector3.Zero, new(BoxSize.X + 0.02f, 0.12f, BoxSize.Z + 0.02f), Palette.Chassis);
         box.AddComponent<BoxCollider>().Size = BoxSize;
