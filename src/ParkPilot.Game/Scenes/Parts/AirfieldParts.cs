@@ -98,7 +98,8 @@ public static class AirfieldParts
     /// <summary>
     /// "LandingBay": a landing zone of <paramref name="size"/> (width, length) on the runway with the
     /// landing bay's script. Closed at first: its box trigger is off and its glowing marker (child 0)
-    /// hidden until the course's last ring opens it; its painted outline always shows.
+    /// hidden until the course's last ring opens it (the marker then brings up the parking gauge); its painted
+    /// outline always shows.
     /// </summary>
     public static GameObject LandingBay(GameObject parent, Vector3 centre, float heading, Vector2 size)
     {
@@ -123,6 +124,7 @@ public static class AirfieldParts
         }
 
         marker.SetActive(false);
+        marker.AddComponent<LandingGaugeReveal>();
 
         GameObject outline = Shapes.Group(bay, "Outline", Vector3.Zero);
         Shapes.Box(outline, "Left", new(-size.X / 2f, y - 0.01f, 0f), new(0.3f, 0.01f, size.Y), BayLine);
