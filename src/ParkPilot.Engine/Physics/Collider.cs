@@ -22,6 +22,13 @@ public abstract class Collider : Behaviour
         set => SetGeometry(ref _isTrigger, value);
     }
 
+    /// <summary>
+    /// True to keep this collider out of trigger volumes: it makes no pair with a trigger, so a trigger that
+    /// has it set reports only the solid colliders it touches (a propeller that must feel the ground but not
+    /// the rings it flies through), and a solid one never enters a trigger.
+    /// </summary>
+    public bool IgnoresTriggers { get; set; }
+
     /// <summary>The shape's centre in the object's local space (scaled with the object).</summary>
     public Vector3 Center
     {

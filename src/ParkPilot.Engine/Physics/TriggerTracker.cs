@@ -8,8 +8,9 @@ namespace ParkPilot.Engine.Physics;
 /// <summary>
 /// Finds the overlapping trigger pairs after every step by asking the broad phase what each trigger's
 /// bounds touch and testing the shapes, so a sleeping body inside a trigger keeps overlapping it.
-/// A pair counts when at least one collider is a trigger and at least one has a rigid body, and the two
-/// are not parts of the same body.
+/// A pair counts when at least one collider is a trigger and at least one has a rigid body, the two
+/// are not parts of the same body, and neither is kept out of trigger volumes
+/// (<see cref="Collider.IgnoresTriggers"/>) while the other is one.
 /// </summary>
 internal sealed class TriggerTracker
 {
@@ -97,6 +98,11 @@ internal sealed class TriggerTracker
             if (foundFromOtherTrigger || selfBody == otherBody)
             {
                 continue; // both static, parts of one body, or already tested from the other side
+            }
+
+            if (other.IgnoresTriggers || (self.IgnoresTriggers && shape.IsTrigger))
+            {
+                continue; // kept out of trigger volumes
             }
 
             JBoundingBox otherBox = shape.WorldBoundingBox;

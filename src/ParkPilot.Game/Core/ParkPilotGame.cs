@@ -2,6 +2,7 @@ using ParkPilot.Engine;
 using ParkPilot.Engine.Platform;
 using ParkPilot.Game.Ads;
 using ParkPilot.Game.Audio;
+using ParkPilot.Game.Course;
 using ParkPilot.Game.Frontend;
 using ParkPilot.Game.Gameplay;
 using ParkPilot.Game.Settings;
@@ -37,6 +38,8 @@ public static class ParkPilotGame
         GameConstant.vehicleNo = 0;
         Build = BuildSettings.Default;
         Gameplay_Script_Handler.gsh = null;
+        TotalCheckPoints.TCP = null;
+        AirportLevelFail.alf = null;
         SoundManager_Script._instance = null;
         AdManager.ResetInstance();
         MyStoreHandler.myStoreInstance = null;

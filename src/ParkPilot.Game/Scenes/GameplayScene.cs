@@ -8,6 +8,7 @@ using ParkPilot.Game.Gameplay;
 using ParkPilot.Game.Scenes.Frontend;
 using ParkPilot.Game.Scenes.Gameplay;
 using ParkPilot.Game.Scenes.Gameplay.Levels;
+using ParkPilot.Game.Scenes.Gameplay.Modes;
 using ParkPilot.Game.Scenes.Parts;
 
 namespace ParkPilot.Game.Scenes;
@@ -36,7 +37,7 @@ public static class GameplayScene
         Level02.Build,
         Level03.Build,
         Level04.Build,
-        PlaceholderLevel.Build,
+        Level05.Build,
         PlaceholderLevel.Build,
         PlaceholderLevel.Build,
         PlaceholderLevel.Build,
@@ -78,8 +79,10 @@ public static class GameplayScene
 
         gsh.FreeModeData = scene.CreateObject("FreeModeData");
         gsh.FreeModeData.SetActive(false);
+        FreeModeContent.Build(gsh.FreeModeData, gsh, carCameraRig, aeroplaneStage);
         gsh.ChallengeModeData = scene.CreateObject("ChallengeModeData");
         gsh.ChallengeModeData.SetActive(false);
+        ChallengeContent.Build(gsh.ChallengeModeData, gsh, carCameraRig, aeroplaneStage);
     }
 
     /// <summary>
@@ -95,12 +98,9 @@ public static class GameplayScene
         plane.Transform.Position = AeroplaneStand;
         gsh.planecontroler = AeroplaneBuilder.Build(plane, Palette.WhitePaint, Palette.RedPaint);
         Shapes.Cylinder(plane, "AircraftPropeller", new(0f, 0f, -4.25f), new(2.2f, 0.2f, 0.08f), Palette.Chassis);
-        var parts = new List<Collider>();
-        plane.GetComponentsInChildren(parts, includeInactive: true);
-        foreach (Collider part in parts)
-        {
-            part.GameObject.Tag = VehicleParts.PlayerTag; // the course triggers read the tag of the part they touch
-        }
+        // The course triggers read the tag of the part they touch: only the fuselage carries it, so a ring
+        // or the landing bay counts the aeroplane once however many of its parts are inside.
+        plane.Transform.Find("Fuselage")!.GameObject.Tag = VehicleParts.PlayerTag;
 
         gsh.plane = plane.GetComponent<Rigidbody>()!;
         gsh.plane.IsKinematic = true;
@@ -112,6 +112,8 @@ public static class GameplayScene
         gsh.planecam.SecondTarget = plane.Transform.Find(AeroplaneBuilder.CockpitEyeName);
         gsh.planecam.CockpitView = scene.Roots.First(r => r.Name == GameplayHud.HudCanvas).Transform.Find("CockpitView")!.GameObject;
         gsh.planecam.Target = plane.Transform;
+        AeroplaneParts.Equip(stage, plane, FlightEnvelope.SuggestedCollisionForceLimit);
+        gsh.planeControls.GetComponent<PlaneInstruments>()!.aeroplane = gsh.planecontroler;
         return stage;
     }
 }

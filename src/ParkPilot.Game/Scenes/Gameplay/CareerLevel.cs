@@ -26,6 +26,7 @@ public sealed class CareerLevel
     private const float BayEntryDistance = 6f;
 
     private readonly List<(Vector3 Position, float Heading, Vector2 Size, bool Reverse, Vector3[] Via)> bays = [];
+    private readonly List<RouteStage> flights = [];
 
     public CareerLevel(GameObject levels, GameObject worlds, int number, GameObject carCameraRig, GameObject aeroplane, Gameplay_Script_Handler gsh)
     {
@@ -132,6 +133,17 @@ public sealed class CareerLevel
         return this;
     }
 
+    /// <summary>
+    /// An aeroplane stage of the route, flown after the level's bays: the rings' centres in flying order as
+    /// waypoints, then the runway's <paramref name="threshold"/> (where the wheels should be about to touch)
+    /// as the entry and the landing bay's centre, with the runway's landing direction.
+    /// </summary>
+    public CareerLevel Flight(IReadOnlyList<Vector3> rings, Vector3 threshold, Vector3 landingBay, Vector3 landingDirection)
+    {
+        flights.Add(new RouteStage(VehicleSlot.Aeroplane, rings, threshold, landingBay, landingDirection, Reverse: false));
+        return this;
+    }
+
     /// <summary>The camera that shows the level before a car camera takes over (level 3's truck arrives after 7 s).</summary>
     public CareerLevel IntroShot(Vector3 position, Vector3 target)
     {
@@ -161,6 +173,8 @@ public sealed class CareerLevel
             Vector3 entry = position - (forward * ((size.Y / 2f) + BayEntryDistance));
             route.Stages.Add(new RouteStage(i == 0 ? FirstVehicleSlot : VehicleSlot.WhiteCar, via, entry, position, forward, reverse));
         }
+
+        route.Stages.AddRange(flights);
     }
 
     private int FirstVehicleSlot => Number switch

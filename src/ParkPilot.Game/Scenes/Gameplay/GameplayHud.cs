@@ -109,12 +109,18 @@ public static class GameplayHud
         gsh.boostButton = boost.GameObject;
         Gauge(gsh.boostButton, "Refill", Centre, Vector2.Zero, new(170f, 170f), Color.White.WithAlpha(0.4f), FillMethod.Radial360).GameObject.SetActive(false);
         GameObject throttle = Panel(gsh.planeControls, "Throttle", BottomRight, new(-50f, -50f), new(120f, 420f), ControlTint, 20f);
-        throttle.AddComponent<Scrollbar>().Direction = ScrollDirection.BottomToTop;
+        Scrollbar lever = throttle.AddComponent<Scrollbar>();
+        lever.Direction = ScrollDirection.BottomToTop;
+        Label(throttle, "Caption", "THR", TopCentre, new(0f, -50f), new(120f, 40f), 28f, bold: true);
         gsh.planeCamButton = ToggleButton(gsh.planeControls, "CockpitToggle", IconKind.Camera, TopRight, new(-170f, 40f), new(110f, 110f), Neutral, _ => gsh.PlaneCamSwitch());
         gsh.planeHealthsheet = Panel(gsh.planeControls, "PlaneHealthSheet", Centre, Vector2.Zero, new(1000f, 560f), Card, 28f);
         Label(gsh.planeHealthsheet, "Title", "Before you fly", TopCentre, new(0f, 30f), new(900f, 90f), 60f, bold: true);
-        Label(gsh.planeHealthsheet, "Message", "Pull up gently after the run-up, fly through every ring and keep clear of the ground and the water. The clock starts when you close this.", Centre, new(0f, -10f), new(880f, 260f), 38f);
+        Label(gsh.planeHealthsheet, "Message", "Pull up gently after the run-up, fly through every ring and keep clear of the ground and the water. W/S or the stick pitch, A/D roll, the mouse steers; the lever (or Shift/Ctrl) sets the power. The clock starts when you close this.", Centre, new(0f, -10f), new(880f, 300f), 34f);
         gsh.planeHealthButton = Button(gsh.planeControls, "PlaneHealthButton", "Fly", IconKind.Check, Centre, new(0f, 190f), new(300f, 100f), Go, gsh.PlaneHealthTutorial).GameObject;
+        PlaneInstruments instruments = gsh.planeControls.AddComponent<PlaneInstruments>();
+        instruments.throttle = lever;
+        (instruments.altitudeBar, instruments.altitudeReading) = BarReading(gsh.planealtitudeBar);
+        (instruments.speedBar, instruments.speedReading) = BarReading(gsh.planespeedBar);
         gsh.planeControls.SetActive(false);
 
         gsh.boostImage = FullScreen(hud, "BoostEffect", Warn.WithAlpha(0.12f));
@@ -130,9 +136,18 @@ public static class GameplayHud
     private static GameObject FlightBar(GameObject parent, string name, string caption, Vector2 anchor, Vector2 position)
     {
         GameObject bar = Panel(parent, name, anchor, position, new(90f, 420f), Card, 20f);
-        Gauge(bar, "Value", BottomCentre, new(0f, -10f), new(60f, 400f), Accent, FillMethod.Vertical).GameObject.SetActive(false);
+        Image value = Gauge(bar, "Value", BottomCentre, new(0f, -10f), new(60f, 400f), Accent, FillMethod.Vertical);
+        Label(value.GameObject, "Reading", caption, TopCentre, new(0f, -50f), new(110f, 40f), 30f, bold: true);
+        value.GameObject.SetActive(false);
         Label(bar, "Hint", caption, Centre, Vector2.Zero, new(90f, 60f), 30f, bold: true);
         return bar;
+    }
+
+    /// <summary>The gauge of a flight bar's "Value" and the reading above it.</summary>
+    private static (Image Gauge, Text Reading) BarReading(GameObject bar)
+    {
+        Transform value = bar.Transform.GetChild(0);
+        return (value.GameObject.GetComponent<Image>()!, value.GetChild(0).GameObject.GetComponent<Text>()!);
     }
 
     /// <summary>"Maps" holds "GroundMap1" (levels 1–5), "GroundMap2" (levels 6–10) and "PlaneMap", all hidden at first.</summary>
@@ -176,7 +191,9 @@ public static class GameplayHud
         Text timerText = timer.AddComponent<Text>();
         timerText.FontSize = 48f;
         timerText.Bold = true;
-        timer.AddComponent<TimeScript>().TimerText = timerText;
+        TimeScript clock = timer.AddComponent<TimeScript>();
+        clock.TimerText = timerText;
+        clock.mm_ss = true;
         gsh.timeBar.SetActive(false);
     }
 
@@ -186,7 +203,9 @@ public static class GameplayHud
         gsh.countDown = Group(hud, "CountDown");
         Button(gsh.countDown, "StartButton", "Take off", IconKind.Play, BottomCentre, new(0f, -80f), new(360f, 110f), Go, gsh.PlanecountDownText);
         gsh.countDown.SetActive(false);
-        gsh.countDownText = Label(hud, "CountDownText", "3 · 2 · 1", Centre, Vector2.Zero, new(900f, 300f), 160f, bold: true).GameObject;
+        Text count = Label(hud, "CountDownText", "3", Centre, Vector2.Zero, new(900f, 300f), 160f, bold: true);
+        count.GameObject.AddComponent<CountDownDisplay>().display = count;
+        gsh.countDownText = count.GameObject;
         gsh.countDownText.SetActive(false);
     }
 

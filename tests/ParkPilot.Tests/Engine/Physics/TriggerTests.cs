@@ -170,6 +170,40 @@ public sealed class TriggerTests
         Assert.Equal(new Vector3(5f, 0f, 0f).X, body!.Transform.Position.X, 3);
     }
 
+    // A propeller's trigger must feel the ground and walls, never the ring or bay volumes it passes through.
+    [Theory]
+    [InlineData(true, false)] // the moving trigger keeps out of volumes
+    [InlineData(false, true)] // a solid kept out of volumes crosses the static trigger unseen
+    public void A_collider_kept_out_of_trigger_volumes_pairs_only_with_solids(bool movingIsTrigger, bool flagSolidToo)
+    {
+        ContactLog? mover = null;
+        ContactLog? ring = null;
+        Rigidbody? body = null;
+        using var test = TestHost.WithScene(scene =>
+        {
+            ring = PhysicsScene.Box(scene, "Ring", new Vector3(2f, 0f, 0f), new Vector3(1f, 3f, 3f), trigger: true).AddComponent<ContactLog>();
+            PhysicsScene.Box(scene, "Wall", new Vector3(5f, 0f, 0f), new Vector3(1f, 3f, 3f));
+            GameObject obj = PhysicsScene.Box(scene, "Propeller", Vector3.Zero, new Vector3(0.5f), trigger: movingIsTrigger);
+            obj.GetComponent<BoxCollider>()!.IgnoresTriggers = movingIsTrigger || flagSolidToo;
+            body = PhysicsScene.Body(obj, kinematic: true);
+            mover = obj.AddComponent<ContactLog>();
+        });
+
+        for (int i = 0; i < 45; i++)
+        {
+            body!.MovePosition(body.Transform.Position + new Vector3(0.1f, 0f, 0f));
+            test.RunFrames(1, PhysicsScene.StepFrame);
+        }
+
+        Assert.Empty(ring!.Lines);
+        Assert.DoesNotContain(mover!.Lines, l => l.EndsWith(" Ring", StringComparison.Ordinal));
+        if (movingIsTrigger)
+        {
+            Assert.Equal(1, mover.Count("enter"));
+            Assert.Contains("Wall", mover.Lines[0], StringComparison.Ordinal);
+        }
+    }
+
     [Fact]
     public void A_box_trigger_switched_off_goes_quiet_without_exit_and_reports_a_new_enter_when_switched_on()
     {

@@ -31,7 +31,10 @@ public sealed class LevelLayoutTests
 
         int needed = level is 5 or 10 ? VehicleSlot.Aeroplane : level is 3 or 7 or 9 ? VehicleSlot.Truck : VehicleSlot.RedCar;
         Assert.NotNull(script.VehicleNo[needed]);
-        Assert.NotNull(script.VehicleNo[VehicleSlot.WhiteCar]);
+        if (level != 5)
+        {
+            Assert.NotNull(script.VehicleNo[VehicleSlot.WhiteCar]); // level 5 is one flight, with no bay before the last
+        }
         foreach (GameObject? still in new[] { script.dummyredCar, script.dummywhiteCar, script.dummyTruck })
         {
             Assert.True(still is null || (still.Tag != "Player" && still.GetComponent<VehicleController>() is null));
@@ -45,7 +48,7 @@ public sealed class LevelLayoutTests
         }
 
         LevelRoute route = script.GameObject.GetComponent<LevelRoute>()!;
-        Assert.Equal(bays.Count, route.Stages.Count);
+        Assert.Equal(bays.Count + (level == 5 ? 1 : 0), route.Stages.Count); // level 5 adds its flight
     }
 
     [Theory]

@@ -1,0 +1,48 @@
+using System.Globalization;
+using ParkPilot.Engine.Input;
+using ParkPilot.Engine.Packages.Flight;
+using ParkPilot.Engine.Scenes;
+using ParkPilot.Engine.Ui;
+
+namespace ParkPilot.Game.Gameplay;
+
+/// <summary>
+/// The aeroplane panel's instruments: every frame the throttle lever (the panel's scrollbar) sets the
+/// engine's power, and the altitude and speed bars read the aeroplane. Shift and Ctrl, or the mouse
+/// wheel, move the lever from the keyboard.
+/// </summary>
+public class PlaneInstruments : Script
+{
+    /// <summary>Heights and speeds at which the bars are full.</summary>
+    public const float FullScaleAltitude = 150f;
+    public const float FullScaleSpeed = 80f;
+
+    /// <summary>How fast a held key moves the lever, per second; and one wheel notch.</summary>
+    public const float KeyThrottleRate = 0.5f;
+    public const float WheelThrottleStep = 0.05f;
+
+    public Scrollbar throttle = null!;
+    public FlightController aeroplane = null!;
+    public Image altitudeBar = null!;
+    public Image speedBar = null!;
+    public Text altitudeReading = null!;
+    public Text speedReading = null!;
+
+    protected override void Update()
+    {
+        throttle.Value += LeverMove();
+        aeroplane.Throttle = throttle.Value;
+        altitudeBar.FillAmount = aeroplane.Altitude / FullScaleAltitude;
+        speedBar.FillAmount = aeroplane.Airspeed / FullScaleSpeed;
+        altitudeReading.Content = Whole(aeroplane.Altitude);
+        speedReading.Content = Whole(aeroplane.Airspeed);
+    }
+
+    private float LeverMove()
+    {
+        float keys = (Input.GetKey(Key.LeftShift) ? 1f : 0f) - (Input.GetKey(Key.LeftControl) ? 1f : 0f);
+        return (keys * KeyThrottleRate * Time.DeltaTime) + (Input.ScrollDelta * WheelThrottleStep);
+    }
+
+    private static string Whole(float value) => MathF.Round(value).ToString(CultureInfo.InvariantCulture);
+}
