@@ -1,0 +1,61 @@
+using ParkPilot.Engine.Scenes;
+using ParkPilot.Engine.Ui;
+
+namespace ParkPilot.Game.Autopilot;
+
+/// <summary>
+/// Presses on-screen buttons the way a player taps them: only a button that is on screen and answers, and
+/// never two presses closer together than <see cref="GapFrames"/> frames (a dialog needs a frame or two to go).
+/// </summary>
+internal sealed class ButtonPresser
+{
+    public const int GapFrames = 10;
+
+    private int _wait;
+
+    /// <summary>Counts one frame down; call once a frame.</summary>
+    public void Tick()
+    {
+        if (_wait > 0)
+        {
+            _wait--;
+        }
+    }
+
+    public bool Ready => _wait == 0;
+
+    /// <summary>Presses <paramref name="button"/> if it is on screen and the last press is long enough ago.</summary>
+    public bool Press(Button? button)
+    {
+        if (_wait > 0 || button is null || !button.IsActiveAndEnabled || !button.Interactable)
+        {
+            return false;
+        }
+
+        button.Click();
+        _wait = GapFrames;
+        return true;
+    }
+
+    /// <summary>Presses the button named <paramref name="name"/> somewhere under <paramref name="root"/>.</summary>
+    public bool Press(GameObject? root, string name) => root is not null && Press(Find(root, name)?.GetComponent<Button>());
+
+    /// <summary>The first object named <paramref name="name"/> at or below <paramref name="root"/>, active or not.</summary>
+    public static GameObject? Find(GameObject root, string name)
+    {
+        if (root.Name == name)
+        {
+            return root;
+        }
+
+        foreach (Transform child in root.Transform.Children)
+        {
+            if (Find(child.GameObject, name) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+}

@@ -1,0 +1,176 @@
+using ParkPilot.Engine;
+using ParkPilot.Engine.Packages.CarPhysics;
+using ParkPilot.Engine.Scenes;
+using ParkPilot.Engine.Ui;
+using ParkPilot.Game.Core;
+using ParkPilot.Game.Gameplay;
+using ParkPilot.Game.Levels;
+using ParkPilot.Game.Scenes.Gameplay;
+
+namespace ParkPilot.Game.Autopilot;
+
+/// <summary>
+/// Plays the gameplay scene's running level: answers its dialogs (objective, count-down, the
+/// aeroplane's health check), then hands each stage of the level's route to a pilot for the vehicle
+/// the level has given the player, and at the end reads the outcome from the dialog on screen.
+/// </summary>
+internal sealed class LevelPilot(GameHost host, AutopilotOptions options, ButtonPresser presser)
+{
+    private IStagePilot? _pilot;
+    private RouteStage? _stage;
+    private GameObject? _vehicle;
+
+    public LevelOutcome Outcome { get; private set; }
+
+    public void Act(Gameplay_Script_Handler gsh)
+    {
+        Outcome = gsh.level_complete.ActiveSelf ? LevelOutcome.Complete : gsh.level_fail.ActiveSelf ? LevelOutcome.Failed : LevelOutcome.None;
+        if (Outcome != LevelOutcome.None)
+        {
+            Stop();
+            if (options.KeepPlaying)
+            {
+                CarryOn(gsh);
+            }
+
+            return;
+        }
+
+        if (AnswerDialogs(gsh))
+        {
+            Stop();
+            return;
+        }
+
+        Drive(gsh);
+    }
+
+    /// <summary>The level's scene has gone: nothing is held and no outcome stands.</summary>
+    public void Leave()
+    {
+        Stop();
+        Outcome = LevelOutcome.None;
+    }
+
+    /// <summary>Lets go of every input held for the level.</summary>
+    public void Stop()
+    {
+        _pilot?.Release();
+        _pilot = null;
+        _stage = null;
+        _vehicle = null;
+    }
+
+    /// <summary>Presses whatever dialog button stands between the player and driving; true while one is up.</summary>
+    private bool AnswerDialogs(Gameplay_Script_Handler gsh)
+    {
+        if (gsh.objective_dailoug.ActiveSelf)
+        {
+            presser.Press(gsh.objective_dailoug, "OkButton");
+            return true;
+        }
+
+        if (gsh.countDown.ActiveInHierarchy)
+        {
+            presser.Press(gsh.countDown.Transform.GetChild(0).GameObject.GetComponent<Button>());
+            return true;
+        }
+
+        if (gsh.planeHealthButton.ActiveInHierarchy)
+        {
+            presser.Press(gsh.planeHealthButton.GetComponent<Button>());
+            return true;
+        }
+
+        return false;
+    }
+
+    private void Drive(Gameplay_Script_Handler gsh)
+    {
+        if (RouteOf(gsh) is not { } route || !TryCurrentStage(gsh, route, out RouteStage stage, out GameObject vehicle))
+        {
+            _pilot?.Release();
+            return;
+        }
+
+        if (!ReferenceEquals(stage, _stage) || !ReferenceEquals(vehicle, _vehicle))
+        {
+            _pilot?.Release();
+            _stage = stage;
+            _vehicle = vehicle;
+            _pilot = PilotFor(gsh, stage, vehicle);
+        }
+
+        _pilot?.Drive();
+    }
+
+    private IStagePilot? PilotFor(Gameplay_Script_Handler gsh, RouteStage stage, GameObject vehicle)
+    {
+        if (stage.VehicleSlot == VehicleSlot.Aeroplane)
+        {
+            Scrollbar throttle = gsh.planeControls.Transform.GetChild(Gameplay_Script_Handler.ThrottleChild).GameObject.GetComponent<Scrollbar>()!;
+            return new FlightPilot(host.Input, vehicle, throttle, stage, options.Crash);
+        }
+
+        if (options.Crash == CrashKind.StandStill || vehicle.GetComponent<VehicleController>() is not { } controller)
+        {
+            return null;
+        }
+
+        return new CarDriver(host.Input, vehicle, controller, stage);
+    }
+
+    /// <summary>
+    /// The stage for the vehicle the player has now: the stage of the bay open now (career levels count
+    /// their bays) or, where its vehicle differs, the next stage for the vehicle in hand.
+    /// </summary>
+    private bool TryCurrentStage(Gameplay_Script_Handler gsh, LevelRoute route, out RouteStage stage, out GameObject vehicle)
+    {
+        stage = null!;
+        vehicle = null!;
+        int slot = GameConstant.vehicleNo;
+        GameObject? inHand = slot == VehicleSlot.Aeroplane ? gsh.plane.GameObject : RouteVehicle(gsh, slot);
+        if (inHand is null || !inHand.ActiveInHierarchy || (slot == VehicleSlot.Aeroplane && !gsh.planeControls.ActiveInHierarchy))
+        {
+            return false;
+        }
+
+        int from = IsCareer(gsh) ? Math.Max(0, gsh.returnCurrentLevelViewModel().parking_counter - 1) : 0;
+        for (int i = from; i < route.Stages.Count; i++)
+        {
+            if (route.Stages[i].VehicleSlot == slot)
+            {
+                stage = route.Stages[i];
+                vehicle = inHand;
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private GameObject? RouteVehicle(Gameplay_Script_Handler gsh, int slot) =>
+        IsCareer(gsh) ? gsh.returnCurrentLevelViewModel().VehicleNo[slot] : null;
+
+    private bool IsCareer(Gameplay_Script_Handler gsh) => host.Settings.GetInt(GameConstant.ModePref, 0) == 0;
+
+    /// <summary>The route of the level on now: the active career level's.</summary>
+    private LevelRoute? RouteOf(Gameplay_Script_Handler gsh) =>
+        IsCareer(gsh) ? gsh.returnCurrentLevelViewModel().GameObject.GetComponent<LevelRoute>() : null;
+
+    /// <summary>After an outcome: collect the coins and go on with Next, or try again.</summary>
+    private void CarryOn(Gameplay_Script_Handler gsh)
+    {
+        if (Outcome == LevelOutcome.Complete)
+        {
+            if (!presser.Press(gsh.level_complete, "CollectButton"))
+            {
+                presser.Press(gsh.level_complete, "NextButton");
+            }
+        }
+        else
+        {
+            presser.Press(gsh.level_fail, "RestartButton");
+        }
+    }
+}
