@@ -24,7 +24,7 @@ internal sealed class LevelPilot(GameHost host, AutopilotOptions options, Button
 
     public void Act(Gameplay_Script_Handler gsh)
     {
-        Outcome = gsh.level_complete.ActiveSelf ? LevelOutcome.Complete : gsh.level_fail.ActiveSelf ? LevelOutcome.Failed : LevelOutcome.None;
+        Outcome = OutcomeDialogs.OnScreen(gsh);
         if (Outcome != LevelOutcome.None)
         {
             Stop();
@@ -158,10 +158,14 @@ internal sealed class LevelPilot(GameHost host, AutopilotOptions options, Button
     private LevelRoute? RouteOf(Gameplay_Script_Handler gsh) =>
         IsCareer(gsh) ? gsh.returnCurrentLevelViewModel().GameObject.GetComponent<LevelRoute>() : null;
 
-    /// <summary>After an outcome: collect the coins and go on with Next, or try again.</summary>
+    /// <summary>After an outcome: put off the rating question, collect the coins and go on with Next, or try again.</summary>
     private void CarryOn(Gameplay_Script_Handler gsh)
     {
-        if (Outcome == LevelOutcome.Complete)
+        if (gsh.rate_us_dialoug.ActiveSelf)
+        {
+            presser.Press(gsh.rate_us_dialoug, "NotNowButton");
+        }
+        else if (Outcome == LevelOutcome.Complete)
         {
             if (!presser.Press(gsh.level_complete, "CollectButton"))
             {
