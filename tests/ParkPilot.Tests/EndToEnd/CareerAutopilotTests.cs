@@ -12,7 +12,7 @@ public sealed class CareerAutopilotTests(ITestOutputHelper output)
     /// <summary>Four minutes of game time: more than any level's timer allows.</summary>
     private const int MaxFrames = 60 * 240;
 
-    public static TheoryData<int> CareerLevels => [1, 2, 3, 4, 5];
+    public static TheoryData<int> CareerLevels => [1, 2, 3, 4, 5, 6, 7, 8, 9];
 
     [Theory]
     [MemberData(nameof(CareerLevels))]
