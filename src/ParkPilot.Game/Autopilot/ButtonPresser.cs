@@ -4,7 +4,7 @@ using ParkPilot.Engine.Ui;
 namespace ParkPilot.Game.Autopilot;
 
 /// <summary>
-/// Presses on-screen buttons the way a player taps them: only a button that is on screen and answers, and
+/// Presses on-screen buttons and toggles the way a player taps them: only a button that is on screen and answers, and
 /// never two presses closer together than <see cref="GapFrames"/> frames (a dialog needs a frame or two to go).
 /// </summary>
 internal sealed class ButtonPresser
@@ -22,17 +22,23 @@ internal sealed class ButtonPresser
         }
     }
 
-    public bool Ready => _wait == 0;
-
-    /// <summary>Presses <paramref name="button"/> if it is on screen and the last press is long enough ago.</summary>
-    public bool Press(Button? button)
+    /// <summary>Presses a button (or flips a toggle) if it is on screen and the last press is long enough ago.</summary>
+    public bool Press(Selectable? control)
     {
-        if (_wait > 0 || button is null || !button.IsActiveAndEnabled || !button.Interactable)
+        if (_wait > 0 || control is null || !control.IsActiveAndEnabled || !control.Interactable)
         {
             return false;
         }
 
-        button.Click();
+        if (control is Toggle toggle)
+        {
+            toggle.Click();
+        }
+        else
+        {
+            (control as Button)?.Click();
+        }
+
         _wait = GapFrames;
         return true;
     }

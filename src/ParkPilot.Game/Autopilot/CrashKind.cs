@@ -12,6 +12,9 @@ public enum CrashKind
     /// <summary>Fly the aeroplane into the sea, half-way round its rings.</summary>
     Water,
 
+    /// <summary>Lift the forklift's box off its pallet, then let it down onto the ground.</summary>
+    BoxDrop,
+
     /// <summary>Take nothing on: the vehicle stays where it is until the level's timer runs out.</summary>
     StandStill,
 }

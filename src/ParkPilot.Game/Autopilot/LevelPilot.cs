@@ -117,7 +117,8 @@ internal sealed class LevelPilot(GameHost host, AutopilotOptions options, Button
             return null;
         }
 
-        return new CarDriver(host.Input, vehicle, controller, stage);
+        var driver = new CarDriver(host.Input, vehicle, controller, stage);
+        return stage.VehicleSlot == VehicleSlot.Forklift ? new ForkliftDriver(host.Input, gsh, vehicle, driver, presser, options.Crash) : driver;
     }
 
     /// <summary>
