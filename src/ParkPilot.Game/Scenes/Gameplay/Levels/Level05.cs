@@ -60,15 +60,15 @@ public static class Level05
         Airfield(w);
         Hills(w);
 
-        GameObject bay = AirfieldParts.LandingBay(level.Root, LandingBayCentre, 0f, LandingBaySize);
+        GameObject bay = AirfieldParts.LandingBay(w, LandingBayCentre, 0f, LandingBaySize);
         dummyPlaneActive landing = bay.GetComponent<dummyPlaneActive>()!;
         landing.realPlane = plane;
-        landing.dummyPlane = VehicleParts.Aeroplane(level.Root, "StillPlaneEnd", LandingBayCentre, 0f);
+        landing.dummyPlane = VehicleParts.Aeroplane(w, "StillPlaneEnd", LandingBayCentre, 0f);
         landing.dummyPlane.SetActive(false);
-        landing.levelendCam = CameraParts.ShotCamera(level.Root, "LandingEndCamera", LandingBayCentre + new Vector3(-22f, 9f, -26f), LandingBayCentre + new Vector3(0f, 1.5f, 0f), CameraParts.ShotCameraDepth, active: false);
+        landing.levelendCam = CameraParts.ShotCamera(w, "LandingEndCamera", LandingBayCentre + new Vector3(-22f, 9f, -26f), LandingBayCentre + new Vector3(0f, 1.5f, 0f), CameraParts.ShotCameraDepth, active: false);
 
-        level.Script.checkpoins = RingCourseParts.CheckpointCourse(level.Root, stand, Rings, Threshold, bay);
-        level.Script.dummyPlaneStart = VehicleParts.Aeroplane(level.Root, "StillPlaneStart", stand, 0f);
+        level.Script.checkpoins = RingCourseParts.CheckpointCourse(w, stand, Rings, Threshold, bay);
+        level.Script.dummyPlaneStart = VehicleParts.Aeroplane(w, "StillPlaneStart", stand, 0f);
         AirportLevelFail crashes = Shapes.Group(level.Root, "AirportLevelFail", Vector3.Zero).AddComponent<AirportLevelFail>();
         crashes.dummyPlane = wreck;
         crashes.realPlane = plane;
