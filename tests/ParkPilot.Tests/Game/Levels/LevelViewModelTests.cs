@@ -45,6 +45,28 @@ public sealed class LevelViewModelTests
         Assert.Contains(level.ToString(System.Globalization.CultureInfo.InvariantCulture), run.Test.LogLines);
     }
 
+    [Theory]
+    [InlineData(256, 200f)]
+    [InlineData(257, 500f)]
+    public void The_white_car_hand_over_places_it_at_the_first_spawn_point_in_simulation_handling(int megabytes, float farClip)
+    {
+        using var run = GameplayRun.Career(2, graphicsMemory: megabytes);
+        LevelViewModel_Handler script = run.Level;
+        run.Gsh.CarControlsDeActive();
+        FarClipCamera(script).FarClipPlane = 1000f;
+
+        script.WhitecarActive();
+
+        GameObject white = script.VehicleNo[VehicleSlot.WhiteCar]!;
+        Assert.Equal(VehicleSlot.WhiteCar, GameConstant.vehicleNo);
+        Assert.True(white.ActiveSelf);
+        Assert.Equal(script.spawnPos.Position, white.Transform.Position);
+        Assert.Same(white.Transform, script.carCam.GetComponent<CarCamera>()!.Target);
+        Assert.Equal(farClip, FarClipCamera(script).FarClipPlane);
+        Assert.True(run.Gsh.carControls.ActiveSelf);
+        Assert.Equal(HandlingMode.Simulation, VehicleHandling.Mode);
+    }
+
     [Fact]
     public void Positions_are_logged_with_two_decimals()
     {
