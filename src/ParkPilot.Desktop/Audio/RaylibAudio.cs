@@ -129,7 +129,7 @@ internal sealed unsafe class RaylibAudio : IDisposable
             return;
         }
 
-        SetSoundVolume(voice.Alias, source.Volume * listening);
+        SetSoundVolume(voice.Alias, source.HeardVolume * listening);
         bool restarted = source.PlayCount != voice.PlayCount;
         voice.PlayCount = source.PlayCount;
         bool sounding = IsSoundPlaying(voice.Alias);

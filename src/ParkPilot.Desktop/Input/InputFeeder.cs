@@ -16,7 +16,10 @@ namespace ParkPilot.Desktop.Input;
 /// </summary>
 internal sealed class InputFeeder
 {
-    public const float StickDeadZone = 0.18f;
+    public const float DefaultStickDeadZone = 0.18f;
+
+    /// <summary>Stick travel that counts as centred (the player's option).</summary>
+    public float StickDeadZone { get; set; } = DefaultStickDeadZone;
     public const float TriggerDeadZone = 0.06f;
     private const float MouseAxisPerPixel = 0.05f;
 
@@ -83,7 +86,7 @@ internal sealed class InputFeeder
         return stick / length * scaled;
     }
 
-    private static GamepadState ReadGamepad()
+    private GamepadState ReadGamepad()
     {
         var pad = default(GamepadState);
         if (!IsGamepadAvailable(0))

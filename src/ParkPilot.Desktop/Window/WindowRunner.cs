@@ -73,7 +73,7 @@ public static class WindowRunner
             WindowIcon.Apply();
             if (options.Fullscreen)
             {
-                ToggleBorderlessWindowed();
+                ParkPilot.Game.Frontend.Options.GameOptions.SetFullscreen(host.Settings, true);
             }
 
             RunLoop(host, options);
@@ -94,6 +94,7 @@ public static class WindowRunner
         using var ui = new UiRenderer(fonts);
         using var audio = new RaylibAudio(host);
         var input = new InputFeeder();
+        var playerOptions = new PlayerOptions();
         var shake = new CameraShake();
         void OnVibrated()
         {
@@ -113,11 +114,7 @@ public static class WindowRunner
                 double now = clock.Elapsed.TotalSeconds;
                 double real = now - last;
                 last = now;
-                if (IsKeyPressed(KeyboardKey.F11))
-                {
-                    ToggleBorderlessWindowed();
-                }
-
+                playerOptions.Apply(host, input);
                 int width = GetScreenWidth();
                 int height = GetScreenHeight();
                 var scaler = CanvasScaler.ForWindow(width, height);

@@ -17,6 +17,12 @@ public sealed class AudioSource : Behaviour
 
     public bool Loop { get; set; }
 
+    /// <summary>True for a music source: the player's music volume applies to it, the effects volume to the others.</summary>
+    public bool IsMusic { get; set; }
+
+    /// <summary>What the player hears: the source's volume times the player's music or effects volume.</summary>
+    public float HeardVolume => IsActiveAndEnabled ? Volume * (IsMusic ? Host.Audio.MusicVolume : Host.Audio.EffectsVolume) : 0f;
+
     /// <summary>Plays the clip each time the source becomes active and enabled.</summary>
     public bool PlayOnAwake { get; set; }
 

@@ -8,6 +8,12 @@ public sealed class AudioSystem
 
     public IReadOnlyList<AudioSource> Sources => _sources;
 
+    /// <summary>The player's music loudness, 0 to 1, on top of each music source's volume.</summary>
+    public float MusicVolume { get; set; } = 1f;
+
+    /// <summary>The player's effects loudness, 0 to 1, on top of every other source's volume.</summary>
+    public float EffectsVolume { get; set; } = 1f;
+
     /// <summary>True while at least one listener is active and enabled.</summary>
     public bool IsListening => _listeners.Count > 0;
 

@@ -19,7 +19,9 @@ public static class SoundManagerPrefab
         ArgumentNullException.ThrowIfNull(clips);
         GameObject root = scene.CreateObject(ObjectName);
 
-        root.CreateChild("Music").AddComponent<AudioSource>().Loop = true;
+        AudioSource music = root.CreateChild("Music").AddComponent<AudioSource>();
+        music.Loop = true;
+        music.IsMusic = true;
         root.CreateChild("Spare");
         root.CreateChild("Effects").AddComponent<AudioSource>().Volume = EffectsVolume;
         root.CreateChild("Outcome").AddComponent<AudioSource>().Volume = OutcomeVolume;

@@ -1,4 +1,6 @@
+using System.Globalization;
 using ParkPilot.Engine.Scenes;
+using ParkPilot.Engine.Ui;
 using ParkPilot.Game.Core;
 
 namespace ParkPilot.Game.Frontend;
@@ -11,6 +13,9 @@ public sealed class LevelRewardCollector : Script
 {
     /// <summary>Hidden once the coins are paid (the Collect button).</summary>
     public GameObject? collectButton;
+
+    /// <summary>The button's caption, which names the amount.</summary>
+    public Text? collectLabel;
 
     public bool Collected { get; private set; }
 
@@ -25,6 +30,17 @@ public sealed class LevelRewardCollector : Script
             return wallet is not null && career && level >= 0 && level < wallet.totalRewardsPerLevel.Length
                 ? wallet.assignCoinsPerLevel(level)
                 : 0;
+        }
+    }
+
+    /// <summary>The dialog opens: offer the level's coins, or nothing when it is worth none.</summary>
+    protected override void OnEnable()
+    {
+        int reward = Reward;
+        collectButton?.SetActive(!Collected && reward > 0);
+        if (collectLabel is not null)
+        {
+            collectLabel.Content = string.Create(CultureInfo.InvariantCulture, $"Collect {reward} coins");
         }
     }
 

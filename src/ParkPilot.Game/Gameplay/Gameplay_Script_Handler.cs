@@ -201,10 +201,14 @@ public partial class Gameplay_Script_Handler : Script
 
     public void showPrimaryObjectives()
     {
-        objectives.Content = returnCurrentLevelViewModel().objectiveText;
+        objectives.Content = CurrentLevel?.objectiveText ?? ModeLevel?.ObjectiveText ?? string.Empty;
         objective_dailoug.SetActive(true);
         showingPrimaryObjectives = true;
     }
+
+    /// <summary>The free-mode or challenge script, which holds the objective outside career mode.</summary>
+    private ModeLevelScript? ModeLevel =>
+        (FreeModeData.ActiveSelf ? FreeModeData : ChallengeModeData).GetComponent<ModeLevelScript>();
 
     public void showSecondaryObjectives(int temp)
     {

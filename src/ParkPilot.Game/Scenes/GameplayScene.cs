@@ -8,6 +8,7 @@ using ParkPilot.Game.Gameplay;
 using ParkPilot.Game.Scenes.Frontend;
 using ParkPilot.Game.Scenes.Gameplay;
 using ParkPilot.Game.Scenes.Gameplay.Levels;
+using ParkPilot.Game.Scenes.Gameplay.Modes;
 using ParkPilot.Game.Scenes.Parts;
 
 namespace ParkPilot.Game.Scenes;
@@ -78,8 +79,10 @@ public static class GameplayScene
 
         gsh.FreeModeData = scene.CreateObject("FreeModeData");
         gsh.FreeModeData.SetActive(false);
+        FreeModeContent.Build(gsh.FreeModeData, gsh, carCameraRig, aeroplaneStage);
         gsh.ChallengeModeData = scene.CreateObject("ChallengeModeData");
         gsh.ChallengeModeData.SetActive(false);
+        ChallengeContent.Build(gsh.ChallengeModeData, gsh, carCameraRig, aeroplaneStage);
     }
 
     /// <summary>

@@ -4,6 +4,8 @@ using ParkPilot.Engine.Rendering;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Engine.Ui;
 using ParkPilot.Game.Course;
+using ParkPilot.Game.Frontend;
+using ParkPilot.Game.Frontend.Options;
 using ParkPilot.Game.Gameplay;
 using ParkPilot.Game.Scenes.Parts;
 using static ParkPilot.Game.Scenes.Parts.HudParts;
@@ -38,8 +40,8 @@ public static class GameplayHud
     /// <summary>
     /// "GameplayButtons1" (pause), "GameplayButtons2" (camera, reset, the forklift's lift toggle) and
     /// "GameplayButtons3" (the three scheme buttons side by side; once one is pressed, only the one offering the
-    /// next scheme shows). The scene starts on the steering wheel, so where a level hides the other two, the
-    /// arrows are what the remaining button offers.
+    /// next scheme shows). The scene starts on the scheme the player chose in the options (the arrow buttons
+    /// unless changed); where a level hides the other two, the arrows are what the remaining button offers.
     /// </summary>
     private static void BuildButtonGroups(GameObject hud, Gameplay_Script_Handler gsh)
     {
@@ -68,7 +70,7 @@ public static class GameplayHud
         gsh.CarCanvas = Group(hud, "CarCanvas");
         MobileControls controls = gsh.CarCanvas.AddComponent<MobileControls>();
         controls.CarCamera = carCamera;
-        controls.ChangeController(MobileControls.SteeringWheelScheme);
+        controls.ChangeController(GameOptions.SteeringScheme(hud.Host.Settings)); // the scheme chosen in the options
 
         gsh.carControls = Group(gsh.CarCanvas, "CarControls");
         Vector2 pedal = new(170f, 170f);
@@ -207,6 +209,15 @@ public static class GameplayHud
         gsh.countDownText.SetActive(false);
     }
 
+    /// <summary>The complete dialog's "Card/CollectButton", which pays the level's coins into the wallet once.</summary>
+    private static void AddCoinCollector(GameObject dialog)
+    {
+        var collector = dialog.AddComponent<LevelRewardCollector>();
+        GameObject card = dialog.Transform.Find("Card")!.GameObject;
+        collector.collectButton = Button(card, "CollectButton", "Collect coins", IconKind.Coin, BottomCentre, new(0f, -180f), new(480f, 96f), Warn, collector.Collect).GameObject;
+        collector.collectLabel = collector.collectButton.Transform.Find("Label")!.GameObject.GetComponent<Text>();
+    }
+
     /// <summary>
     /// "LoadingScreen", "ObjectiveDialog" (its text is "Card/Message", confirmed by "Card/OkButton"),
     /// "PauseDialog", "LevelCompleteDialog", "LevelFailDialog" and "RateUsDialog", each with its buttons under "Card".
@@ -227,10 +238,11 @@ public static class GameplayHud
             new DialogButton("RestartButton", "Restart", IconKind.Restart, Warn, gsh.restart_game_play),
             new DialogButton("HomeButton", "Home", IconKind.Home, Neutral, gsh.home));
 
-        gsh.level_complete = Dialog(dialogs, "LevelCompleteDialog", "Level complete", "Parked to perfection.", new(1100f, 560f),
+        gsh.level_complete = Dialog(dialogs, "LevelCompleteDialog", "Level complete", "Parked to perfection.", new(1100f, 660f),
             new DialogButton("NextButton", "Next", IconKind.Next, Go, gsh.next_button_pressed),
             new DialogButton("RestartButton", "Restart", IconKind.Restart, Warn, gsh.restart_game_play),
             new DialogButton("HomeButton", "Home", IconKind.Home, Neutral, gsh.home));
+        AddCoinCollector(gsh.level_complete);
 
         gsh.level_fail = Dialog(dialogs, "LevelFailDialog", "Level failed", "That did not go to plan.", new(1000f, 560f),
             new DialogButton("RestartButton", "Restart", IconKind.Restart, Warn, gsh.restart_game_play),

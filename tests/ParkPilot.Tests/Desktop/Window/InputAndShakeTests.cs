@@ -14,7 +14,7 @@ public class InputAndShakeTests
     [InlineData(-1.4f, 0f, -1f)] // a worn stick that overshoots still reads at most 1
     public void Sticks_read_zero_inside_the_dead_zone_and_the_rest_of_their_travel_outside(float x, float y, float expectedX)
     {
-        Vector2 v = InputFeeder.ApplyDeadZone(new Vector2(x, y), InputFeeder.StickDeadZone);
+        Vector2 v = InputFeeder.ApplyDeadZone(new Vector2(x, y), InputFeeder.DefaultStickDeadZone);
 
         Assert.Equal(expectedX, v.X, 3);
         Assert.Equal(0f, v.Y);

@@ -1,0 +1,50 @@
+using System.Numerics;
+using ParkPilot.Engine.Scenes;
+using ParkPilot.Game.Course;
+using ParkPilot.Game.Scenes.Gameplay.Levels;
+using ParkPilot.Game.Scenes.Parts;
+
+namespace ParkPilot.Game.Scenes.Gameplay.Modes;
+
+/// <summary>
+/// The aeroplane stage of free mode and challenge 3, by day on level 5's airfield: the same runway, ring
+/// circuit and landing bay (the circuit is flown the same way), chasing approach lights, the tower and
+/// hangar, the still aeroplane on the stand, and the crash and wreck watch.
+/// </summary>
+public static class Airfield
+{
+    /// <summary>The land under the circuit, larger than a town's ground.</summary>
+    public static readonly Vector2 LandSize = new(2600f, 2600f);
+
+    /// <summary>
+    /// Builds the airfield under <paramref name="parent"/>; returns its ring course (inactive) and the still
+    /// aeroplane on the stand. The landing bay stays closed until the last ring opens it.
+    /// </summary>
+    public static (GameObject Checkpoints, GameObject StillAeroplane) Build(GameObject parent, GameObject aeroplaneStage)
+    {
+        GameObject plane = aeroplaneStage.Transform.Find(AeroplaneParts.FlyableName)!.GameObject;
+        GameObject wreck = aeroplaneStage.Transform.Find(AeroplaneParts.WreckName)!.GameObject;
+        Vector3 stand = GameplayScene.AeroplaneStand with { Y = 0f };
+
+        AirfieldParts.RunwayStrip(parent, Level05.RunwayCentre, 0f, Level05.RunwayLength, Level05.RunwayWidth);
+        Vector3 approachSide = Level05.Threshold + new Vector3((Level05.RunwayWidth / 2f) + 4f, 0f, 0f);
+        RunwayParts.Lights(parent, approachSide + new Vector3(0f, 0f, 240f), approachSide, 9);
+        CourseParts.Lot(parent, "Apron", new(110f, 0f, 40f), new(100f, 140f));
+        AirfieldParts.Hangar(parent, new(125f, 0f, -10f), 90f);
+        AirfieldParts.ControlTower(parent, new(120f, 0f, 120f));
+
+        GameObject bay = AirfieldParts.LandingBay(parent, Level05.LandingBayCentre, 0f, Level05.LandingBaySize);
+        dummyPlaneActive landing = bay.GetComponent<dummyPlaneActive>()!;
+        landing.realPlane = plane;
+        landing.dummyPlane = VehicleParts.Aeroplane(parent, "StillPlaneEnd", Level05.LandingBayCentre, 0f);
+        landing.dummyPlane.SetActive(false);
+        landing.levelendCam = CameraParts.ShotCamera(parent, "LandingEndCamera", Level05.LandingBayCentre + new Vector3(-22f, 9f, -26f), Level05.LandingBayCentre + new Vector3(0f, 1.5f, 0f), CameraParts.ShotCameraDepth, active: false);
+
+        GameObject checkpoints = RingCourseParts.CheckpointCourse(parent, stand, Level05.Rings, Level05.Threshold, bay);
+        GameObject stillAeroplane = VehicleParts.Aeroplane(parent, "StillPlaneStart", stand, 0f);
+        AirportLevelFail crashes = Shapes.Group(parent, "AirportLevelFail", Vector3.Zero).AddComponent<AirportLevelFail>();
+        crashes.dummyPlane = wreck;
+        crashes.realPlane = plane;
+        return (checkpoints, stillAeroplane);
+    }
+}
