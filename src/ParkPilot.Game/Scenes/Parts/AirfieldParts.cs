@@ -88,11 +88,11 @@ public static class AirfieldParts
 
         for (int i = 1; i <= 8; i++)
         {
-            Lamp(lights, "ApproachLight", new(0f, 0f, (length / 2f) + (i * LightSpacing)), ApproachLight, 1.6f);
+            Lamp(lights, "ApproachLight", new(0f, 0f, (length / 2f) + (i * LightSpacing)), ApproachLight, 2f);
         }
     }
 
-    private static void Lamp(GameObject parent, string name, Vector3 foot, Material glow, float size = 0.8f) =>
+    private static void Lamp(GameObject parent, string name, Vector3 foot, Material glow, float size = 1.2f) =>
         Shapes.Box(parent, name, foot + new Vector3(0f, size * 0.35f, 0f), new(size, size * 0.7f, size), glow);
 
     /// <summary>
