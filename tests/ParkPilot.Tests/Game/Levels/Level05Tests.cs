@@ -1,6 +1,7 @@
 using System.Numerics;
 using ParkPilot.Engine.Packages.Flight;
 using ParkPilot.Engine.Physics;
+using ParkPilot.Engine.Platform.Animations;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Game.Core;
 using ParkPilot.Game.Course;
@@ -166,6 +167,23 @@ public sealed class Level05Tests
     }
 
     private static GameObject World(GameplayRun run) => run.Level.GameObject.GetComponent<LevelWorld>()!.World;
+
+    [Fact]
+    public void The_gear_comes_down_over_the_approach_and_goes_up_once_the_aeroplane_has_flown_out()
+    {
+        using GameplayRun run = OnTheRunway(released: false);
+        GameObject plane = run.Gsh.plane.GameObject;
+        Animation gear = plane.GetComponent<Animation>()!;
+        Assert.False(gear.IsPlaying); // the take-off roll starts outside the volume, with the gear as built
+
+        plane.Transform.Position = new Vector3(30f, 20f, 500f);
+        run.Host.RunFrames(1, OneStep);
+        Assert.True(gear.IsPlayingClip(LandingGearClips.OpenClipName));
+
+        plane.Transform.Position = new Vector3(30f, 60f, 500f);
+        run.Host.RunFrames(1, OneStep);
+        Assert.True(gear.IsPlayingClip(LandingGearClips.CloseClipName));
+    }
 
     /// <summary>The parts of level 5 the tests look at, found the way the level names them.</summary>
     private sealed class LevelViewModel_Handler_Shape(GameplayRun run)
