@@ -87,7 +87,7 @@ internal sealed class LevelPilot(GameHost host, AutopilotOptions options, Button
 
     private void Drive(Gameplay_Script_Handler gsh)
     {
-        if (RouteOf(gsh) is not { } route || !TryCurrentStage(gsh, route, out RouteStage stage, out GameObject vehicle))
+        if (ContentOf(gsh) is not { } content || !TryCurrentStage(gsh, content, out RouteStage stage, out GameObject vehicle))
         {
             _pilot?.Release();
             return;
@@ -123,25 +123,25 @@ internal sealed class LevelPilot(GameHost host, AutopilotOptions options, Button
 
     /// <summary>
     /// The stage for the vehicle the player has now: the stage of the bay open now (career levels count
-    /// their bays) or, where its vehicle differs, the next stage for the vehicle in hand.
+    /// their bays) or, where its vehicle differs, the next stage for the vehicle in hand. In free mode and
+    /// the challenges the player picks the car, so a car stage is taken by either car.
     /// </summary>
-    private bool TryCurrentStage(Gameplay_Script_Handler gsh, LevelRoute route, out RouteStage stage, out GameObject vehicle)
+    private static bool TryCurrentStage(Gameplay_Script_Handler gsh, PlayedContent content, out RouteStage stage, out GameObject vehicle)
     {
         stage = null!;
         vehicle = null!;
         int slot = GameConstant.vehicleNo;
-        GameObject? inHand = slot == VehicleSlot.Aeroplane ? gsh.plane.GameObject : RouteVehicle(gsh, slot);
+        GameObject? inHand = slot == VehicleSlot.Aeroplane ? gsh.plane.GameObject : content.Vehicles[slot];
         if (inHand is null || !inHand.ActiveInHierarchy || (slot == VehicleSlot.Aeroplane && !gsh.planeControls.ActiveInHierarchy))
         {
             return false;
         }
 
-        int from = IsCareer(gsh) ? Math.Max(0, gsh.returnCurrentLevelViewModel().parking_counter - 1) : 0;
-        for (int i = from; i < route.Stages.Count; i++)
+        for (int i = content.FirstStage; i < content.Route.Stages.Count; i++)
         {
-            if (route.Stages[i].VehicleSlot == slot)
+            if (Fits(content.Route.Stages[i].VehicleSlot, slot, content.EitherCar))
             {
-                stage = route.Stages[i];
+                stage = content.Route.Stages[i];
                 vehicle = inHand;
                 return true;
             }
@@ -150,14 +150,48 @@ internal sealed class LevelPilot(GameHost host, AutopilotOptions options, Button
         return false;
     }
 
-    private GameObject? RouteVehicle(Gameplay_Script_Handler gsh, int slot) =>
-        IsCareer(gsh) ? gsh.returnCurrentLevelViewModel().VehicleNo[slot] : null;
+    private static bool Fits(int stageSlot, int slot, bool eitherCar) =>
+        stageSlot == slot || (eitherCar && IsCar(stageSlot) && IsCar(slot));
 
-    private bool IsCareer(Gameplay_Script_Handler gsh) => host.Settings.GetInt(GameConstant.ModePref, 0) == 0;
+    private static bool IsCar(int slot) => slot is VehicleSlot.RedCar or VehicleSlot.WhiteCar;
 
-    /// <summary>The route of the level on now: the active career level's.</summary>
-    private LevelRoute? RouteOf(Gameplay_Script_Handler gsh) =>
-        IsCareer(gsh) ? gsh.returnCurrentLevelViewModel().GameObject.GetComponent<LevelRoute>() : null;
+    /// <summary>
+    /// What is being played and its route: the running career level, or the mode's content on now (its
+    /// route on the mode's data object or one of its direct children: a challenge course, the airfield).
+    /// </summary>
+    private PlayedContent? ContentOf(Gameplay_Script_Handler gsh)
+    {
+        if (host.Settings.GetInt(GameConstant.ModePref, 0) == 0)
+        {
+            LevelViewModel_Handler level = gsh.returnCurrentLevelViewModel();
+            return level.GameObject.GetComponent<LevelRoute>() is { } route
+                ? new PlayedContent(route, level.VehicleNo, Math.Max(0, level.parking_counter - 1), EitherCar: false)
+                : null;
+        }
+
+        foreach (GameObject data in new[] { gsh.ChallengeModeData, gsh.FreeModeData })
+        {
+            if (data.ActiveInHierarchy && data.GetComponent<ModeLevelScript>() is { } mode && ActiveRoute(data) is { } route)
+            {
+                return new PlayedContent(route, mode.VehicleNo, 0, EitherCar: true);
+            }
+        }
+
+        return null;
+    }
+
+    private static LevelRoute? ActiveRoute(GameObject data)
+    {
+        foreach (Transform child in data.Transform.Children)
+        {
+            if (child.GameObject.ActiveSelf && child.GameObject.GetComponent<LevelRoute>() is { } route)
+            {
+                return route;
+            }
+        }
+
+        return data.GetComponent<LevelRoute>();
+    }
 
     /// <summary>After an outcome: put off the rating question, collect the coins and go on with Next, or try again.</summary>
     private void CarryOn(Gameplay_Script_Handler gsh)
