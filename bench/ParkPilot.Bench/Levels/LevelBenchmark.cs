@@ -9,7 +9,7 @@ namespace ParkPilot.Bench.Levels;
 
 /// <summary>
 /// Each career level played headless by the autopilot at 60 frames per simulated second, from the
-/// gameplay scene with a fresh store (after one unmeasured warm-up run), until its outcome dialog shows: the outcome, the game time it took,
+/// gameplay scene with a fresh store (after one unmeasured warm-up run), until its outcome dialog shows, then the four challenges: the outcome, the game time it took,
 /// the wall time, and frames per wall second. The last row is the whole way from the splash through
 /// consent and the menu to level 1's outcome.
 /// </summary>
@@ -18,6 +18,7 @@ internal static class LevelBenchmark
     private const double FrameDelta = 1.0 / 60.0;
     private const int MaxFrames = 60 * 420;
     private const int Levels = 10;
+    private const int Challenges = 4;
 
     public static void Run(TextWriter output)
     {
@@ -27,6 +28,17 @@ internal static class LevelBenchmark
         for (int level = 1; level <= Levels; level++)
         {
             Report(output, $"level {level}", PlayLevel(level));
+        }
+
+        for (int challenge = 1; challenge <= Challenges; challenge++)
+        {
+            int played = challenge;
+            Report(output, $"challenge {challenge}", Play(GameScenes.Gameplay, settings =>
+            {
+                settings.SetInt(GameConstant.ModePref, 2);
+                settings.SetString(GameConstant.challengeModePref, "yes");
+                settings.SetInt(GameConstant.challenge_currentLevelPref, played);
+            }));
         }
 
         Report(output, "splash to level 1", Play(GameScenes.Splash, _ => { }));

@@ -12,6 +12,9 @@ public enum CrashKind
     /// <summary>Fly the aeroplane into the sea, half-way round its rings.</summary>
     Water,
 
+    /// <summary>Drive the car at the nearest passenger standing in the scene.</summary>
+    Passenger,
+
     /// <summary>Lift the forklift's box off its pallet, then let it down onto the ground.</summary>
     BoxDrop,
 

@@ -1,8 +1,10 @@
+using System.Numerics;
 using ParkPilot.Engine;
 using ParkPilot.Engine.Packages.CarPhysics;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Engine.Ui;
 using ParkPilot.Game.Core;
+using ParkPilot.Game.Course;
 using ParkPilot.Game.Gameplay;
 using ParkPilot.Game.Levels;
 using ParkPilot.Game.Scenes.Gameplay;
@@ -17,6 +19,7 @@ namespace ParkPilot.Game.Autopilot;
 internal sealed class LevelPilot(GameHost host, AutopilotOptions options, ButtonPresser presser)
 {
     private IStagePilot? _pilot;
+    private RouteStage? _towardsPassenger;
     private RouteStage? _stage;
     private GameObject? _vehicle;
 
@@ -59,6 +62,7 @@ internal sealed class LevelPilot(GameHost host, AutopilotOptions options, Button
         _pilot = null;
         _stage = null;
         _vehicle = null;
+        _towardsPassenger = null;
     }
 
     /// <summary>Presses whatever dialog button stands between the player and driving; true while one is up.</summary>
@@ -126,7 +130,7 @@ internal sealed class LevelPilot(GameHost host, AutopilotOptions options, Button
     /// their bays) or, where its vehicle differs, the next stage for the vehicle in hand. In free mode and
     /// the challenges the player picks the car, so a car stage is taken by either car.
     /// </summary>
-    private static bool TryCurrentStage(Gameplay_Script_Handler gsh, PlayedContent content, out RouteStage stage, out GameObject vehicle)
+    private bool TryCurrentStage(Gameplay_Script_Handler gsh, PlayedContent content, out RouteStage stage, out GameObject vehicle)
     {
         stage = null!;
         vehicle = null!;
@@ -137,11 +141,20 @@ internal sealed class LevelPilot(GameHost host, AutopilotOptions options, Button
             return false;
         }
 
-        for (int i = content.FirstStage; i < content.Route.Stages.Count; i++)
+        if (options.Crash == CrashKind.Passenger && slot != VehicleSlot.Aeroplane)
         {
-            if (Fits(content.Route.Stages[i].VehicleSlot, slot, content.EitherCar))
+            _towardsPassenger ??= TowardsNearestPassenger(inHand);
+            stage = _towardsPassenger!;
+            vehicle = inHand;
+            return stage is not null;
+        }
+
+        List<RouteStage> stages = content.Route?.Stages ?? [];
+        for (int i = content.FirstStage; i < stages.Count; i++)
+        {
+            if (Fits(stages[i].VehicleSlot, slot, content.EitherCar))
             {
-                stage = content.Route.Stages[i];
+                stage = stages[i];
                 vehicle = inHand;
                 return true;
             }
@@ -171,13 +184,36 @@ internal sealed class LevelPilot(GameHost host, AutopilotOptions options, Button
 
         foreach (GameObject data in new[] { gsh.ChallengeModeData, gsh.FreeModeData })
         {
-            if (data.ActiveInHierarchy && data.GetComponent<ModeLevelScript>() is { } mode && ActiveRoute(data) is { } route)
+            if (data.ActiveInHierarchy && data.GetComponent<ModeLevelScript>() is { } mode)
             {
-                return new PlayedContent(route, mode.VehicleNo, 0, EitherCar: true);
+                return new PlayedContent(ActiveRoute(data), mode.VehicleNo, 0, EitherCar: true);
             }
         }
 
         return null;
+    }
+
+    /// <summary>A stage straight at the nearest passenger standing in the scene, or null where there is none.</summary>
+    private RouteStage? TowardsNearestPassenger(GameObject vehicle)
+    {
+        Vector3 from = vehicle.Transform.Position;
+        var passengers = new List<CharacterAnimScript>();
+        foreach (GameObject root in host.Scenes.ActiveScene!.Roots)
+        {
+            root.GetComponentsInChildren(passengers);
+        }
+
+        Vector3? nearest = null;
+        foreach (CharacterAnimScript passenger in passengers)
+        {
+            Vector3 at = passenger.Transform.Position;
+            if (nearest is null || Vector3.DistanceSquared(at, from) < Vector3.DistanceSquared(nearest.Value, from))
+            {
+                nearest = at;
+            }
+        }
+
+        return nearest is { } target ? new RouteStage(GameConstant.vehicleNo, [], target, target, vehicle.Transform.Forward, Reverse: false) : null;
     }
 
     private static LevelRoute? ActiveRoute(GameObject data)

@@ -3,5 +3,5 @@ using ParkPilot.Game.Scenes.Gameplay;
 
 namespace ParkPilot.Game.Autopilot;
 
-/// <summary>The route of what is being played, the vehicles it hands over by slot, the first stage still to take, and whether either car takes a car stage.</summary>
-internal sealed record PlayedContent(LevelRoute Route, GameObject?[] Vehicles, int FirstStage, bool EitherCar);
+/// <summary>The route of what is being played (free driving has none), the vehicles it hands over by slot, the first stage still to take, and whether either car takes a car stage.</summary>
+internal sealed record PlayedContent(LevelRoute? Route, GameObject?[] Vehicles, int FirstStage, bool EitherCar);

@@ -66,5 +66,31 @@ public sealed class HazardAutopilotTests(ITestOutputHelper output)
         Assert.Empty(play.Log.Faults);
     }
 
+    [Fact]
+    public void Driven_at_a_passenger_in_the_free_mode_town_the_passenger_falls_and_the_level_fails()
+    {
+        using var run = GameplayRun.Start(s => s.SetInt(GameConstant.ModePref, 1));
+        var play = new AutopilotRun(run.Host, new AutopilotOptions { Crash = CrashKind.Passenger });
+        int Standing()
+        {
+            var passengers = new List<CharacterAnimScript>();
+            foreach (GameObject root in run.Host.Scenes.ActiveScene!.Roots)
+            {
+                root.GetComponentsInChildren(passengers);
+            }
+
+            return passengers.Count;
+        }
+
+        int before = Standing();
+
+        Assert.Equal(LevelOutcome.Failed, play.PlayToOutcome(MaxFrames));
+        run.RunFrames(1); // the fallen passenger goes at the end of the frame that fails the level
+
+        output.WriteLine($"failed after {play.Frames} frames");
+        Assert.Equal(before - 1, Standing());
+        Assert.Empty(play.Log.Faults);
+    }
+
     private static Transform Stage(GameplayRun run) => run.Level.VehicleNo[VehicleSlot.Aeroplane]!.Transform;
 }

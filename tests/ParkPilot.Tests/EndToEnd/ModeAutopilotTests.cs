@@ -1,6 +1,7 @@
 using ParkPilot.Engine.Storage;
 using ParkPilot.Game.Autopilot;
 using ParkPilot.Game.Core;
+using ParkPilot.Game.Course;
 using ParkPilot.Game.Levels;
 using ParkPilot.Tests.Game.Gameplay;
 using Xunit.Abstractions;
@@ -27,6 +28,19 @@ public sealed class ModeAutopilotTests(ITestOutputHelper output)
         output.WriteLine($"challenge {challenge}: {outcome} after {play.Frames} frames ({play.Frames / 60.0:F1} s), vehicle {GameConstant.vehicleNo}");
         Assert.Equal(LevelOutcome.Complete, outcome);
         Assert.Equal(0, run.Host.ScriptExceptionCount);
+        Assert.Empty(play.Log.Faults);
+    }
+
+    [Fact]
+    public void Left_standing_at_the_start_of_a_car_challenge_the_car_runs_out_of_its_200_seconds_and_the_challenge_fails()
+    {
+        using var run = GameplayRun.Start(s => ChallengePrefs(s, 1));
+        var play = new AutopilotRun(run.Host, new AutopilotOptions { Crash = CrashKind.StandStill });
+
+        Assert.Equal(LevelOutcome.Failed, play.PlayToOutcome(MaxFrames));
+
+        Assert.Equal(0f, run.Gsh.timeBar.Transform.GetChild(0).GameObject.GetComponent<TimeScript>()!.TimerVal);
+        Assert.InRange(run.Host.Time.TimeAsDouble, 200.0, 215.0);
         Assert.Empty(play.Log.Faults);
     }
 
