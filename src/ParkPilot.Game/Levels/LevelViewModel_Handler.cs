@@ -253,7 +253,8 @@ public class LevelViewModel_Handler : Script
         dummyTruck?.SetActive(false);
     }
 
-    public void ResetCar() => CurrentVehicle.GetComponent<VehicleController>()!.ResetVehicle();
+    /// <summary>Resets the current vehicle; with the aeroplane current there is no car to reset and nothing happens.</summary>
+    public void ResetCar() => CurrentVehicle.GetComponent<VehicleController>()?.ResetVehicle();
 
     /// <summary>The end shot: the gauge goes, the level's end camera takes over from the car camera.</summary>
     public void LevelCompleteCamActive()
