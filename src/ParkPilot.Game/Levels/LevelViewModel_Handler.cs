@@ -253,7 +253,7 @@ public class LevelViewModel_Handler : Script
         dummyTruck?.SetActive(false);
     }
 
-    /// <summary>Resets the current vehicle; with the aeroplane current there is no car to reset and nothing happens.</summary>
+    /// <summary>Resets the current vehicle; the aeroplane carries no car controller, so there it does nothing.</summary>
     public void ResetCar() => CurrentVehicle.GetComponent<VehicleController>()?.ResetVehicle();
 
     /// <summary>The end shot: the gauge goes, the level's end camera takes over from the car camera.</summary>

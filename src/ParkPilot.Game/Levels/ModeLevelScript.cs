@@ -42,7 +42,7 @@ public abstract class ModeLevelScript : Script
         StartSequence(nameof(RealPlaneActive));
     }
 
-    /// <summary>Resets the current vehicle; the reset button stays on screen while the aeroplane is current, and then it does nothing.</summary>
+    /// <summary>Resets the current vehicle; the aeroplane carries no car controller, so there it does nothing.</summary>
     public void ResetCar() => VehicleNo[GameConstant.vehicleNo]?.GetComponent<VehicleController>()?.ResetVehicle();
 
     private void CarActive(int slot)
