@@ -2,12 +2,10 @@ using System.Diagnostics;
 using System.Numerics;
 using ParkPilot.Engine;
 using ParkPilot.Engine.Input;
-using ParkPilot.Engine.Packages.AdSdk;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Engine.Storage;
 using ParkPilot.Engine.Ui;
 using ParkPilot.Game.Core;
-using ParkPilot.Game.Frontend;
 using ParkPilot.Tests.Game.Frontend;
 using ParkPilot.Tests.TestSupport;
 
@@ -25,7 +23,7 @@ public sealed class MonkeyTests
     private const int FramesPerRun = 1500;
     private const int RecoveryFrames = 1200;
     private static readonly TimeSpan Budget = TimeSpan.FromSeconds(50);
-    private static readonly string[] Axes = ["Horizontal", "Vertical", "Mouse X", "Mouse Y"];
+    private static readonly string[] Axes = MenuReturn.Axes;
     private static readonly Key[] Keys = Enum.GetValues<Key>().Where(k => k != Key.Count).ToArray();
 
     /// <summary>Where a run starts: a scene and the stored keys that choose what it shows.</summary>
@@ -99,7 +97,7 @@ public sealed class MonkeyTests
                 AssertNoException(test, context);
             }
 
-            int recovered = BackToMenu(test);
+            int recovered = MenuReturn.Run(test.Host, RecoveryFrames, TestHost.FrameDelta);
             Assert.True(recovered >= 0, $"{context}: not back at the main menu after {RecoveryFrames} frames (in {test.Scene})");
             AssertNoException(test, context);
             runs.Add($"{start.Name}: menu in {recovered} frames");
@@ -127,52 +125,6 @@ public sealed class MonkeyTests
         }
     }
 
-    /// <summary>The player's way home: close an advert, accept consent, open the pause menu, press Home. Returns the frames it took, or -1.</summary>
-    private static int BackToMenu(TestHost test)
-    {
-        GameHost host = test.Host;
-        host.Input.ReleaseAll();
-        foreach (string axis in Axes)
-        {
-            host.Input.SetAxisSource(axis, 0f);
-        }
-
-        host.Time.TimeScale = host.Time.TimeScale; // left as the game set it: pause and dialogs own it
-        for (int frame = 0; frame < RecoveryFrames; frame++)
-        {
-            Scene? scene = host.Scenes.ActiveScene;
-            if (scene?.BuildIndex == GameScenes.MainMenu && Menus_Script_Handler.msh is { } menu && !host.Scenes.HasPendingLoad)
-            {
-                return frame;
-            }
-
-            AdDisplay ads = AdMediationSdk.For(host).Display;
-            if (ads.CapturesInput)
-            {
-                ads.CloseFullScreen();
-            }
-            else if (frame % 20 == 10 && scene is not null)
-            {
-                Button? way = LiveButton(scene, "HomeButton") ?? LiveButton(scene, "Accept");
-                if (way is not null)
-                {
-                    way.Click();
-                }
-                else if (scene.BuildIndex == GameScenes.Gameplay)
-                {
-                    host.Input.Tap(Key.Escape);
-                }
-            }
-
-            host.Step(TestHost.FrameDelta);
-        }
-
-        return -1;
-    }
-
-    private static Button? LiveButton(Scene scene, string name) =>
-        Monkey.LiveSelectables(scene).OfType<Button>().FirstOrDefault(b => b.GameObject.Name == name);
-
     /// <summary>One random input a frame.</summary>
     private sealed class Monkey(GameHost host, Random random)
     {
@@ -180,17 +132,6 @@ public sealed class MonkeyTests
         private Vector2 _pointer;
 
         public string LastAction { get; private set; } = "";
-
-        public static IEnumerable<Selectable> LiveSelectables(Scene scene)
-        {
-            var found = new List<Selectable>();
-            foreach (GameObject root in scene.Roots)
-            {
-                root.GetComponentsInChildren(found);
-            }
-
-            return found.Where(s => s.IsActiveAndEnabled && s.Interactable);
-        }
 
         public void Act()
         {
@@ -239,7 +180,7 @@ public sealed class MonkeyTests
                 return;
             }
 
-            Selectable[] live = LiveSelectables(scene).ToArray();
+            Selectable[] live = MenuReturn.LiveSelectables(scene).ToArray();
             if (live.Length == 0)
             {
                 return;

@@ -166,7 +166,10 @@ public sealed partial class AdMediationSdk
     public void Initialize(string appKey, AdType adTypes, IAdInitializationListener? listener)
     {
         // The key is a secret of the build: the record keeps a stand-in text, never the key.
-        _calls.Add(new AdSdkCall(nameof(Initialize), [AdSdkCall.HiddenAppKey, AdSdkCall.FormatArgument(adTypes), listener is null ? "null" : "listener"]));
+        if (_options.RecordsCalls)
+        {
+            _calls.Add(new AdSdkCall(nameof(Initialize), [AdSdkCall.HiddenAppKey, AdSdkCall.FormatArgument(adTypes), listener is null ? "null" : "listener"]));
+        }
         _pendingInitializations.Enqueue((adTypes, IsWellFormedAppKey(appKey), listener));
     }
 
@@ -403,7 +406,13 @@ public sealed partial class AdMediationSdk
     [GeneratedRegex(@"\A[0-9a-f]{48}\z", RegexOptions.CultureInvariant)]
     private static partial Regex AppKeyPattern();
 
-    private void Record(string method, params object?[] arguments) => _calls.Add(AdSdkCall.Of(method, arguments));
+    private void Record(string method, params object?[] arguments)
+    {
+        if (_options.RecordsCalls)
+        {
+            _calls.Add(AdSdkCall.Of(method, arguments));
+        }
+    }
 
     private void Raise(Action callback) => _pendingCallbacks.Enqueue(callback);
 
