@@ -35,7 +35,7 @@ internal static class StartupBenchmark
         {
             Report(output, "window, first frame", ["--frames", "1", .. consent]);
             Report(output, "window, interactive menu", ["--frames", menuFrames.ToString(CultureInfo.InvariantCulture), .. consent]);
-            Report(output, "window, autopilot plays 1,800 frames", ["--autopilot", "--frames", "1800", .. consent]);
+            Report(output, "window, autopilot plays 600 frames", ["--autopilot", "--frames", "600", .. consent]);
         }
         else
         {
