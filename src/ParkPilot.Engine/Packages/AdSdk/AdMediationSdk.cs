@@ -213,7 +213,10 @@ public sealed partial class AdMediationSdk
     /// </summary>
     public bool Show(ShowStyle style, string placement)
     {
-        Record(nameof(Show), style, placement);
+        if (_options.RecordsCalls)
+        {
+            Record(nameof(Show), style, placement); // guarded here: the arguments' array and box would be made every frame
+        }
         return ShowFor(style, placement);
     }
 
@@ -579,7 +582,12 @@ public sealed partial class AdMediationSdk
             case ShowStyle.RewardedVideo:
                 return ShowFullScreen(AdType.RewardedVideo, placement);
             default:
-                _wantedBanner = new BannerStrip(PositionOf(style), placement);
+                // The game asks for its banner every frame: keep the strip it already wants.
+                BannerPosition position = PositionOf(style);
+                if (_wantedBanner is not { } wanted || wanted.Position != position || wanted.Placement != placement)
+                {
+                    _wantedBanner = new BannerStrip(position, placement);
+                }
                 RefreshViews();
                 return Initialized(AdType.Banner);
         }
