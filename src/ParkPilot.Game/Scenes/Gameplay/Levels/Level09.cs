@@ -45,10 +45,9 @@ public static class Level09
         // A side street with a delivery lorry that waits while a driver is in its way, and people on the pavement.
         CourseParts.Road(w, "SideStreet", new(-6f, 0f, -90f), new(-70f, 0f, -90f), 8f);
         TrafficParts.HeldTruck(w, "DeliveryLorry", [new(-66f, 0f, -88f), new(-12f, 0f, -88f), new(-12f, 0f, -92f), new(-66f, 0f, -92f)]);
-        TrafficParts.TrafficCar(w, "TrafficCar", [new(-3f, 0f, 20f), new(-3f, 0f, -8f)]);
         CityParts.Pavement(w, "Pavement", new(-10f, 0f, 22f), new(-10f, 0f, -18f), 6f);
         PeopleParts.Passenger(w, "Passenger", new(-10f, 0f, 0f), 90f);
-        PeopleParts.Passenger(w, "Passenger", new(30f, 0f, -24f), 0f);
+        PeopleParts.Passenger(w, "Passenger", new(26f, 0f, -22.5f), 0f);
         Scenery.Block(w, new(-20f, 0f, 20f), new(-20f, 0f, -52f), 10f);
         Scenery.TreeRow(w, new(10f, 0f, 20f), new(10f, 0f, -16f));
 
@@ -56,6 +55,7 @@ public static class Level09
             .CutScene(new(-30f, 26f, 30f), new(-26f, 20f, -30f), new(10f, 0f, -60f))
             .Spawns(new(3f, 0f, 16f), new(-3f, 0f, -34f), Drive)
             .StillTruck(new(3f, 0f, 16f), 0f)
+            .RedCar(0f) // never driven here; the lorry's last hand-over puts it away with the white car
             .Truck(0f)
             .WhiteCar(0f)
             .Bay(Drive, -90f, CareerLevel.TruckBay, reverse: true, via: [new(3f, 0f, -28f)])
