@@ -238,6 +238,13 @@ public class LevelViewModel_Handler : Script
         GameObject truck = Vehicle(VehicleSlot.Truck);
         truck.SetActive(true);
         truck.Transform.Position = thirdSpawnPos.Position;
+        // The truck's engine was switched off when it parked in the first bay; without this it could not drive on.
+        VehicleController controller = truck.GetComponent<VehicleController>()!;
+        if (!controller.EngineRunning)
+        {
+            controller.KillOrStartEngine();
+        }
+
         FollowCamera.SetTarget(truck);
         VehicleHandling.Mode = HandlingMode.Simulation;
         Vehicle(VehicleSlot.RedCar).SetActive(false);

@@ -51,7 +51,7 @@ public static class Level06
         Scenery.LampRow(w, new(-6.5f, 0f, 12f), new(-6.5f, 0f, -60f), 0f);
 
         level.Objective("Valet parking at the hotel: park the red car in the hotel car park. Then take the white car from the hotel door round the corner and squeeze it between the two parked cars across the side street.")
-            .CutScene(new(-30f, 28f, 24f), new(-22f, 16f, -20f), new(6f, 0f, -48f))
+            .CutScene(new(-4f, 45f, 30f), new(4f, 30f, -4f), new(6f, 0f, -50f))
             .Spawns(new(2.5f, 0f, 8f), new(12f, 0f, -35f))
             .StillRedCar(new(2.5f, 0f, 8f), 0f)
             .StillWhiteCar(new(12f, 0f, -35f), 90f)

@@ -56,7 +56,7 @@ public static class Level07
         Scenery.LampRow(w, new(7.5f, 0f, 26f), new(7.5f, 0f, -44f), 180f);
 
         level.Objective("The delivery lorry is on its way. Bring it up the high street and back it into the loading bay in the supermarket's yard. Then take the white car across the street into the bay between the parked cars. Mind the traffic.")
-            .CutScene(new(30f, 30f, 40f), new(24f, 18f, 0f), new(10f, 0f, -50f))
+            .CutScene(new(-24f, 48f, 36f), new(-16f, 36f, -12f), new(18f, 0f, -62f))
             .Spawns(new(3f, 0f, 16f), new(16f, 0f, -52f))
             .StillTruck(new(3f, 0f, 16f), 0f)
             .Truck(0f)

@@ -47,12 +47,12 @@ public static class Level09
         TrafficParts.HeldTruck(w, "DeliveryLorry", [new(-66f, 0f, -88f), new(-12f, 0f, -88f), new(-12f, 0f, -92f), new(-66f, 0f, -92f)]);
         CityParts.Pavement(w, "Pavement", new(-10f, 0f, 22f), new(-10f, 0f, -18f), 6f);
         PeopleParts.Passenger(w, "Passenger", new(-10f, 0f, 0f), 90f);
-        PeopleParts.Passenger(w, "Passenger", new(26f, 0f, -22.5f), 0f);
+        PeopleParts.Passenger(w, "Passenger", new(-10.5f, 0f, -14f), 90f);
         Scenery.Block(w, new(-20f, 0f, 20f), new(-20f, 0f, -52f), 10f);
         Scenery.TreeRow(w, new(10f, 0f, 20f), new(10f, 0f, -16f));
 
         level.Objective("Moving day. Back the removal lorry into the drive of the old house, then park the white car in the carport of the new house. When the lorry is loaded, take it up the street to the storage depot.")
-            .CutScene(new(-30f, 26f, 30f), new(-26f, 20f, -30f), new(10f, 0f, -60f))
+            .CutScene(new(-2f, 45f, 34f), new(1f, 32f, -10f), new(10f, 0f, -60f))
             .Spawns(new(3f, 0f, 16f), new(-3f, 0f, -34f), Drive)
             .StillTruck(new(3f, 0f, 16f), 0f)
             .RedCar(0f) // never driven here; the lorry's last hand-over puts it away with the white car

@@ -105,7 +105,7 @@ public static class Level10
             .CutScene(stand + new Vector3(60f, 30f, 60f), stand + new Vector3(30f, 12f, 30f), stand + new Vector3(0f, 1.5f, 0f))
             .Spawns(Terminal + new Vector3(0f, 0f, 6f), Terminal + new Vector3(-6f, 0f, 6f))
             .StillAeroplanes(stand, IslandTakeOff with { Y = 0f }, 0f)
-            .StillTruck(stand + new Vector3(9f, 0f, 4f), 0f)
+            .StillTruck(stand + new Vector3(22f, 0f, 2f), 0f)
             .RedCar(0f)
             .WhiteCar(0f)
             .Flight(OutwardRings, IslandThreshold, IslandBayCentre, -Vector3.UnitZ, islandBay)
