@@ -22,8 +22,7 @@ public static class Level09
         CourseParts.Road(w, "Street_South", new(0f, 0f, 24f), new(0f, 0f, -20f), 12f);
         CourseParts.Road(w, "Street_Houses", new(0f, 0f, -20f), new(0f, 0f, -80f), 12f, leftKerb: false, rightKerb: false);
         CourseParts.Road(w, "Street_North", new(0f, 0f, -80f), new(0f, 0f, -100f), 12f);
-        CourseParts.Road(w, "Street_Depot", new(0f, 0f, -100f), new(0f, 0f, -124f), 12f, rightKerb: false);
-        CourseParts.KerbLine(w, new(-6.3f, 0f, -124.3f), new(6.3f, 0f, -124.3f));
+        CourseParts.Road(w, "Street_Depot", new(0f, 0f, -100f), new(0f, 0f, -124f), 12f);
         CourseParts.KerbLine(w, new(6.3f, 0f, -40f), new(6.3f, 0f, -80f));
         CourseParts.KerbLine(w, new(-6.3f, 0f, -20f), new(-6.3f, 0f, -60f));
 
@@ -36,11 +35,14 @@ public static class Level09
         CourseParts.Building(w, new(-34f, 0f, -70f), new(14f, 8f, 20f), Palette.Concrete);
         ParkedCars.Place(w, new(-3.2f, 0f, -27f), 0f, red: true);
 
-        // The storage depot at the top of the street.
-        CourseParts.Lot(w, "Depot", new(22f, 0f, -112f), new(32f, 24f));
-        CourseParts.KerbLine(w, new(6f, 0f, -100f), new(38f, 0f, -100f));
-        CourseParts.KerbLine(w, new(6f, 0f, -124f), new(38f, 0f, -124f));
-        CourseParts.Building(w, new(46f, 0f, -112f), new(16f, 11f, 30f), Palette.Concrete);
+        // The storage depot at the top of the street, its gate straight ahead.
+        CourseParts.Lot(w, "Depot", new(0f, 0f, -137f), new(32f, 26f));
+        CourseParts.KerbLine(w, new(-16f, 0f, -124f), new(-6f, 0f, -124f));
+        CourseParts.KerbLine(w, new(6f, 0f, -124f), new(16f, 0f, -124f));
+        CourseParts.KerbLine(w, new(-16f, 0f, -124f), new(-16f, 0f, -150f));
+        CourseParts.KerbLine(w, new(16f, 0f, -124f), new(16f, 0f, -150f));
+        CourseParts.Building(w, new(0f, 0f, -158f), new(36f, 11f, 14f), Palette.Concrete);
+        ParkedCars.Place(w, new(-9f, 0f, -140f), 0f, red: false);
 
         // A side street with a delivery lorry that waits while a driver is in its way, and people on the pavement.
         CourseParts.Road(w, "SideStreet", new(-6f, 0f, -90f), new(-70f, 0f, -90f), 8f);
@@ -60,7 +62,7 @@ public static class Level09
             .WhiteCar(0f)
             .Bay(Drive, -90f, CareerLevel.TruckBay, reverse: true, via: [new(3f, 0f, -28f)])
             .Bay(new(-16f, 0f, -70f), 90f, via: [new(-3f, 0f, -50f), new(-3f, 0f, -66f)])
-            .Bay(new(26f, 0f, -112f), -90f, CareerLevel.TruckBay, via: [new(3f, 0f, -36f), new(3f, 0f, -108f)], driver: VehicleSlot.Truck)
+            .Bay(new(3f, 0f, -138f), 0f, CareerLevel.TruckBay, via: [new(3f, 0f, -36f), new(3f, 0f, -110f)], driver: VehicleSlot.Truck)
             .IntroShot(new(16f, 14f, 34f), new(3f, 1f, 10f));
     }
 }
