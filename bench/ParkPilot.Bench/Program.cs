@@ -5,7 +5,7 @@ namespace ParkPilot.Bench;
 
 internal static class Program
 {
-    private const string Usage = "usage: ParkPilot.Bench <benchmark>\n  frame   whole engine frames against a bare Jitter world on the same bodies\n  vehicles   vehicle controllers and the car camera driving a car park\n  window   the demonstration scene in the window against a bare raylib loop (run under Xvfb)";
+    private const string Usage = "usage: ParkPilot.Bench <benchmark>\n  frame   whole engine frames against a bare Jitter world on the same bodies\n  vehicles   vehicle controllers and the car camera driving a car park\n  window   the demonstration scene in the window against a bare raylib loop (run under Xvfb)\n  levels   each career level played headless by the autopilot";
 
     private static int Main(string[] args)
     {
@@ -16,6 +16,9 @@ internal static class Program
                 return 0;
             case "vehicles":
                 VehicleBenchmark.Run(Console.Out);
+                return 0;
+            case "levels":
+                Levels.LevelBenchmark.Run(Console.Out);
                 return 0;
             case "window":
                 return Window.WindowBench.Run(args[1..]);

@@ -33,8 +33,9 @@ public static class GameRunner
             notes.ForEach(host.Log.Write);
             StorePrefs(host.Settings, options);
             host.Start(options.Scene);
-            int exitCode = headless ? HeadlessRunner.Run(host, options) : WindowRunner.Run(host, options);
-            Report(host, options, output);
+            var director = new RunDirector(host, options);
+            int exitCode = headless ? HeadlessRunner.Run(host, options, director) : WindowRunner.Run(host, options, director);
+            Report(host, options, director, output);
             return exitCode;
         }
         catch (Exception e) when (host is null && e is IOException or UnauthorizedAccessException)
@@ -53,8 +54,13 @@ public static class GameRunner
     }
 
     /// <summary>What the run prints at exit, after the game's own output.</summary>
-    private static void Report(GameHost host, DesktopOptions options, TextWriter output)
+    private static void Report(GameHost host, DesktopOptions options, RunDirector director, TextWriter output)
     {
+        if (options.ExitOnOutcome)
+        {
+            output.WriteLine(director.OutcomeLine);
+        }
+
         if (options.DumpPrefs)
         {
             foreach (string line in host.Settings.Dump())

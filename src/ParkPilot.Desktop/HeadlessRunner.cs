@@ -7,7 +7,7 @@ namespace ParkPilot.Desktop;
 public static class HeadlessRunner
 {
     /// <summary>Steps <paramref name="host"/> for the options' frames (or until the game quits) and returns the exit code.</summary>
-    public static int Run(GameHost host, DesktopOptions options)
+    public static int Run(GameHost host, DesktopOptions options, RunDirector? director = null)
     {
         for (long frame = 0; options.Frames is not int frames || frame < frames; frame++)
         {
@@ -16,7 +16,12 @@ public static class HeadlessRunner
                 break;
             }
 
+            director?.BeforeFrame();
             host.Step(options.FrameDelta);
+            if (director?.AfterFrame() == true)
+            {
+                break;
+            }
         }
 
         return 0;

@@ -76,12 +76,24 @@ public static class DesktopCommandLine
         CustomParser = ParseNonEmpty,
     };
 
+    private static readonly Option<bool> ExitOnOutcome = new("--exit-on-outcome")
+    {
+        Arity = ArgumentArity.Zero,
+        Description = "Stop at the first level outcome (its dialog shown) and print 'outcome: complete' or 'outcome: failed' ('outcome: none' when --frames runs out first), before any --dump-prefs output; exit 0.",
+    };
+
+    private static readonly Option<bool> Autopilot = new("--autopilot")
+    {
+        Arity = ArgumentArity.Zero,
+        Description = "The bot plays whatever level starts (from the splash: consent, menu and level 1 too); with --frames in the window, a self-running demo.",
+    };
+
     // Arguments are taken literally: a value starting with '@' is not a response file.
     private static readonly ParserConfiguration Configuration = new() { ResponseFileTokenReplacer = null };
 
     private static readonly Command Root = new("ParkPilot", "ParkPilot, a driving and transport game.")
     {
-        Headless, Frames, FrameDelta, Scene, IntPrefs, StringPrefs, DataDirectory, Log, DumpPrefs, Screenshot, new System.CommandLine.Help.HelpOption(),
+        Headless, Frames, FrameDelta, Scene, IntPrefs, StringPrefs, DataDirectory, Log, DumpPrefs, Screenshot, ExitOnOutcome, Autopilot, new System.CommandLine.Help.HelpOption(),
     };
 
     private static readonly Lazy<string> UsageText = new(() =>
@@ -119,6 +131,8 @@ public static class DesktopCommandLine
             LogTarget = result.GetValue(Log),
             DumpPrefs = result.GetValue(DumpPrefs),
             ScreenshotPath = result.GetValue(Screenshot),
+            ExitOnOutcome = result.GetValue(ExitOnOutcome),
+            Autopilot = result.GetValue(Autopilot),
         };
         return new ParsedCommandLine(options, false, [], Usage);
     }

@@ -40,4 +40,10 @@ public sealed record DesktopOptions
 
     /// <summary>Where the window saves its last frame as PNG; null for no screenshot.</summary>
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>Stop at the first level outcome and print it.</summary>
+    public bool ExitOnOutcome { get; init; }
+
+    /// <summary>The autopilot plays.</summary>
+    public bool Autopilot { get; init; }
 }

@@ -27,4 +27,10 @@ public sealed record WindowOptions
 
     /// <summary>Receives each frame's real duration in seconds (benchmarks).</summary>
     public Action<double>? FrameTimed { get; init; }
+
+    /// <summary>Runs after the window has fed its input and before the frame steps (the autopilot's inputs).</summary>
+    public Action? BeforeStep { get; init; }
+
+    /// <summary>Asked after each step; true ends the run with this frame (it is still drawn).</summary>
+    public Func<bool>? StopAfterStep { get; init; }
 }

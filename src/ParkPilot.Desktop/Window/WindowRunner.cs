@@ -25,10 +25,16 @@ public static class WindowRunner
     private const float VibrationRumble = 0.6f;
 
     /// <summary>The command line's entry: the game in a 1280×720 window for the options' frames; headless where no window opens.</summary>
-    public static int Run(GameHost host, DesktopOptions options)
+    public static int Run(GameHost host, DesktopOptions options, RunDirector? director = null)
     {
         ArgumentNullException.ThrowIfNull(options);
-        int exitCode = Run(host, new WindowOptions { FrameLimit = options.Frames, ScreenshotPath = options.ScreenshotPath });
+        int exitCode = Run(host, new WindowOptions
+        {
+            FrameLimit = options.Frames,
+            ScreenshotPath = options.ScreenshotPath,
+            BeforeStep = director is null ? null : director.BeforeFrame,
+            StopAfterStep = director is null ? null : director.AfterFrame,
+        });
         if (exitCode != WindowUnavailable)
         {
             return exitCode;
@@ -37,7 +43,7 @@ public static class WindowRunner
         Console.Error.WriteLine(options.ScreenshotPath is null
             ? "The game window could not be opened; running headless."
             : "The game window could not be opened; running headless, so no screenshot is saved.");
-        return HeadlessRunner.Run(host, options);
+        return HeadlessRunner.Run(host, options, director);
     }
 
     /// <summary>Runs <paramref name="host"/> in a window until it closes, the game quits or the frame limit is reached.</summary>
@@ -121,8 +127,10 @@ public static class WindowRunner
                 if (!closing)
                 {
                     input.Feed(host.Input, scaler);
+                    options.BeforeStep?.Invoke();
                     host.Step(options.FixedFrameDelta ?? Math.Min(real, 0.25));
                     audio.Sync(host.Audio);
+                    closing = options.StopAfterStep?.Invoke() == true;
                 }
 
                 BeginDrawing();

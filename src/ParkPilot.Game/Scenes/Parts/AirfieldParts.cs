@@ -1,5 +1,6 @@
 using System.Numerics;
 using ParkPilot.Engine.Physics;
+using ParkPilot.Engine.Platform.Animations;
 using ParkPilot.Engine.Rendering;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Game.Course;
@@ -88,11 +89,11 @@ public static class AirfieldParts
 
         for (int i = 1; i <= 8; i++)
         {
-            Lamp(lights, "ApproachLight", new(0f, 0f, (length / 2f) + (i * LightSpacing)), ApproachLight, 1.6f);
+            Lamp(lights, "ApproachLight", new(0f, 0f, (length / 2f) + (i * LightSpacing)), ApproachLight, 2f);
         }
     }
 
-    private static void Lamp(GameObject parent, string name, Vector3 foot, Material glow, float size = 0.8f) =>
+    private static void Lamp(GameObject parent, string name, Vector3 foot, Material glow, float size = 1.2f) =>
         Shapes.Box(parent, name, foot + new Vector3(0f, size * 0.35f, 0f), new(size, size * 0.7f, size), glow);
 
     /// <summary>
@@ -130,6 +131,37 @@ public static class AirfieldParts
         Shapes.Box(outline, "Left", new(-size.X / 2f, y - 0.01f, 0f), new(0.3f, 0.01f, size.Y), BayLine);
         Shapes.Box(outline, "Right", new(size.X / 2f, y - 0.01f, 0f), new(0.3f, 0.01f, size.Y), BayLine);
         return bay;
+    }
+
+    /// <summary>
+    /// The landing bay of <see cref="LandingBay"/> with its end shot: the still aeroplane "StillPlaneEnd" in
+    /// the middle of it and the "LandingEndCamera" looking at it, both hidden until the end shot, and
+    /// <paramref name="realPlane"/> as the aeroplane that the shot hides.
+    /// </summary>
+    public static dummyPlaneActive LandingBayWithEndShot(GameObject parent, Vector3 centre, Vector2 size, GameObject realPlane)
+    {
+        dummyPlaneActive landing = LandingBay(parent, centre, 0f, size).GetComponent<dummyPlaneActive>()!;
+        landing.realPlane = realPlane;
+        landing.dummyPlane = VehicleParts.Aeroplane(parent, "StillPlaneEnd", centre, 0f);
+        landing.dummyPlane.SetActive(false);
+        landing.levelendCam = CameraParts.ShotCamera(parent, "LandingEndCamera", centre + new Vector3(-22f, 9f, -26f), centre + new Vector3(0f, 1.5f, 0f), CameraParts.ShotCameraDepth, active: false);
+        return landing;
+    }
+
+    /// <summary>
+    /// "GearTrigger": a volume of <paramref name="size"/> over the approach and the landing end of the runway
+    /// with a <see cref="TyreOpenTriger"/> on <paramref name="gear"/>: the landing gear comes down as the
+    /// aeroplane flies in and goes up once it has flown out.
+    /// </summary>
+    public static TyreOpenTriger GearTrigger(GameObject parent, Vector3 centre, Vector3 size, Animation gear)
+    {
+        GameObject volume = Shapes.Group(parent, "GearTrigger", centre);
+        BoxCollider box = volume.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = size;
+        TyreOpenTriger trigger = volume.AddComponent<TyreOpenTriger>();
+        trigger.Tyre = gear;
+        return trigger;
     }
 
     /// <summary>A control tower: a shaft with a glazed cab on top.</summary>

@@ -16,7 +16,6 @@ public static class RingCourseParts
     public static readonly Vector3 RingTrigger = new(12.5f, 12.5f, 3f);
 
     private static readonly Material Hoop = new("RingHoop", Color.FromHex("#FFD23F")) { Emission = Color.FromHex("#FFC21A"), Unlit = true };
-    private static readonly Material Halo = new("RingHalo", Color.FromHex("#FFE58A").WithAlpha(0.35f)) { Emission = Color.FromHex("#FFE58A"), Unlit = true };
 
     /// <summary>
     /// The holder "CheckPoints" with one ring per position, in flying order ("Ring_1", …), each turned
@@ -42,15 +41,14 @@ public static class RingCourseParts
         return holder;
     }
 
-    /// <summary>A ring standing across <paramref name="heading"/>: its hoop, a faint halo, and a box trigger filling the opening.</summary>
+    /// <summary>A ring standing across <paramref name="heading"/>: its glowing hoop and a box trigger filling the opening.</summary>
     public static GameObject Ring(GameObject parent, string name, Vector3 centre, float heading)
     {
         GameObject ring = Shapes.Group(parent, name, centre, heading);
         BoxCollider opening = ring.AddComponent<BoxCollider>();
         opening.IsTrigger = true;
         opening.Size = RingTrigger;
-        Shapes.Torus(ring, "Hoop", Vector3.Zero, RingDiameter, 0.035f, Hoop).Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
-        Shapes.Torus(ring, "Halo", Vector3.Zero, RingDiameter + 1.2f, 0.012f, Halo).Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        Shapes.Torus(ring, "Hoop", Vector3.Zero, RingDiameter, 0.1f, Hoop).Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
         return ring;
     }
 

@@ -25,6 +25,8 @@ public sealed class DesktopCommandLineTests
         // Arguments are literal text: no response files.
         { ["--pref-string", "@home=x"], new DesktopOptions { StringPrefs = [new("@home", "x")] } },
         { ["--pref", " padded key =+12"], new DesktopOptions { IntPrefs = [new(" padded key ", 12)] } },
+        { ["--headless", "--autopilot", "--exit-on-outcome"], new DesktopOptions { Headless = true, Autopilot = true, ExitOnOutcome = true } },
+        { ["--autopilot", "--frames", "3600"], new DesktopOptions { Autopilot = true, Frames = 3600 } },
     };
 
     [Theory]
@@ -64,6 +66,8 @@ public sealed class DesktopCommandLineTests
     [InlineData("--data-dir", "")]
     [InlineData("--log")]
     [InlineData("--screenshot")]
+    [InlineData("--autopilot", "yes")]
+    [InlineData("--exit-on-outcome", "1")]
     public void Bad_arguments_print_the_usage_and_exit_2(params string[] args)
     {
         var output = new StringWriter();
@@ -85,7 +89,7 @@ public sealed class DesktopCommandLineTests
         int exitCode = Program.Run(["--help"], output, new StringWriter());
 
         Assert.Equal(0, exitCode);
-        foreach (string option in new[] { "--headless", "--frames", "--frame-dt", "--scene", "--pref", "--pref-string", "--data-dir", "--log", "--dump-prefs", "--screenshot" })
+        foreach (string option in new[] { "--headless", "--frames", "--frame-dt", "--scene", "--pref", "--pref-string", "--data-dir", "--log", "--dump-prefs", "--screenshot", "--exit-on-outcome", "--autopilot" })
         {
             Assert.Contains(option + " ", output.ToString(), StringComparison.Ordinal);
         }

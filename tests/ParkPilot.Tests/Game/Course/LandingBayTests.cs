@@ -3,6 +3,7 @@ using ParkPilot.Engine.Physics;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Engine.Ui;
 using ParkPilot.Game.Course;
+using ParkPilot.Game.Scenes.Gameplay;
 using ParkPilot.Game.Scenes.Gameplay.Levels;
 using ParkPilot.Tests.Game.Gameplay;
 
@@ -22,7 +23,7 @@ public sealed class LandingBayTests
             Run.ConfirmObjective();
             Run.Gsh.PlanecountDownText();
             Run.RunFor(4.1);
-            Bay = Run.Level.GameObject.Transform.Find("LandingBay")!.GameObject.GetComponent<dummyPlaneActive>()!;
+            Bay = Run.Level.GameObject.GetComponent<LevelWorld>()!.World.Transform.Find("LandingBay")!.GameObject.GetComponent<dummyPlaneActive>()!;
         }
 
         public GameplayRun Run { get; }

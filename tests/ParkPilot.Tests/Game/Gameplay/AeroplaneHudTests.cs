@@ -106,4 +106,41 @@ public sealed class AeroplaneHudTests
         Assert.True(run.Gsh.planespeedBar.Transform.GetChild(0).GameObject.ActiveSelf);
         Assert.False(run.Gsh.planealtitudeBar.Transform.GetChild(1).GameObject.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(false)] // asked for first (as the level script does 4 s in), shown when the count-down ends
+    [InlineData(true)] // the count-down has ended: shown the frame after they are asked for
+    public void The_controls_show_once_the_count_down_has_run_and_they_were_asked_for_in_either_order(bool countDownFirst)
+    {
+        using var run = GameplayRun.Career(2);
+        var gsh = run.Gsh;
+        if (countDownFirst)
+        {
+            gsh.PlanecountDownText();
+            run.RunFor(4.05);
+            Assert.True(gsh.isPlane);
+            Assert.False(gsh.countDown.ActiveSelf || gsh.countDownText.ActiveSelf);
+            Assert.False(gsh.planeControls.ActiveSelf);
+            gsh.PlaneControlsActive();
+            run.RunFrames(1);
+        }
+        else
+        {
+            gsh.PlaneControlsActive();
+            run.RunFor(2);
+            Assert.False(gsh.planeControls.ActiveSelf);
+            gsh.PlanecountDownText();
+            Assert.True(gsh.countDownText.ActiveSelf);
+            run.RunFor(3.95);
+            Assert.False(gsh.planeControls.ActiveSelf);
+            run.RunFor(0.1);
+        }
+
+        Assert.True(gsh.planeControls.ActiveSelf);
+        run.RunFor(7.9);
+        Assert.True(gsh.planealtitudeBar.Transform.GetChild(1).GameObject.ActiveSelf);
+        run.RunFor(0.15);
+        Assert.True(gsh.planealtitudeBar.Transform.GetChild(0).GameObject.ActiveSelf);
+        Assert.False(gsh.planespeedBar.Transform.GetChild(1).GameObject.ActiveSelf);
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ParkPilot.Engine.Platform.Animations;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Game.Course;
 using ParkPilot.Game.Scenes.Parts;
@@ -45,6 +46,14 @@ public static class Level05
 
     public static readonly Vector2 LandingBaySize = new(RunwayWidth, 200f);
 
+    /// <summary>
+    /// Where the landing gear is down: over the approach and the landing end of the runway, up to 45 units
+    /// high, starting just south of the stand (so the take-off roll starts outside it and leaves the gear as built).
+    /// </summary>
+    public static readonly Vector3 GearVolumeCentre = new(30f, 22.5f, 330f);
+
+    public static readonly Vector3 GearVolumeSize = new(120f, 45f, 540f);
+
     public static void Build(CareerLevel level)
     {
         GameObject w = level.World;
@@ -60,15 +69,17 @@ public static class Level05
         Airfield(w);
         Hills(w);
 
-        GameObject bay = AirfieldParts.LandingBay(level.Root, LandingBayCentre, 0f, LandingBaySize);
-        dummyPlaneActive landing = bay.GetComponent<dummyPlaneActive>()!;
-        landing.realPlane = plane;
-        landing.dummyPlane = VehicleParts.Aeroplane(level.Root, "StillPlaneEnd", LandingBayCentre, 0f);
-        landing.dummyPlane.SetActive(false);
-        landing.levelendCam = CameraParts.ShotCamera(level.Root, "LandingEndCamera", LandingBayCentre + new Vector3(-22f, 9f, -26f), LandingBayCentre + new Vector3(0f, 1.5f, 0f), CameraParts.ShotCameraDepth, active: false);
+        dummyPlaneActive landing = AirfieldParts.LandingBayWithEndShot(w, LandingBayCentre, LandingBaySize, plane);
+        GameObject bay = landing.GameObject;
+        AirfieldParts.GearTrigger(w, GearVolumeCentre, GearVolumeSize, plane.GetComponent<Animation>()!);
+        foreach (float side in new[] { -1f, 1f })
+        {
+            Vector3 beside = Threshold + new Vector3(side * ((RunwayWidth / 2f) + 4f), 0f, 0f);
+            RunwayParts.Lights(w, beside + new Vector3(0f, 0f, 240f), beside, 9);
+        }
 
-        level.Script.checkpoins = RingCourseParts.CheckpointCourse(level.Root, stand, Rings, Threshold, bay);
-        level.Script.dummyPlaneStart = VehicleParts.Aeroplane(level.Root, "StillPlaneStart", stand, 0f);
+        level.Script.checkpoins = RingCourseParts.CheckpointCourse(w, stand, Rings, Threshold, bay);
+        level.Script.dummyPlaneStart = VehicleParts.Aeroplane(w, "StillPlaneStart", stand, 0f);
         AirportLevelFail crashes = Shapes.Group(level.Root, "AirportLevelFail", Vector3.Zero).AddComponent<AirportLevelFail>();
         crashes.dummyPlane = wreck;
         crashes.realPlane = plane;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ParkPilot.Engine.Scenes;
+using ParkPilot.Game.Core;
 using ParkPilot.Game.Course;
 using ParkPilot.Game.Scenes.Gameplay.Levels;
 using ParkPilot.Game.Scenes.Parts;
@@ -47,4 +48,8 @@ public static class Airfield
         crashes.realPlane = plane;
         return (checkpoints, stillAeroplane);
     }
+
+    /// <summary>The circuit as a route for the autopilot: level 5's rings, threshold and landing bay.</summary>
+    public static void AddFlightRoute(GameObject course) =>
+        course.AddComponent<LevelRoute>().Stages.Add(new RouteStage(VehicleSlot.Aeroplane, Level05.Rings, Level05.Threshold, Level05.LandingBayCentre, Level05.LandingDirection, Reverse: false));
 }

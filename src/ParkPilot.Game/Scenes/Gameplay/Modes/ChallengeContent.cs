@@ -1,6 +1,7 @@
 using System.Numerics;
 using ParkPilot.Engine.Platform.Animations;
 using ParkPilot.Engine.Scenes;
+using ParkPilot.Game.Core;
 using ParkPilot.Game.Gameplay;
 using ParkPilot.Game.Levels;
 using ParkPilot.Game.Scenes.Parts;
@@ -40,6 +41,16 @@ public static class ChallengeContent
         (Yard + new Vector3(40f, 0f, -45f), 180f),
     ];
 
+    /// <summary>The way through each car challenge's yard to its bay's entry, for the autopilot (either car takes it).</summary>
+    private static readonly Vector3[][] RouteVia =
+    [
+        [],
+        [.. Enumerable.Range(0, 6).Select(i => Yard + new Vector3(i % 2 == 0 ? 1.5f : -1.5f, 0f, 30f - (i * 12f)))],
+        [Yard + new Vector3(0f, 0f, -30f), Yard + new Vector3(-4f, 0f, -39f), Yard + new Vector3(-14f, 0f, -40f)],
+        [],
+        [Yard + new Vector3(22f, 0f, -30f), Yard + new Vector3(30f, 0f, -64f), Yard + new Vector3(40f, 0f, -64f)],
+    ];
+
     public static void Build(GameObject data, Gameplay_Script_Handler gsh, GameObject carCameraRig, GameObject aeroplane)
     {
         ChalangeModehandler script = data.AddComponent<ChalangeModehandler>();
@@ -68,7 +79,10 @@ public static class ChallengeContent
         if (number != ChalangeModehandler.PlaneChallenge)
         {
             (Vector3 position, float heading) = FinalBays[number];
-            CourseParts.Bay(course, "FinalBay", position, heading, CareerLevel.CarBay, new(1.2f, 1.3f), 2f, isFinal: true, open: true);
+            GameObject bay = CourseParts.Bay(course, "FinalBay", position, heading, CareerLevel.CarBay, new(1.2f, 1.3f), 2f, isFinal: true, open: true);
+            Vector3 forward = bay.Transform.Forward;
+            Vector3 entry = position - (forward * ((CareerLevel.CarBay.Y / 2f) + 6f));
+            course.AddComponent<LevelRoute>().Stages.Add(new RouteStage(VehicleSlot.RedCar, RouteVia[number], entry, position, forward, Reverse: number == 4));
         }
 
         course.SetActive(false);
@@ -119,6 +133,7 @@ public static class ChallengeContent
         Vector3 stand = GameplayScene.AeroplaneStand with { Y = 0f };
         GameObject course = Course(data, script, 3, stand + new Vector3(40f, 30f, 40f), stand + new Vector3(12f, 6f, 20f), stand);
         (script.checkpoins, script.dummyPlaneStart) = Airfield.Build(course, aeroplaneStage);
+        Airfield.AddFlightRoute(course);
         return course;
     }
 

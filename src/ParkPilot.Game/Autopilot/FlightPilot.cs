@@ -6,7 +6,7 @@ using ParkPilot.Engine.Scenes;
 using ParkPilot.Engine.Ui;
 using ParkPilot.Game.Scenes.Gameplay;
 
-namespace ParkPilot.Tests.EndToEnd;
+namespace ParkPilot.Game.Autopilot;
 
 /// <summary>
 /// A scripted pilot for an aeroplane stage of a level's route. It only reads the aeroplane's pose and
@@ -23,8 +23,10 @@ namespace ParkPilot.Tests.EndToEnd;
 /// at about 34 units/s; a flare below 3 units; on the wheels the throttle closes (the main wheels brake at
 /// idle) and the rudder keeps it on the centre line until it stops.</item>
 /// </list>
+/// Told to crash, it pushes the nose down at full power instead: into the ground just after take-off, or
+/// into the sea once half the waypoints lie behind it.
 /// </summary>
-internal sealed class FlightPilot
+public sealed class FlightPilot : IStagePilot
 {
     public const float MaxBank = 45f;
     public const float CruiseThrottle = 0.7f;
@@ -54,10 +56,12 @@ internal sealed class FlightPilot
     private readonly Vector3 _takeOffDirection;
     private readonly List<Vector3> _path = [];
     private readonly List<int> _waypointSamples = [];
+    private readonly CrashKind _crash;
     private int _nearest;
 
-    public FlightPilot(InputState input, GameObject plane, Scrollbar throttle, RouteStage route)
+    public FlightPilot(InputState input, GameObject plane, Scrollbar throttle, RouteStage route, CrashKind crash = CrashKind.None)
     {
+        _crash = crash;
         _input = input;
         _plane = plane.Transform;
         _body = plane.GetComponent<Rigidbody>()!;
@@ -73,6 +77,8 @@ internal sealed class FlightPilot
         Rings,
         Approach,
         RollOut,
+        Dive,
+        Idle,
     }
 
     public Phase Current { get; private set; }
@@ -80,10 +86,27 @@ internal sealed class FlightPilot
     /// <summary>How many of the route's waypoints lie behind the aeroplane along its curve.</summary>
     public int WaypointsPassed => Current > Phase.Rings ? _route.Waypoints.Count : _waypointSamples.Count(i => i < _nearest);
 
+    void IStagePilot.Drive() => Fly();
+
+    public void Release() => Hold(0f, 0f, 0f);
+
     public void Fly()
     {
+        if (_crash == CrashKind.StandStill)
+        {
+            Current = Phase.Idle;
+        }
+
         switch (Current)
         {
+            case Phase.Idle:
+                _throttle.Value = 0f;
+                Hold(0f, 0f, 0f);
+                break;
+            case Phase.Dive:
+                _throttle.Value = 1f;
+                Hold(1f, HorizontalFor(0f), 0f);
+                break;
             case Phase.TakeOff:
                 TakeOff();
                 break;
@@ -107,7 +130,7 @@ internal sealed class FlightPilot
         if (_controller.Altitude > 12f)
         {
             PlanCurve();
-            Current = Phase.Rings;
+            Current = _crash == CrashKind.Ground ? Phase.Dive : Phase.Rings;
         }
     }
 
@@ -115,6 +138,12 @@ internal sealed class FlightPilot
     {
         _throttle.Value = CruiseThrottle;
         _nearest = NearestSample(_nearest);
+        if (_crash == CrashKind.Water && WaypointsPassed >= (_route.Waypoints.Count + 1) / 2)
+        {
+            Current = Phase.Dive;
+            return;
+        }
+
         if (_nearest >= _path.Count - 1)
         {
             Current = Phase.Approach;

@@ -1,0 +1,67 @@
+using ParkPilot.Engine.Scenes;
+using ParkPilot.Engine.Ui;
+
+namespace ParkPilot.Game.Autopilot;
+
+/// <summary>
+/// Presses on-screen buttons and toggles the way a player taps them: only a button that is on screen and answers, and
+/// never two presses closer together than <see cref="GapFrames"/> frames (a dialog needs a frame or two to go).
+/// </summary>
+internal sealed class ButtonPresser
+{
+    public const int GapFrames = 10;
+
+    private int _wait;
+
+    /// <summary>Counts one frame down; call once a frame.</summary>
+    public void Tick()
+    {
+        if (_wait > 0)
+        {
+            _wait--;
+        }
+    }
+
+    /// <summary>Presses a button (or flips a toggle) if it is on screen and the last press is long enough ago.</summary>
+    public bool Press(Selectable? control)
+    {
+        if (_wait > 0 || control is null || !control.IsActiveAndEnabled || !control.Interactable)
+        {
+            return false;
+        }
+
+        if (control is Toggle toggle)
+        {
+            toggle.Click();
+        }
+        else
+        {
+            (control as Button)?.Click();
+        }
+
+        _wait = GapFrames;
+        return true;
+    }
+
+    /// <summary>Presses the button named <paramref name="name"/> somewhere under <paramref name="root"/>.</summary>
+    public bool Press(GameObject? root, string name) => root is not null && Press(Find(root, name)?.GetComponent<Button>());
+
+    /// <summary>The first object named <paramref name="name"/> at or below <paramref name="root"/>, active or not.</summary>
+    public static GameObject? Find(GameObject root, string name)
+    {
+        if (root.Name == name)
+        {
+            return root;
+        }
+
+        foreach (Transform child in root.Transform.Children)
+        {
+            if (Find(child.GameObject, name) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+}

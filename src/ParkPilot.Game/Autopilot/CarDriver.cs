@@ -1,0 +1,105 @@
+using System.Numerics;
+using ParkPilot.Engine.Input;
+using ParkPilot.Engine.Packages.CarPhysics;
+using ParkPilot.Engine.Scenes;
+using ParkPilot.Game.Scenes.Gameplay;
+
+namespace ParkPilot.Game.Autopilot;
+
+/// <summary>
+/// Drives a car, truck or forklift along a ground stage of the route with the keyboard, as a player
+/// would: pursue the next waypoint of the route (each counts as reached 3 m out), slow for turns, keep a walking pace near the bay, back off for a second when pushing against
+/// something, and brake to a stop on the bay's centre, where the car's parking hold keeps it.
+/// </summary>
+internal sealed class CarDriver : IStagePilot
+{
+    private const float CruiseSpeed = 6f;
+    private const float ApproachSpeed = 2.5f;
+    private const float WaypointReach = 3f;
+    private const float StopReach = 0.6f;
+    private const float SteerDeadBand = 0.05f;
+
+    private const int StuckFrames = 60;
+    private const int BackOffFrames = 50;
+
+    private static readonly Key[] Keys = [Key.Left, Key.Right, Key.Up, Key.Down, Key.Space];
+
+    private readonly InputState _input;
+    private readonly Transform _vehicle;
+    private readonly VehicleController _controller;
+    private readonly Vector3[] _targets;
+    private int _target;
+    private int _stuck;
+    private int _backingOff;
+
+    public CarDriver(InputState input, GameObject vehicle, VehicleController controller, RouteStage route)
+    {
+        _input = input;
+        _vehicle = vehicle.Transform;
+        _controller = controller;
+        _targets = [.. route.Waypoints, route.BayEntry, route.BayCentre];
+    }
+
+    /// <summary>True once the vehicle stands still on the bay's centre.</summary>
+    public bool Stopped { get; private set; }
+
+    public void Drive()
+    {
+        Vector3 position = _vehicle.Position;
+        while (_target < _targets.Length - 1 && Flat(_targets[_target] - position).Length() < WaypointReach)
+        {
+            _target++;
+        }
+
+        Vector3 toTarget = Flat(_targets[_target] - position);
+        bool last = _target == _targets.Length - 1;
+        bool atBay = last && toTarget.Length() < StopReach;
+        Vector3 direction = toTarget.LengthSquared() > 1e-6f ? Vector3.Normalize(toTarget) : Flat(_vehicle.Forward);
+        float side = Vector3.Dot(direction, Flat(_vehicle.Right));
+        float ahead = Vector3.Dot(direction, Flat(_vehicle.Forward));
+        float wanted = atBay ? 0f : _target >= _targets.Length - 2 ? ApproachSpeed : CruiseSpeed * Math.Clamp(ahead, 0.35f, 1f);
+        float speed = _controller.ForwardSpeed;
+        Stopped = atBay && MathF.Abs(speed) < 0.2f;
+        _stuck = !atBay && MathF.Abs(speed) < 0.3f ? _stuck + 1 : 0;
+        if (_stuck > StuckFrames)
+        {
+            _stuck = 0;
+            _backingOff = BackOffFrames;
+        }
+
+        if (_backingOff > 0)
+        {
+            // Reverse with the wheel turned the other way, to come off whatever the nose is against.
+            _backingOff--;
+            Hold(left: side > 0f, right: side <= 0f, accelerate: false, reverse: true, brake: false);
+            return;
+        }
+
+        bool turnAround = ahead < 0f;
+        Hold(
+            left: !atBay && (side < -SteerDeadBand || (turnAround && side <= 0f)),
+            right: !atBay && (side > SteerDeadBand || (turnAround && side > 0f)),
+            accelerate: !atBay && speed < wanted,
+            reverse: false,
+            brake: atBay || speed > wanted + 1.5f);
+    }
+
+    public void Release()
+    {
+        foreach (Key key in Keys)
+        {
+            _input.SetKey(key, false);
+        }
+    }
+
+    private void Hold(bool left, bool right, bool accelerate, bool reverse, bool brake)
+    {
+        _input.SetKey(Key.Left, left);
+        _input.SetKey(Key.Right, right);
+        _input.SetKey(Key.Up, accelerate);
+        _input.SetKey(Key.Down, reverse);
+        _input.SetKey(Key.Space, brake);
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+}

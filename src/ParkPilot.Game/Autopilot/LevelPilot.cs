@@ -1,0 +1,251 @@
+using System.Numerics;
+using ParkPilot.Engine;
+using ParkPilot.Engine.Packages.CarPhysics;
+using ParkPilot.Engine.Scenes;
+using ParkPilot.Engine.Ui;
+using ParkPilot.Game.Core;
+using ParkPilot.Game.Course;
+using ParkPilot.Game.Gameplay;
+using ParkPilot.Game.Levels;
+using ParkPilot.Game.Scenes.Gameplay;
+
+namespace ParkPilot.Game.Autopilot;
+
+/// <summary>
+/// Plays the gameplay scene's running level: answers its dialogs (objective, count-down, the
+/// aeroplane's health check), then hands each stage of the level's route to a pilot for the vehicle
+/// the level has given the player, and at the end reads the outcome from the dialog on screen.
+/// </summary>
+internal sealed class LevelPilot(GameHost host, AutopilotOptions options, ButtonPresser presser)
+{
+    private IStagePilot? _pilot;
+    private RouteStage? _towardsPassenger;
+    private RouteStage? _stage;
+    private GameObject? _vehicle;
+
+    public LevelOutcome Outcome { get; private set; }
+
+    public void Act(Gameplay_Script_Handler gsh)
+    {
+        Outcome = OutcomeDialogs.OnScreen(gsh);
+        if (Outcome != LevelOutcome.None)
+        {
+            Stop();
+            if (options.KeepPlaying)
+            {
+                CarryOn(gsh);
+            }
+
+            return;
+        }
+
+        if (AnswerDialogs(gsh))
+        {
+            Stop();
+            return;
+        }
+
+        Drive(gsh);
+    }
+
+    /// <summary>The level's scene has gone: nothing is held and no outcome stands.</summary>
+    public void Leave()
+    {
+        Stop();
+        Outcome = LevelOutcome.None;
+    }
+
+    /// <summary>Lets go of every input held for the level.</summary>
+    public void Stop()
+    {
+        _pilot?.Release();
+        _pilot = null;
+        _stage = null;
+        _vehicle = null;
+        _towardsPassenger = null;
+    }
+
+    /// <summary>Presses whatever dialog button stands between the player and driving; true while one is up.</summary>
+    private bool AnswerDialogs(Gameplay_Script_Handler gsh)
+    {
+        if (gsh.objective_dailoug.ActiveSelf)
+        {
+            presser.Press(gsh.objective_dailoug, "OkButton");
+            return true;
+        }
+
+        if (gsh.countDown.ActiveInHierarchy)
+        {
+            presser.Press(gsh.countDown.Transform.GetChild(0).GameObject.GetComponent<Button>());
+            return true;
+        }
+
+        if (gsh.planeHealthButton.ActiveInHierarchy)
+        {
+            presser.Press(gsh.planeHealthButton.GetComponent<Button>());
+            return true;
+        }
+
+        return false;
+    }
+
+    private void Drive(Gameplay_Script_Handler gsh)
+    {
+        if (ContentOf(gsh) is not { } content || !TryCurrentStage(gsh, content, out RouteStage stage, out GameObject vehicle))
+        {
+            _pilot?.Release();
+            return;
+        }
+
+        if (!ReferenceEquals(stage, _stage) || !ReferenceEquals(vehicle, _vehicle))
+        {
+            _pilot?.Release();
+            _stage = stage;
+            _vehicle = vehicle;
+            _pilot = PilotFor(gsh, stage, vehicle);
+        }
+
+        _pilot?.Drive();
+    }
+
+    private IStagePilot? PilotFor(Gameplay_Script_Handler gsh, RouteStage stage, GameObject vehicle)
+    {
+        if (stage.VehicleSlot == VehicleSlot.Aeroplane)
+        {
+            Scrollbar throttle = gsh.planeControls.Transform.GetChild(Gameplay_Script_Handler.ThrottleChild).GameObject.GetComponent<Scrollbar>()!;
+            return new FlightPilot(host.Input, vehicle, throttle, stage, options.Crash);
+        }
+
+        if (options.Crash == CrashKind.StandStill || vehicle.GetComponent<VehicleController>() is not { } controller)
+        {
+            return null;
+        }
+
+        var driver = new CarDriver(host.Input, vehicle, controller, stage);
+        return stage.VehicleSlot == VehicleSlot.Forklift ? new ForkliftDriver(host.Input, gsh, vehicle, driver, presser, options.Crash) : driver;
+    }
+
+    /// <summary>
+    /// The stage for the vehicle the player has now: the stage of the bay open now (career levels count
+    /// their bays) or, where its vehicle differs, the next stage for the vehicle in hand. In free mode and
+    /// the challenges the player picks the car, so a car stage is taken by either car.
+    /// </summary>
+    private bool TryCurrentStage(Gameplay_Script_Handler gsh, PlayedContent content, out RouteStage stage, out GameObject vehicle)
+    {
+        stage = null!;
+        vehicle = null!;
+        int slot = GameConstant.vehicleNo;
+        GameObject? inHand = slot == VehicleSlot.Aeroplane ? gsh.plane.GameObject : content.Vehicles[slot];
+        if (inHand is null || !inHand.ActiveInHierarchy || (slot == VehicleSlot.Aeroplane && !gsh.planeControls.ActiveInHierarchy))
+        {
+            return false;
+        }
+
+        if (options.Crash == CrashKind.Passenger && slot != VehicleSlot.Aeroplane)
+        {
+            _towardsPassenger ??= TowardsNearestPassenger(inHand);
+            stage = _towardsPassenger!;
+            vehicle = inHand;
+            return stage is not null;
+        }
+
+        List<RouteStage> stages = content.Route?.Stages ?? [];
+        for (int i = content.FirstStage; i < stages.Count; i++)
+        {
+            if (Fits(stages[i].VehicleSlot, slot, content.EitherCar))
+            {
+                stage = stages[i];
+                vehicle = inHand;
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool Fits(int stageSlot, int slot, bool eitherCar) =>
+        stageSlot == slot || (eitherCar && IsCar(stageSlot) && IsCar(slot));
+
+    private static bool IsCar(int slot) => slot is VehicleSlot.RedCar or VehicleSlot.WhiteCar;
+
+    /// <summary>
+    /// What is being played and its route: the running career level, or the mode's content on now (its
+    /// route on the mode's data object or one of its direct children: a challenge course, the airfield).
+    /// </summary>
+    private PlayedContent? ContentOf(Gameplay_Script_Handler gsh)
+    {
+        if (host.Settings.GetInt(GameConstant.ModePref, 0) == 0)
+        {
+            LevelViewModel_Handler level = gsh.returnCurrentLevelViewModel();
+            return level.GameObject.GetComponent<LevelRoute>() is { } route
+                ? new PlayedContent(route, level.VehicleNo, Math.Max(0, level.parking_counter - 1), EitherCar: false)
+                : null;
+        }
+
+        foreach (GameObject data in new[] { gsh.ChallengeModeData, gsh.FreeModeData })
+        {
+            if (data.ActiveInHierarchy && data.GetComponent<ModeLevelScript>() is { } mode)
+            {
+                return new PlayedContent(ActiveRoute(data), mode.VehicleNo, 0, EitherCar: true);
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>A stage straight at the nearest passenger standing in the scene, or null where there is none.</summary>
+    private RouteStage? TowardsNearestPassenger(GameObject vehicle)
+    {
+        Vector3 from = vehicle.Transform.Position;
+        var passengers = new List<CharacterAnimScript>();
+        foreach (GameObject root in host.Scenes.ActiveScene!.Roots)
+        {
+            root.GetComponentsInChildren(passengers);
+        }
+
+        Vector3? nearest = null;
+        foreach (CharacterAnimScript passenger in passengers)
+        {
+            Vector3 at = passenger.Transform.Position;
+            if (nearest is null || Vector3.DistanceSquared(at, from) < Vector3.DistanceSquared(nearest.Value, from))
+            {
+                nearest = at;
+            }
+        }
+
+        return nearest is { } target ? new RouteStage(GameConstant.vehicleNo, [], target, target, vehicle.Transform.Forward, Reverse: false) : null;
+    }
+
+    private static LevelRoute? ActiveRoute(GameObject data)
+    {
+        foreach (Transform child in data.Transform.Children)
+        {
+            if (child.GameObject.ActiveSelf && child.GameObject.GetComponent<LevelRoute>() is { } route)
+            {
+                return route;
+            }
+        }
+
+        return data.GetComponent<LevelRoute>();
+    }
+
+    /// <summary>After an outcome: put off the rating question, collect the coins and go on with Next, or try again.</summary>
+    private void CarryOn(Gameplay_Script_Handler gsh)
+    {
+        if (gsh.rate_us_dialoug.ActiveSelf)
+        {
+            presser.Press(gsh.rate_us_dialoug, "NotNowButton");
+        }
+        else if (Outcome == LevelOutcome.Complete)
+        {
+            if (!presser.Press(gsh.level_complete, "CollectButton"))
+            {
+                presser.Press(gsh.level_complete, "NextButton");
+            }
+        }
+        else
+        {
+            presser.Press(gsh.level_fail, "RestartButton");
+        }
+    }
+}
