@@ -7,6 +7,8 @@ using ParkPilot.Game.Course;
 using ParkPilot.Game.Levels;
 using ParkPilot.Game.Scenes.Gameplay;
 using ParkPilot.Game.Scenes.Gameplay.Levels;
+using ParkPilot.Game.Autopilot;
+using ParkPilot.Tests.EndToEnd;
 using ParkPilot.Tests.Game.Gameplay;
 
 namespace ParkPilot.Tests.Game.Levels;
@@ -135,5 +137,18 @@ public sealed class LaterLevelTests
         Assert.NotNull(home.GetComponent<dummyPlaneActive>());
         Assert.True(home.GetComponent<BoxCollider>()!.Enabled);
         Assert.False(run.Gsh.level_fail.ActiveSelf);
+    }
+
+    // Two flights and a drive: about 236 s of play, inside the 400 s flight timer.
+    [Fact]
+    public void The_autopilot_flies_drives_and_flies_home_through_level_10()
+    {
+        using var run = GameplayRun.Career(10, s => s.SetInt(GameConstant.unlockLevelsPref, 10));
+        var play = new AutopilotRun(run.Host);
+
+        Assert.Equal(LevelOutcome.Complete, play.PlayToOutcome(60 * 300));
+        Assert.Equal(3, run.Level.parking_counter);
+        Assert.Equal(0, run.Host.ScriptExceptionCount);
+        Assert.Empty(play.Log.Faults);
     }
 }

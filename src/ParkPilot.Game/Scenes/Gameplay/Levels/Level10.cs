@@ -118,7 +118,9 @@ public static class Level10
                     // The aeroplane is parked up: the still copy stands in for it where it stopped, and the
                     // flown one waits, out of sight, at the take-off point for the way home.
                     stage.SetActive(false);
-                    Gameplay_Script_Handler.gsh?.PlaneControlsDeActive();
+                    Gameplay_Script_Handler gsh = Gameplay_Script_Handler.gsh!;
+                    gsh.PlaneControlsDeActive();
+                    gsh.countDown.Transform.GetChild(0).GameObject.SetActive(true); // a fresh count-down for the way home
                     level.Script.dummyPlaneStart!.Transform.Position = IslandBayCentre;
                     plane.Transform.Position = IslandTakeOff;
                     plane.Transform.Rotation = Quaternion.Identity;
