@@ -37,7 +37,7 @@ public static class Level07
         CourseParts.KerbLine(w, new(6f, 0f, -48f), new(34f, 0f, -48f));
         CourseParts.KerbLine(w, new(6f, 0f, -72f), new(34f, 0f, -72f));
         CourseParts.Building(w, new(44f, 0f, -60f), new(20f, 10f, 44f), Palette.Brick);
-        CourseParts.Building(w, new(20f, 0f, -30f), new(24f, 14f, 28f), Palette.Concrete);
+        CourseParts.Building(w, new(20f, 0f, -30f), new(24f, 5f, 28f), Palette.Concrete);
         CourseParts.Building(w, new(20f, 0f, -88f), new(24f, 18f, 24f), Palette.Concrete);
 
         // Street parking on the west side, two cars in it.
