@@ -265,7 +265,8 @@ public class LevelViewModel_Handler : Script
         dummyTruck?.SetActive(false);
     }
 
-    public void ResetCar() => CurrentVehicle.GetComponent<VehicleController>()!.ResetVehicle();
+    /// <summary>Resets the current vehicle; the aeroplane carries no car controller, so there it does nothing.</summary>
+    public void ResetCar() => CurrentVehicle.GetComponent<VehicleController>()?.ResetVehicle();
 
     /// <summary>The end shot: the gauge goes, the level's end camera takes over from the car camera.</summary>
     public void LevelCompleteCamActive()

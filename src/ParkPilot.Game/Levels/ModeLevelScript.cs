@@ -42,7 +42,8 @@ public abstract class ModeLevelScript : Script
         StartSequence(nameof(RealPlaneActive));
     }
 
-    public void ResetCar() => VehicleNo[GameConstant.vehicleNo]!.GetComponent<VehicleController>()!.ResetVehicle();
+    /// <summary>Resets the current vehicle; the aeroplane carries no car controller, so there it does nothing.</summary>
+    public void ResetCar() => VehicleNo[GameConstant.vehicleNo]?.GetComponent<VehicleController>()?.ResetVehicle();
 
     private void CarActive(int slot)
     {

@@ -103,12 +103,12 @@ public static class GameplayHud
     private static void BuildPlaneControls(GameObject hud, Gameplay_Script_Handler gsh)
     {
         gsh.planeControls = Group(hud, "PlaneControls");
-        gsh.planealtitudeBar = FlightBar(gsh.planeControls, "AltitudeBar", "ALT", MiddleLeft, new(40f, 0f));
-        gsh.planespeedBar = FlightBar(gsh.planeControls, "SpeedBar", "SPD", MiddleLeft, new(160f, 0f));
+        gsh.planealtitudeBar = FlightBar(gsh.planeControls, "AltitudeBar", "ALT", BottomLeft, new(40f, -50f));
+        gsh.planespeedBar = FlightBar(gsh.planeControls, "SpeedBar", "SPD", BottomLeft, new(160f, -50f));
         Button boost = Button(gsh.planeControls, "BoostButton", string.Empty, IconKind.Boost, BottomRight, new(-250f, -50f), new(170f, 170f), Warn, gsh.PlaneBoostButton);
         gsh.boostButton = boost.GameObject;
         Gauge(gsh.boostButton, "Refill", Centre, Vector2.Zero, new(170f, 170f), Color.White.WithAlpha(0.4f), FillMethod.Radial360).GameObject.SetActive(false);
-        GameObject throttle = Panel(gsh.planeControls, "Throttle", BottomRight, new(-50f, -50f), new(120f, 420f), ControlTint, 20f);
+        GameObject throttle = Panel(gsh.planeControls, "Throttle", BottomRight, new(-50f, -50f), new(120f, 300f), ControlTint, 20f); // clear of the camera and reset buttons above
         Scrollbar lever = throttle.AddComponent<Scrollbar>();
         lever.Direction = ScrollDirection.BottomToTop;
         Label(throttle, "Caption", "THR", TopCentre, new(0f, -50f), new(120f, 40f), 28f, bold: true);
@@ -135,8 +135,8 @@ public static class GameplayHud
 
     private static GameObject FlightBar(GameObject parent, string name, string caption, Vector2 anchor, Vector2 position)
     {
-        GameObject bar = Panel(parent, name, anchor, position, new(90f, 420f), Card, 20f);
-        Image value = Gauge(bar, "Value", BottomCentre, new(0f, -10f), new(60f, 400f), Accent, FillMethod.Vertical);
+        GameObject bar = Panel(parent, name, anchor, position, new(90f, 330f), Card, 20f);
+        Image value = Gauge(bar, "Value", BottomCentre, new(0f, -10f), new(60f, 310f), Accent, FillMethod.Vertical);
         Label(value.GameObject, "Reading", caption, TopCentre, new(0f, -50f), new(110f, 40f), 30f, bold: true);
         value.GameObject.SetActive(false);
         Label(bar, "Hint", caption, Centre, Vector2.Zero, new(90f, 60f), 30f, bold: true);

@@ -275,6 +275,18 @@ public sealed class LevelViewModelTests
     }
 
     [Fact]
+    public void The_reset_button_in_the_aeroplane_does_nothing_and_throws_nothing()
+    {
+        using var run = GameplayRun.Career(5);
+        run.RunFor(4.5);
+        Assert.Equal(VehicleSlot.Aeroplane, GameConstant.vehicleNo);
+
+        run.Gsh.ResetCarButton();
+        run.RunFrames(1);
+        Assert.Equal(0, run.Host.ScriptExceptionCount);
+    }
+
+    [Fact]
     public void A_level_number_outside_one_to_ten_hands_over_nothing()
     {
         using var run = GameplayRun.Career(1);
