@@ -33,6 +33,7 @@ public sealed class CareerLevel
     public CareerLevel(GameObject levels, GameObject worlds, int number, GameObject carCameraRig, GameObject aeroplane, Gameplay_Script_Handler gsh)
     {
         Number = number;
+        Controller = gsh;
         SharedAeroplane = aeroplane;
         Root = levels.CreateChild($"Level_{number}");
         Root.SetActive(false);
@@ -50,6 +51,9 @@ public sealed class CareerLevel
     }
 
     public int Number { get; }
+
+    /// <summary>The scene's gameplay controller, for the HUD objects a layout's hint triggers show.</summary>
+    public Gameplay_Script_Handler Controller { get; }
 
     /// <summary>The scene's one flyable aeroplane (with its follow camera), shared by the aeroplane levels.</summary>
     public GameObject SharedAeroplane { get; }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ParkPilot.Engine.Physics;
+using ParkPilot.Engine.Platform.Animations;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Game.Course;
 using ParkPilot.Game.Gameplay;
@@ -71,6 +72,7 @@ public static class Level10
         AirfieldParts.Island(w, IslandRunway, new(600f, 1300f));
         AirfieldParts.RunwayStrip(w, IslandRunway, 0f, RunwayLength, RunwayWidth);
         IslandTown(w);
+        ApproachAids(w, plane.GetComponent<Animation>()!);
 
         // The outward flight ends in the island's bay, where the level counts the landing.
         GameObject islandBay = CourseParts.Bay(w, "IslandBay", IslandBayCentre, 0f, LandingBaySize, LandingBaySize - new Vector2(4f, 8f), AirfieldParts.LandingBayHeight, isFinal: false, open: true);
@@ -133,6 +135,22 @@ public static class Level10
                 AtEnd: level.Script.WhitecarActive))
             .Flight(HomewardRings, HomeThreshold, HomeBayCentre, Vector3.UnitZ, homeBay)
             .IntroShot(stand + new Vector3(40f, 9f, 45f), stand + new Vector3(0f, 1.5f, 0f));
+    }
+
+    /// <summary>
+    /// At both landing ends: the landing gear comes down over the approach and the runway (and goes up after
+    /// the next lift-off), and a chase of lights runs in along each side towards the threshold.
+    /// </summary>
+    private static void ApproachAids(GameObject w, Animation gear)
+    {
+        AirfieldParts.GearTrigger(w, IslandRunway + new Vector3(0f, 22.5f, 350f), new(120f, 45f, 1100f), gear);
+        AirfieldParts.GearTrigger(w, HomeRunway - new Vector3(0f, -22.5f, 475f), new(120f, 45f, 850f), gear);
+        foreach (float side in new[] { -1f, 1f })
+        {
+            Vector3 across = new(side * ((RunwayWidth / 2f) + 4f), 0f, 0f);
+            RunwayParts.Lights(w, IslandThreshold + across + new Vector3(0f, 0f, 240f), IslandThreshold + across, 9);
+            RunwayParts.Lights(w, HomeThreshold + across - new Vector3(0f, 0f, 240f), HomeThreshold + across, 9);
+        }
     }
 
     /// <summary>The island's terminal, its car park with the hire car and the hotel across the road.</summary>
