@@ -197,8 +197,13 @@ public class LevelViewModel_Handler : Script
     public void NextVehicle()
     {
         GameObject parked = CurrentVehicle;
-        parked.GetComponent<VehicleController>()!.KillOrStartEngine();
-        parked.Transform.GetChild(8).GameObject.SetActive(false);
+        // Only cars and trucks carry the engine toggle and the drive marker; level 10's aeroplane, landed in
+        // its first bay, has neither and is left to the scene.
+        if (parked.GetComponent<VehicleController>() is { } controller)
+        {
+            controller.KillOrStartEngine();
+            parked.Transform.GetChild(8).GameObject.SetActive(false);
+        }
         if (HidesStillCopies(selectedLevel_Prefs))
         {
             dummywhiteCar?.SetActive(false);
@@ -233,6 +238,13 @@ public class LevelViewModel_Handler : Script
         GameObject truck = Vehicle(VehicleSlot.Truck);
         truck.SetActive(true);
         truck.Transform.Position = thirdSpawnPos.Position;
+        // The truck's engine was switched off when it parked in the first bay; without this it could not drive on.
+        VehicleController controller = truck.GetComponent<VehicleController>()!;
+        if (!controller.EngineRunning)
+        {
+            controller.KillOrStartEngine();
+        }
+
         FollowCamera.SetTarget(truck);
         VehicleHandling.Mode = HandlingMode.Simulation;
         Vehicle(VehicleSlot.RedCar).SetActive(false);

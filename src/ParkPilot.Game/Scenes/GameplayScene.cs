@@ -38,11 +38,11 @@ public static class GameplayScene
         Level03.Build,
         Level04.Build,
         Level05.Build,
-        PlaceholderLevel.Build,
-        PlaceholderLevel.Build,
-        PlaceholderLevel.Build,
-        PlaceholderLevel.Build,
-        PlaceholderLevel.Build,
+        Level06.Build,
+        Level07.Build,
+        Level08.Build,
+        Level09.Build,
+        Level10.Build,
     ];
 
     public static void Build(Scene scene)

@@ -13,10 +13,10 @@ public sealed record LevelCardArt(int FirstVehicle, bool Night, bool City, strin
         new(VehicleSlot.Truck, false, false, "Truck · Delivery"),
         new(VehicleSlot.RedCar, false, false, "Car · Parking"),
         new(VehicleSlot.Aeroplane, true, false, "Plane · Night flight"),
-        new(VehicleSlot.RedCar, false, true, "Car · City"),
-        new(VehicleSlot.Truck, false, true, "Truck · City"),
-        new(VehicleSlot.RedCar, false, false, "Car · Parking"),
-        new(VehicleSlot.Truck, false, true, "Truck · City"),
-        new(VehicleSlot.Aeroplane, false, true, "Plane · Rings"),
+        new(VehicleSlot.RedCar, false, true, "Car · Hotel valet"),
+        new(VehicleSlot.Truck, false, true, "Truck · Supermarket"),
+        new(VehicleSlot.RedCar, false, false, "Car · Showroom"),
+        new(VehicleSlot.Truck, false, true, "Truck · Moving day"),
+        new(VehicleSlot.Aeroplane, false, true, "Plane · Island trip"),
     ];
 }

@@ -25,12 +25,15 @@ public sealed class CareerLevel
 
     private const float BayEntryDistance = 6f;
 
-    private readonly List<(Vector3 Position, float Heading, Vector2 Size, bool Reverse, Vector3[] Via)> bays = [];
-    private readonly List<RouteStage> flights = [];
+    private const float CutSceneDepth = CameraParts.ShotCameraDepth + 2f;
+
+    // The stages in the order they open: a car bay to place, or a flight that may end in a bay of its own.
+    private readonly List<(CarBaySpec? Car, GameObject? StageBay, RouteStage? Flight)> stages = [];
 
     public CareerLevel(GameObject levels, GameObject worlds, int number, GameObject carCameraRig, GameObject aeroplane, Gameplay_Script_Handler gsh)
     {
         Number = number;
+        Controller = gsh;
         SharedAeroplane = aeroplane;
         Root = levels.CreateChild($"Level_{number}");
         Root.SetActive(false);
@@ -48,6 +51,9 @@ public sealed class CareerLevel
     }
 
     public int Number { get; }
+
+    /// <summary>The scene's gameplay controller, for the HUD objects a layout's hint triggers show.</summary>
+    public Gameplay_Script_Handler Controller { get; }
 
     /// <summary>The scene's one flyable aeroplane (with its follow camera), shared by the aeroplane levels.</summary>
     public GameObject SharedAeroplane { get; }
@@ -127,20 +133,33 @@ public sealed class CareerLevel
     /// The next bay in opening order; the first is open from the start, the last one added is final.
     /// <paramref name="via"/> are the road waypoints a driver takes to it from the stage's spawn point.
     /// </summary>
-    public CareerLevel Bay(Vector3 position, float heading, Vector2? size = null, bool reverse = false, Vector3[]? via = null)
+    /// <paramref name="driver"/> is the vehicle slot that parks there when it is not the level's first vehicle or the white car.
+    public CareerLevel Bay(Vector3 position, float heading, Vector2? size = null, bool reverse = false, Vector3[]? via = null, int? driver = null, OpeningShot? opening = null)
     {
-        bays.Add((position, heading, size ?? CarBay, reverse, via ?? []));
+        stages.Add((new CarBaySpec(position, heading, size ?? CarBay, reverse, via ?? [], driver, opening), null, null));
         return this;
     }
 
     /// <summary>
     /// An aeroplane stage of the route, flown after the level's bays: the rings' centres in flying order as
     /// waypoints, then the runway's <paramref name="threshold"/> (where the wheels should be about to touch)
-    /// as the entry and the landing bay's centre, with the runway's landing direction.
+    /// as the entry and the landing bay's centre, with the runway's landing direction. Where the flight ends
+    /// in a bay the level counts (<paramref name="bay"/>), that bay takes its place in the opening order.
     /// </summary>
-    public CareerLevel Flight(IReadOnlyList<Vector3> rings, Vector3 threshold, Vector3 landingBay, Vector3 landingDirection)
+    public CareerLevel Flight(IReadOnlyList<Vector3> rings, Vector3 threshold, Vector3 landingBay, Vector3 landingDirection, GameObject? bay = null)
     {
-        flights.Add(new RouteStage(VehicleSlot.Aeroplane, rings, threshold, landingBay, landingDirection, Reverse: false));
+        stages.Add((null, bay, new RouteStage(VehicleSlot.Aeroplane, rings, threshold, landingBay, landingDirection, Reverse: false)));
+        return this;
+    }
+
+    /// <summary>
+    /// The level opens with a 4 s cut scene: a camera above every other glides from <paramref name="from"/>
+    /// to <paramref name="to"/> looking at <paramref name="lookAt"/>; the objective shows as it ends.
+    /// </summary>
+    public CareerLevel CutScene(Vector3 from, Vector3 to, Vector3 lookAt)
+    {
+        Script.containsCutScene = true;
+        CutScenes.Flyover(World, "CutScene", from, to, lookAt, CutSceneDepth, active: true);
         return this;
     }
 
@@ -157,24 +176,44 @@ public sealed class CareerLevel
         return this;
     }
 
-    /// <summary>Places the bays; call once the layout is complete.</summary>
+    /// <summary>Places the bays in their opening order; call once the layout is complete.</summary>
     public void Finish()
     {
         LevelRoute route = Root.AddComponent<LevelRoute>();
-        for (int i = 0; i < bays.Count; i++)
+        for (int i = 0; i < stages.Count; i++)
         {
-            (Vector3 position, float heading, Vector2 size, bool reverse, Vector3[] via) = bays[i];
-            bool final = i == bays.Count - 1;
-            bool truckBay = size == TruckBay;
-            Vector2 trigger = Vector2.Max(size - (truckBay ? TruckFootprint : CarFootprint), new Vector2(0.3f));
-            GameObject bay = CourseParts.Bay(World, $"Bay_{i}", position, heading, size, trigger, truckBay ? 3.5f : 2f, final, open: i == 0);
-            Script.No_of_Parkings.Add(bay);
-            Vector3 forward = bay.Transform.Forward;
-            Vector3 entry = position - (forward * ((size.Y / 2f) + BayEntryDistance));
-            route.Stages.Add(new RouteStage(i == 0 ? FirstVehicleSlot : VehicleSlot.WhiteCar, via, entry, position, forward, reverse));
-        }
+            (CarBaySpec? car, GameObject? stageBay, RouteStage? flight) = stages[i];
+            if (car is null)
+            {
+                if (stageBay is not null)
+                {
+                    Script.No_of_Parkings.Add(stageBay);
+                }
 
-        route.Stages.AddRange(flights);
+                route.Stages.Add(flight!);
+                continue;
+            }
+
+            bool final = i == stages.Count - 1;
+            bool truckBay = car.Size == TruckBay;
+            Vector2 trigger = Vector2.Max(car.Size - (truckBay ? TruckFootprint : CarFootprint), new Vector2(0.3f));
+            int index = Script.No_of_Parkings.Count;
+            GameObject bay = CourseParts.Bay(World, $"Bay_{index}", car.Position, car.Heading, car.Size, trigger, truckBay ? 3.5f : 2f, final, open: index == 0);
+            Script.No_of_Parkings.Add(bay);
+            if (car.Opening is { } shot)
+            {
+                // Under the bay so it plays when the bay opens, in a space that reads world positions.
+                GameObject space = bay.CreateChild("OpeningShot");
+                space.Transform.Position = Vector3.Zero;
+                space.Transform.Rotation = Quaternion.Identity;
+                CutScenes.Flyover(space, "CutScene", shot.From, shot.To, shot.LookAt, CutSceneDepth, active: true, shot.AtStart, shot.AtEnd);
+            }
+
+            Vector3 forward = bay.Transform.Forward;
+            Vector3 entry = car.Position - (forward * ((car.Size.Y / 2f) + BayEntryDistance));
+            int slot = car.Driver ?? (index == 0 ? FirstVehicleSlot : VehicleSlot.WhiteCar);
+            route.Stages.Add(new RouteStage(slot, car.Via, entry, car.Position, forward, car.Reverse));
+        }
     }
 
     private int FirstVehicleSlot => Number switch

@@ -10,6 +10,10 @@ public sealed class DrivenLevelTests
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(4)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
     public void A_level_driven_with_the_keyboard_parks_each_vehicle_ends_on_the_complete_dialog_and_unlocks_the_next(int level)
     {
         using var run = GameplayRun.Career(level, s => s.SetInt("Levels Unlocked", level));
@@ -25,7 +29,7 @@ public sealed class DrivenLevelTests
         {
             driver.Drive();
             return run.Gsh.level_complete.ActiveSelf;
-        }, 60 * 120, "the white car parked in the final bay and the end shot over");
+        }, 60 * 120, "every later vehicle parked, the last in the final bay, and any end shot over");
 
         Assert.False(run.Gsh.level_fail.ActiveSelf);
         Assert.Equal(level + 1, run.Host.Settings.GetInt("Levels Unlocked"));

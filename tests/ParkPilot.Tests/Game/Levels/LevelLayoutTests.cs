@@ -40,11 +40,13 @@ public sealed class LevelLayoutTests
             Assert.True(still is null || (still.Tag != "Player" && still.GetComponent<VehicleController>() is null));
         }
 
-        List<VehicleParking_Handler> bays = [.. script.No_of_Parkings.Select(b => b.GetComponent<VehicleParking_Handler>()!)];
+        // A bay is final when it is the last to open: a parking bay by its flag, a landing bay (level 10's way home) always.
+        List<GameObject> bays = script.No_of_Parkings;
         for (int i = 0; i < bays.Count; i++)
         {
-            Assert.Equal(i == bays.Count - 1, bays[i].isFinal);
-            Assert.Equal(i == 0, bays[i].GameObject.ActiveSelf);
+            bool final = bays[i].GetComponent<VehicleParking_Handler>() is { } parking ? parking.isFinal : bays[i].GetComponent<dummyPlaneActive>() is not null;
+            Assert.Equal(i == bays.Count - 1, final);
+            Assert.Equal(i == 0, bays[i].ActiveSelf);
         }
 
         LevelRoute route = script.GameObject.GetComponent<LevelRoute>()!;

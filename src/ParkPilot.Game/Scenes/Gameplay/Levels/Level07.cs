@@ -1,0 +1,74 @@
+using System.Numerics;
+using ParkPilot.Engine.Scenes;
+using ParkPilot.Engine.Packages.CarPhysics;
+using ParkPilot.Game.Course;
+using ParkPilot.Game.Scenes.Gameplay.Modes;
+using ParkPilot.Game.Scenes.Parts;
+
+namespace ParkPilot.Game.Scenes.Gameplay.Levels;
+
+/// <summary>
+/// Level 7: the supermarket delivery. The lorry reaches the city gate after a short wait, comes up the high
+/// street past the traffic and backs into the loading bay in the supermarket's yard; then the manager's white
+/// car leaves the yard and crosses the street to a tight bay between parked cars.
+/// </summary>
+public static class Level07
+{
+    private static readonly Vector2 TightBay = new(2.7f, 5.3f);
+
+    public static void Build(CareerLevel level)
+    {
+        GameObject w = level.World;
+        CourseParts.Ground(w, Scenery.GroundSize);
+        CityParts.Skyline(w, new(0f, 0f, -40f));
+
+        // The high street, and the back streets the traffic loops round.
+        CourseParts.Road(w, "HighStreet_South", new(0f, 0f, 30f), new(0f, 0f, -48f), 12f, leftKerb: false);
+        CourseParts.Road(w, "HighStreet_Yard", new(0f, 0f, -48f), new(0f, 0f, -72f), 12f, leftKerb: false, rightKerb: false);
+        CourseParts.Road(w, "HighStreet_North", new(0f, 0f, -72f), new(0f, 0f, -100f), 12f, leftKerb: false);
+        CourseParts.KerbLine(w, new(-6.3f, 0f, 21f), new(-6.3f, 0f, -60f));
+        CourseParts.KerbLine(w, new(-6.3f, 0f, -80f), new(-6.3f, 0f, -91f));
+        CourseParts.Road(w, "BackStreet_South", new(-6f, 0f, 25f), new(-44f, 0f, 25f), 8f);
+        CourseParts.Road(w, "BackStreet", new(-40f, 0f, 29f), new(-40f, 0f, -99f), 8f);
+        CourseParts.Road(w, "BackStreet_North", new(-44f, 0f, -95f), new(-6f, 0f, -95f), 8f);
+        Vector3[] loop = [new(-3f, 0f, -95f), new(-3f, 0f, 25f), new(-40f, 0f, 25f), new(-40f, 0f, -95f)];
+        TrafficParts.TrafficCar(w, "TrafficCar", loop, red: true);
+        TrafficParts.TrafficCar(w, "TrafficCar", [loop[2], loop[3], loop[0], loop[1]]);
+
+        // The supermarket's yard on the east side, the loading bay against the store.
+        CourseParts.Lot(w, "Yard", new(20f, 0f, -60f), new(28f, 24f));
+        CourseParts.KerbLine(w, new(6f, 0f, -48f), new(34f, 0f, -48f));
+        CourseParts.KerbLine(w, new(6f, 0f, -72f), new(34f, 0f, -72f));
+        // The yard is tight: the camera comes in close while a vehicle is in it.
+        FreeModeContent.Volume(w, "YardCamZone", new(20f, 0f, -60f), new(28f, 4f, 24f)).AddComponent<CarCamTriger>().carCamera = level.Script.carCam.GetComponent<CarCamera>()!;
+        CourseParts.Building(w, new(44f, 0f, -60f), new(20f, 10f, 44f), Palette.Brick);
+        CourseParts.Building(w, new(20f, 0f, -30f), new(24f, 5f, 28f), Palette.Concrete);
+        CourseParts.Building(w, new(20f, 0f, -88f), new(24f, 18f, 24f), Palette.Concrete);
+
+        // Street parking on the west side, two cars in it.
+        CourseParts.Lot(w, "StreetParking", new(-16f, 0f, -70f), new(20f, 20f));
+        CourseParts.KerbLine(w, new(-26f, 0f, -60f), new(-26f, 0f, -80f));
+        CourseParts.KerbLine(w, new(-26f, 0f, -60f), new(-6f, 0f, -60f));
+        CourseParts.KerbLine(w, new(-26f, 0f, -80f), new(-6f, 0f, -80f));
+        ParkedCars.Place(w, new(-18f, 0f, -66.6f), 90f, red: false);
+        ParkedCars.Place(w, new(-18f, 0f, -73.4f), 90f, red: true);
+
+        CityParts.Pavement(w, "Pavement_West", new(-10f, 0f, 20f), new(-10f, 0f, -56f), 6f);
+        PeopleParts.Passenger(w, "Passenger", new(-10f, 0f, -12f), 90f);
+        PeopleParts.Passenger(w, "Passenger", new(-10.5f, 0f, -38f), 90f);
+        Scenery.Block(w, new(-30f, 0f, 18f), new(-30f, 0f, -54f), 10f);
+        Scenery.LampRow(w, new(-7.5f, 0f, 18f), new(-7.5f, 0f, -56f), 0f);
+        Scenery.LampRow(w, new(7.5f, 0f, 26f), new(7.5f, 0f, -44f), 180f);
+
+        level.Objective("The delivery lorry is on its way. Bring it up the high street and back it into the loading bay in the supermarket's yard. Then take the white car across the street into the bay between the parked cars. Mind the traffic.")
+            .CutScene(new(-24f, 48f, 36f), new(-16f, 36f, -12f), new(18f, 0f, -62f))
+            .Spawns(new(3f, 0f, 16f), new(16f, 0f, -52f))
+            .StillTruck(new(3f, 0f, 16f), 0f)
+            .Truck(0f)
+            .WhiteCar(90f)
+            .Bay(new(24f, 0f, -62f), -90f, CareerLevel.TruckBay, reverse: true, via: [new(3f, 0f, -58f)])
+            .Bay(new(-18f, 0f, -70f), 90f, TightBay, via: [new(8f, 0f, -52f), new(2f, 0f, -62f), new(-3f, 0f, -70f)])
+            .IntroShot(new(16f, 14f, 34f), new(3f, 1f, 10f))
+            .EndShot(new(-6f, 7f, -58f), new(-18f, 0.6f, -70f));
+    }
+}

@@ -1,0 +1,68 @@
+using System.Numerics;
+using ParkPilot.Engine.Scenes;
+using ParkPilot.Game.Core;
+using ParkPilot.Game.Scenes.Parts;
+
+namespace ParkPilot.Game.Scenes.Gameplay.Levels;
+
+/// <summary>
+/// Level 9: moving house. The removal lorry arrives after a short wait and backs into the family's drive; the
+/// white car goes into the carport of the new house across the street; then the loaded lorry pulls out of
+/// the drive and takes the furniture up the street to the storage depot, past the traffic.
+/// </summary>
+public static class Level09
+{
+    private static readonly Vector3 Drive = new(22f, 0f, -30f);
+
+    public static void Build(CareerLevel level)
+    {
+        GameObject w = level.World;
+        CourseParts.Ground(w, Scenery.GroundSize);
+        CityParts.Skyline(w, new(0f, 0f, -60f));
+        CourseParts.Road(w, "Street_South", new(0f, 0f, 24f), new(0f, 0f, -20f), 12f);
+        CourseParts.Road(w, "Street_Houses", new(0f, 0f, -20f), new(0f, 0f, -80f), 12f, leftKerb: false, rightKerb: false);
+        CourseParts.Road(w, "Street_North", new(0f, 0f, -80f), new(0f, 0f, -100f), 12f);
+        CourseParts.Road(w, "Street_Depot", new(0f, 0f, -100f), new(0f, 0f, -124f), 12f);
+        CourseParts.KerbLine(w, new(6.3f, 0f, -40f), new(6.3f, 0f, -80f));
+        CourseParts.KerbLine(w, new(-6.3f, 0f, -20f), new(-6.3f, 0f, -60f));
+
+        // The old house's drive (east) and the new house's carport (west).
+        CourseParts.Lot(w, "Drive", new(18f, 0f, -30f), new(24f, 20f));
+        CourseParts.KerbLine(w, new(6f, 0f, -20f), new(30f, 0f, -20f));
+        CourseParts.Building(w, new(38f, 0f, -30f), new(14f, 9f, 18f), Palette.Brick);
+        CourseParts.Lot(w, "Carport", new(-16f, 0f, -70f), new(20f, 20f));
+        CourseParts.Building(w, new(-16f, 3f, -70f), new(8f, 0.3f, 8f), Palette.Roof);
+        CourseParts.Building(w, new(-34f, 0f, -70f), new(14f, 8f, 20f), Palette.Concrete);
+        ParkedCars.Place(w, new(-3.2f, 0f, -27f), 0f, red: true);
+
+        // The storage depot at the top of the street, its gate straight ahead.
+        CourseParts.Lot(w, "Depot", new(0f, 0f, -137f), new(32f, 26f));
+        CourseParts.KerbLine(w, new(-16f, 0f, -124f), new(-6f, 0f, -124f));
+        CourseParts.KerbLine(w, new(6f, 0f, -124f), new(16f, 0f, -124f));
+        CourseParts.KerbLine(w, new(-16f, 0f, -124f), new(-16f, 0f, -150f));
+        CourseParts.KerbLine(w, new(16f, 0f, -124f), new(16f, 0f, -150f));
+        CourseParts.Building(w, new(0f, 0f, -158f), new(36f, 11f, 14f), Palette.Concrete);
+        ParkedCars.Place(w, new(-9f, 0f, -140f), 0f, red: false);
+
+        // A side street with a delivery lorry that waits while a driver is in its way, and people on the pavement.
+        CourseParts.Road(w, "SideStreet", new(-6f, 0f, -90f), new(-70f, 0f, -90f), 8f);
+        TrafficParts.HeldTruck(w, "DeliveryLorry", [new(-66f, 0f, -88f), new(-12f, 0f, -88f), new(-12f, 0f, -92f), new(-66f, 0f, -92f)]);
+        CityParts.Pavement(w, "Pavement", new(-10f, 0f, 22f), new(-10f, 0f, -18f), 6f);
+        PeopleParts.Passenger(w, "Passenger", new(-10f, 0f, 0f), 90f);
+        PeopleParts.Passenger(w, "Passenger", new(-10.5f, 0f, -14f), 90f);
+        Scenery.Block(w, new(-20f, 0f, 20f), new(-20f, 0f, -52f), 10f);
+        Scenery.TreeRow(w, new(10f, 0f, 20f), new(10f, 0f, -16f));
+
+        level.Objective("Moving day. Back the removal lorry into the drive of the old house, then park the white car in the carport of the new house. When the lorry is loaded, take it up the street to the storage depot.")
+            .CutScene(new(-2f, 45f, 34f), new(1f, 32f, -10f), new(10f, 0f, -60f))
+            .Spawns(new(3f, 0f, 16f), new(-3f, 0f, -34f), Drive)
+            .StillTruck(new(3f, 0f, 16f), 0f)
+            .RedCar(0f) // never driven here; the lorry's last hand-over puts it away with the white car
+            .Truck(0f)
+            .WhiteCar(0f)
+            .Bay(Drive, -90f, CareerLevel.TruckBay, reverse: true, via: [new(3f, 0f, -28f)])
+            .Bay(new(-16f, 0f, -70f), 90f, via: [new(-3f, 0f, -50f), new(-3f, 0f, -66f)])
+            .Bay(new(3f, 0f, -138f), 0f, CareerLevel.TruckBay, via: [new(3f, 0f, -36f), new(3f, 0f, -110f)], driver: VehicleSlot.Truck)
+            .IntroShot(new(16f, 14f, 34f), new(3f, 1f, 10f));
+    }
+}
