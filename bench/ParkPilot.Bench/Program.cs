@@ -5,7 +5,7 @@ namespace ParkPilot.Bench;
 
 internal static class Program
 {
-    private const string Usage = "usage: ParkPilot.Bench <benchmark>\n  frame   whole engine frames against a bare Jitter world on the same bodies\n  vehicles   vehicle controllers and the car camera driving a car park\n  window   the demonstration scene in the window against a bare raylib loop (run under Xvfb)\n  levels   each career level played headless by the autopilot";
+    private const string Usage = "usage: ParkPilot.Bench <benchmark>\n  frame   whole engine frames against a bare Jitter world on the same bodies\n  vehicles   vehicle controllers and the car camera driving a car park\n  window   the demonstration scene in the window against a bare raylib loop (run under Xvfb)\n  levels   each career level played headless by the autopilot\n  startup   process start to first frame and to the interactive menu, and peak memory (window rows under Xvfb)\n  framecost   headless frame cost, allocation and scene load per career level\n  allocprobe [--autopilot]   what allocates in a gameplay frame of level 1, by type";
 
     private static int Main(string[] args)
     {
@@ -19,6 +19,15 @@ internal static class Program
                 return 0;
             case "levels":
                 Levels.LevelBenchmark.Run(Console.Out);
+                return 0;
+            case "startup":
+                Startup.StartupBenchmark.Run(Console.Out);
+                return 0;
+            case "framecost":
+                FrameCost.LevelFrameCost.Run(Console.Out);
+                return 0;
+            case "allocprobe":
+                FrameCost.AllocationProbe.Run(Console.Out, autopilot: args.Contains("--autopilot"));
                 return 0;
             case "window":
                 return Window.WindowBench.Run(args[1..]);

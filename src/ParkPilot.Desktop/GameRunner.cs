@@ -1,6 +1,7 @@
 using ParkPilot.Desktop.Cli;
 using ParkPilot.Desktop.Window;
 using ParkPilot.Engine;
+using ParkPilot.Engine.Packages.AdSdk;
 using ParkPilot.Engine.Platform;
 using ParkPilot.Engine.Storage;
 using ParkPilot.Game.Core;
@@ -30,6 +31,7 @@ public static class GameRunner
         {
             extraLog = OpenLog(options.LogTarget, output);
             host = new GameHost(ParkPilotGame.CreateHostOptions(build, dataDirectory, headless, extraLog is null ? [] : [extraLog]));
+            AdMediationSdk.Attach(host, new AdSdkOptions { ClosesFullScreenAdsItself = headless, RecordsCalls = false });
             notes.ForEach(host.Log.Write);
             StorePrefs(host.Settings, options);
             host.Start(options.Scene);

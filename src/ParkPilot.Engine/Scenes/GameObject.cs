@@ -138,8 +138,11 @@ public sealed class GameObject
             return own;
         }
 
-        foreach (Transform child in Transform.Children)
+        // By index: a foreach over the read-only list interface boxes its enumerator on every call.
+        IReadOnlyList<Transform> children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
+            Transform child = children[i];
             T? found = child.GameObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null)
             {
@@ -159,8 +162,10 @@ public sealed class GameObject
         }
 
         GetComponents(results);
-        foreach (Transform child in Transform.Children)
+        IReadOnlyList<Transform> children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
+            Transform child = children[i];
             child.GameObject.GetComponentsInChildren(results, includeInactive);
         }
     }
@@ -261,8 +266,10 @@ public sealed class GameObject
     internal void AdoptScene(Scene scene)
     {
         Scene = scene;
-        foreach (Transform child in Transform.Children)
+        IReadOnlyList<Transform> children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
+            Transform child = children[i];
             child.GameObject.AdoptScene(scene);
         }
     }

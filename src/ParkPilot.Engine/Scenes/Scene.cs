@@ -114,8 +114,11 @@ public sealed class Scene
             return obj;
         }
 
-        foreach (Transform child in obj.Transform.Children)
+        // By index: a foreach over the read-only list interface boxes its enumerator on every call.
+        IReadOnlyList<Transform> children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
+            Transform child = children[i];
             GameObject? found = FindActive(child.GameObject, name);
             if (found is not null)
             {
@@ -133,8 +136,10 @@ public sealed class Scene
             return obj;
         }
 
-        foreach (Transform child in obj.Transform.Children)
+        IReadOnlyList<Transform> children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
+            Transform child = children[i];
             GameObject? found = FindAny(child.GameObject, name);
             if (found is not null)
             {

@@ -143,7 +143,14 @@ public sealed class SettingsStore
 
     private static void ParseInto(byte[] bytes, Dictionary<string, object> values)
     {
-        using JsonDocument doc = JsonDocument.Parse(bytes, new JsonDocumentOptions { MaxDepth = 8 });
+        // A file saved by a text editor may start with a UTF-8 byte-order mark; the JSON reader refuses it.
+        ReadOnlyMemory<byte> json = bytes.AsMemory();
+        if (json.Span.StartsWith(Encoding.UTF8.Preamble))
+        {
+            json = json[Encoding.UTF8.Preamble.Length..];
+        }
+
+        using JsonDocument doc = JsonDocument.Parse(json, new JsonDocumentOptions { MaxDepth = 8 });
         if (doc.RootElement.ValueKind != JsonValueKind.Object)
         {
             throw new InvalidDataException("the file does not hold a JSON object");

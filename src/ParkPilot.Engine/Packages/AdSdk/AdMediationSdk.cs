@@ -166,7 +166,10 @@ public sealed partial class AdMediationSdk
     public void Initialize(string appKey, AdType adTypes, IAdInitializationListener? listener)
     {
         // The key is a secret of the build: the record keeps a stand-in text, never the key.
-        _calls.Add(new AdSdkCall(nameof(Initialize), [AdSdkCall.HiddenAppKey, AdSdkCall.FormatArgument(adTypes), listener is null ? "null" : "listener"]));
+        if (_options.RecordsCalls)
+        {
+            _calls.Add(new AdSdkCall(nameof(Initialize), [AdSdkCall.HiddenAppKey, AdSdkCall.FormatArgument(adTypes), listener is null ? "null" : "listener"]));
+        }
         _pendingInitializations.Enqueue((adTypes, IsWellFormedAppKey(appKey), listener));
     }
 
@@ -210,7 +213,10 @@ public sealed partial class AdMediationSdk
     /// </summary>
     public bool Show(ShowStyle style, string placement)
     {
-        Record(nameof(Show), style, placement);
+        if (_options.RecordsCalls)
+        {
+            Record(nameof(Show), style, placement); // guarded here: the arguments' array and box would be made every frame
+        }
         return ShowFor(style, placement);
     }
 
@@ -403,7 +409,13 @@ public sealed partial class AdMediationSdk
     [GeneratedRegex(@"\A[0-9a-f]{48}\z", RegexOptions.CultureInvariant)]
     private static partial Regex AppKeyPattern();
 
-    private void Record(string method, params object?[] arguments) => _calls.Add(AdSdkCall.Of(method, arguments));
+    private void Record(string method, params object?[] arguments)
+    {
+        if (_options.RecordsCalls)
+        {
+            _calls.Add(AdSdkCall.Of(method, arguments));
+        }
+    }
 
     private void Raise(Action callback) => _pendingCallbacks.Enqueue(callback);
 
@@ -570,7 +582,12 @@ public sealed partial class AdMediationSdk
             case ShowStyle.RewardedVideo:
                 return ShowFullScreen(AdType.RewardedVideo, placement);
             default:
-                _wantedBanner = new BannerStrip(PositionOf(style), placement);
+                // The game asks for its banner every frame: keep the strip it already wants.
+                BannerPosition position = PositionOf(style);
+                if (_wantedBanner is not { } wanted || wanted.Position != position || wanted.Placement != placement)
+                {
+                    _wantedBanner = new BannerStrip(position, placement);
+                }
                 RefreshViews();
                 return Initialized(AdType.Banner);
         }

@@ -3,6 +3,12 @@ namespace ParkPilot.Engine.Packages.AdSdk;
 /// <summary>How the stand-in SDK behaves: its timings, its inventory and what it answers to queries.</summary>
 public sealed class AdSdkOptions
 {
+    /// <summary>
+    /// Whether every call is kept in <see cref="AdMediationSdk.Calls"/>. Tests read the record; a long run
+    /// of the game switches it off, because the banner is asked for every frame and the record would grow without end.
+    /// </summary>
+    public bool RecordsCalls { get; init; } = true;
+
     /// <summary>Real seconds an ad takes to load once it is asked for.</summary>
     public float LoadDelaySeconds { get; init; } = 1f;
 
