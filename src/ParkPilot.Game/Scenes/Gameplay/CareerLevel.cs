@@ -28,7 +28,7 @@ public sealed class CareerLevel
     private const float CutSceneDepth = CameraParts.ShotCameraDepth + 2f;
 
     // The stages in the order they open: a car bay to place, or a flight that may end in a bay of its own.
-    private readonly List<(CarBaySpec? Car, GameObject? StageBay, RouteStage? Flight)> stages = [];
+    private readonly List<(CarBayPlan? Car, GameObject? StageBay, RouteStage? Flight)> stages = [];
 
     public CareerLevel(GameObject levels, GameObject worlds, int number, GameObject carCameraRig, GameObject aeroplane, Gameplay_Script_Handler gsh)
     {
@@ -136,7 +136,7 @@ public sealed class CareerLevel
     /// <paramref name="driver"/> is the vehicle slot that parks there when it is not the level's first vehicle or the white car.
     public CareerLevel Bay(Vector3 position, float heading, Vector2? size = null, bool reverse = false, Vector3[]? via = null, int? driver = null, OpeningShot? opening = null)
     {
-        stages.Add((new CarBaySpec(position, heading, size ?? CarBay, reverse, via ?? [], driver, opening), null, null));
+        stages.Add((new CarBayPlan(position, heading, size ?? CarBay, reverse, via ?? [], driver, opening), null, null));
         return this;
     }
 
@@ -182,7 +182,7 @@ public sealed class CareerLevel
         LevelRoute route = Root.AddComponent<LevelRoute>();
         for (int i = 0; i < stages.Count; i++)
         {
-            (CarBaySpec? car, GameObject? stageBay, RouteStage? flight) = stages[i];
+            (CarBayPlan? car, GameObject? stageBay, RouteStage? flight) = stages[i];
             if (car is null)
             {
                 if (stageBay is not null)
