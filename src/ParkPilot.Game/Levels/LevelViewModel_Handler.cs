@@ -100,26 +100,13 @@ public class LevelViewModel_Handler : Script
         redCar.Transform.Position = spawnPos.Position;
         Log.Write("Vehicle New Position is: " + FormatPosition(redCar.Transform.Position));
         redCar.SetActive(true);
-        carCam.SetActive(true);
-        FollowCamera.SetTarget(redCar);
-        ApplyFarClip();
-        Controller.CarControlsActive();
-        Controller.GroundMapActive();
-        VehicleHandling.Mode = HandlingMode.SemiArcade;
+        DriveWithCarControls(redCar, farClip: true, HandlingMode.SemiArcade);
     }
 
     public void WhitecarActive()
     {
         GameConstant.vehicleNo = VehicleSlot.WhiteCar;
-        GameObject whiteCar = Vehicle(VehicleSlot.WhiteCar);
-        whiteCar.SetActive(true);
-        whiteCar.Transform.Position = spawnPos.Position;
-        carCam.SetActive(true);
-        FollowCamera.SetTarget(whiteCar);
-        ApplyFarClip();
-        Controller.CarControlsActive();
-        Controller.GroundMapActive();
-        VehicleHandling.Mode = HandlingMode.Simulation;
+        HandOverAtSpawn(VehicleSlot.WhiteCar, farClip: true);
     }
 
     public void VehicleTruckActive() => StartSequence(nameof(RealTruck));
@@ -129,28 +116,37 @@ public class LevelViewModel_Handler : Script
         GameConstant.vehicleNo = VehicleSlot.Truck;
         yield return Wait.Seconds(TruckArrivalSeconds);
         dummyTruck?.SetActive(false);
-        GameObject truck = Vehicle(VehicleSlot.Truck);
-        truck.SetActive(true);
-        truck.Transform.Position = spawnPos.Position;
-        carCam.SetActive(true);
-        FollowCamera.SetTarget(truck);
-        ApplyFarClip();
-        Controller.CarControlsActive();
-        Controller.GroundMapActive();
-        VehicleHandling.Mode = HandlingMode.Simulation;
+        HandOverAtSpawn(VehicleSlot.Truck, farClip: true);
     }
 
     public void CargoTruckActive()
     {
         GameConstant.vehicleNo = VehicleSlot.CargoTruck;
-        GameObject cargoTruck = Vehicle(VehicleSlot.CargoTruck);
-        cargoTruck.SetActive(true);
-        cargoTruck.Transform.Position = spawnPos.Position;
+        HandOverAtSpawn(VehicleSlot.CargoTruck, farClip: false);
+    }
+
+    /// <summary>The white car, truck and cargo truck take over alike: shown, put at the spawn point, then driven.</summary>
+    private void HandOverAtSpawn(int slot, bool farClip)
+    {
+        GameObject vehicle = Vehicle(slot);
+        vehicle.SetActive(true);
+        vehicle.Transform.Position = spawnPos.Position;
+        DriveWithCarControls(vehicle, farClip, HandlingMode.Simulation);
+    }
+
+    /// <summary>The car camera follows the vehicle and the car controls and ground map show, in the hand-overs' order.</summary>
+    private void DriveWithCarControls(GameObject vehicle, bool farClip, HandlingMode handling)
+    {
         carCam.SetActive(true);
-        FollowCamera.SetTarget(cargoTruck);
+        FollowCamera.SetTarget(vehicle);
+        if (farClip)
+        {
+            ApplyFarClip();
+        }
+
         Controller.CarControlsActive();
         Controller.GroundMapActive();
-        VehicleHandling.Mode = HandlingMode.Simulation;
+        VehicleHandling.Mode = handling;
     }
 
     public void PlaneActive()
