@@ -42,7 +42,7 @@ public sealed class CareerLevel
         Root.AddComponent<LevelWorld>().World = World;
         Script = Root.AddComponent<LevelViewModel_Handler>();
         Script.carCam = carCameraRig;
-        Script.forklifter_ResetButton = gsh.gp_2.Transform.Find("ResetButton")!.GameObject;
+        Script.forklifter_ResetButton = GameplayHud.ResetButton(gsh);
         Script.liftControlsButton = gsh.ForklifterActiveButton.GameObject;
         Script.cityMap = number > 5 ? gsh.GroundMap2 : gsh.GroundMap1;
         Script.spawnPos = Shapes.Group(Root, "SpawnPoint", Vector3.Zero).Transform;

@@ -21,6 +21,9 @@ public static class GameplayHud
     public const string HudCanvas = "HUD";
     public const string DialogCanvas = "Dialogs";
 
+    private const string GroundButtonsName = "GroundButtons";
+    private const string ResetButtonName = "ResetButton";
+
     private static readonly Vector2 RoundButton = new(130f, 130f);
 
     public static void Build(Scene scene, Gameplay_Script_Handler gsh, CarCamera carCamera)
@@ -38,8 +41,8 @@ public static class GameplayHud
     }
 
     /// <summary>
-    /// "GameplayButtons1" (pause), "GameplayButtons2" (camera, reset, the forklift's lift toggle) and
-    /// "GameplayButtons3" (the three scheme buttons side by side; once one is pressed, only the one offering the
+    /// "GameplayButtons1" (pause), "GameplayButtons2" (camera and reset under "GroundButtons", the forklift's
+    /// lift toggle) and "GameplayButtons3" (the three scheme buttons side by side under "GroundButtons"; once one is pressed, only the one offering the
     /// next scheme shows). The scene starts on the scheme the player chose in the options (the arrow buttons
     /// unless changed); where a level hides the other two, the arrows are what the remaining button offers.
     /// </summary>
@@ -49,15 +52,29 @@ public static class GameplayHud
         Button(gsh.gp_1, "PauseButton", string.Empty, IconKind.Pause, TopRight, new(-40f, 40f), new(110f, 110f), Neutral, gsh.pause_game_play);
 
         gsh.gp_2 = Group(hud, "GameplayButtons2");
-        Button(gsh.gp_2, "CameraButton", string.Empty, IconKind.Camera, MiddleRight, new(-40f, -90f), RoundButton, Neutral, gsh.ChangeCameraButton);
-        Button(gsh.gp_2, "ResetButton", string.Empty, IconKind.Reset, MiddleRight, new(-40f, 70f), RoundButton, Neutral, gsh.ResetCarButton);
+        GameObject ground = GroundOnly(gsh.gp_2);
+        Button(ground, "CameraButton", string.Empty, IconKind.Camera, MiddleRight, new(-40f, -90f), RoundButton, Neutral, gsh.ChangeCameraButton);
+        Button(ground, ResetButtonName, string.Empty, IconKind.Reset, MiddleRight, new(-40f, 70f), RoundButton, Neutral, gsh.ResetCarButton);
         gsh.ForklifterActiveButton = ToggleButton(gsh.gp_2, "LiftControlsButton", IconKind.ArrowUp, MiddleRight, new(-40f, 230f), RoundButton, Warn, _ => gsh.ForkLifterControlsToggle());
         gsh.ForklifterActiveButton.GameObject.SetActive(false);
 
         gsh.gp_3 = Group(hud, "GameplayButtons3");
-        gsh.steeringButton = Button(gsh.gp_3, "SteeringButton", string.Empty, IconKind.Steering, TopLeft, new(40f, 40f), RoundButton, Accent, gsh.SteeringControlsActive).GameObject;
-        gsh.arrowButton = Button(gsh.gp_3, "ArrowButton", string.Empty, IconKind.ArrowRight, TopLeft, new(190f, 40f), RoundButton, Accent, gsh.ArrowsControlsActive).GameObject;
-        gsh.tiltButton = Button(gsh.gp_3, "TiltButton", string.Empty, IconKind.Tilt, TopLeft, new(340f, 40f), RoundButton, Accent, gsh.TiltControlsActive).GameObject;
+        GameObject schemes = GroundOnly(gsh.gp_3);
+        gsh.steeringButton = Button(schemes, "SteeringButton", string.Empty, IconKind.Steering, TopLeft, new(40f, 40f), RoundButton, Accent, gsh.SteeringControlsActive).GameObject;
+        gsh.arrowButton = Button(schemes, "ArrowButton", string.Empty, IconKind.ArrowRight, TopLeft, new(190f, 40f), RoundButton, Accent, gsh.ArrowsControlsActive).GameObject;
+        gsh.tiltButton = Button(schemes, "TiltButton", string.Empty, IconKind.Tilt, TopLeft, new(340f, 40f), RoundButton, Accent, gsh.TiltControlsActive).GameObject;
+    }
+
+    /// <summary>The HUD's reset button ("GameplayButtons2/GroundButtons/ResetButton").</summary>
+    public static GameObject ResetButton(Gameplay_Script_Handler gsh) =>
+        gsh.gp_2.Transform.Find(GroundButtonsName)!.Find(ResetButtonName)!.GameObject;
+
+    /// <summary>"GroundButtons" under a button group: shown only while a ground vehicle is in hand.</summary>
+    private static GameObject GroundOnly(GameObject group)
+    {
+        GameObject holder = Group(group, GroundButtonsName);
+        group.AddComponent<GroundVehicleButtons>().buttons = holder;
+        return holder;
     }
 
     /// <summary>

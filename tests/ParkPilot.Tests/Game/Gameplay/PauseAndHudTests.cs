@@ -1,4 +1,5 @@
 using ParkPilot.Engine.Packages.CarPhysics;
+using ParkPilot.Game.Scenes.Gameplay;
 
 namespace ParkPilot.Tests.Game.Gameplay;
 
@@ -9,9 +10,9 @@ public sealed class PauseAndHudTests
 
     private static bool ButtonsHidden(GameplayRun run) => !run.Gsh.gp_1.ActiveSelf && !run.Gsh.gp_2.ActiveSelf && !run.Gsh.gp_3.ActiveSelf;
 
-    private static GameplayRun Playing()
+    private static GameplayRun Playing(int level = 1)
     {
-        GameplayRun run = GameplayRun.Career(1);
+        GameplayRun run = GameplayRun.Career(level);
         run.ConfirmObjective();
         run.RunFor(2.1);
         run.ClearAds();
@@ -179,5 +180,17 @@ public sealed class PauseAndHudTests
         run.ClearAds();
         run.RunFrames(5);
         Assert.Empty(run.AdRequests);
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(5, false)]
+    public void Scheme_camera_and_reset_buttons_show_only_while_a_ground_vehicle_is_in_hand(int level, bool shown)
+    {
+        using var run = Playing(level);
+
+        Assert.True(ButtonsShown(run));
+        Assert.Equal(shown, run.Gsh.steeringButton.Transform.Parent!.GameObject.ActiveInHierarchy);
+        Assert.Equal(shown, GameplayHud.ResetButton(run.Gsh).ActiveInHierarchy);
     }
 }

@@ -104,9 +104,9 @@ public sealed class LevelLayoutTests
         using var run = GameplayRun.Career(1);
         string[] paths =
         [
-            "HUD/GameplayButtons1/PauseButton", "HUD/GameplayButtons2/CameraButton", "HUD/GameplayButtons2/ResetButton",
-            "HUD/GameplayButtons2/LiftControlsButton", "HUD/GameplayButtons3/SteeringButton", "HUD/GameplayButtons3/ArrowButton",
-            "HUD/GameplayButtons3/TiltButton", "HUD/CarCanvas/CarControls/Accelerate", "HUD/CarCanvas/CarControls/Brake",
+            "HUD/GameplayButtons1/PauseButton", "HUD/GameplayButtons2/GroundButtons/CameraButton", "HUD/GameplayButtons2/GroundButtons/ResetButton",
+            "HUD/GameplayButtons2/LiftControlsButton", "HUD/GameplayButtons3/GroundButtons/SteeringButton", "HUD/GameplayButtons3/GroundButtons/ArrowButton",
+            "HUD/GameplayButtons3/GroundButtons/TiltButton", "HUD/CarCanvas/CarControls/Accelerate", "HUD/CarCanvas/CarControls/Brake",
             "HUD/CarCanvas/CarControls/Arrows/SteerLeft", "HUD/CarCanvas/CarControls/Arrows/SteerRight", "HUD/CarCanvas/CarControls/SteeringWheel", "HUD/CarCanvas/ForkLifterControls/LiftUp",
             "HUD/PlaneControls/AltitudeBar/Value", "HUD/PlaneControls/Throttle", "HUD/Maps/GroundMap1", "HUD/ParkingFiller",
             "HUD/TimeBar/Timer", "HUD/CountDown/StartButton", "HUD/CountDownText",

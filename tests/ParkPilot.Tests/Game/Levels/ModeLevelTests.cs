@@ -10,6 +10,7 @@ using ParkPilot.Game.Core;
 using ParkPilot.Game.Course;
 using ParkPilot.Game.Levels;
 using ParkPilot.Game.Scenes;
+using ParkPilot.Game.Scenes.Gameplay;
 using ParkPilot.Game.Scenes.Gameplay.Modes;
 using ParkPilot.Tests.Game.Gameplay;
 
@@ -228,7 +229,7 @@ public sealed class ModeLevelTests
         GameObject car = Free(run).VehicleNo[VehicleSlot.RedCar]!;
         run.RunFor(1);
         car.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
-        run.Gsh.gp_2.Transform.Find("ResetButton")!.GameObject.GetComponent<Button>()!.Click();
+        GameplayHud.ResetButton(run.Gsh).GetComponent<Button>()!.Click();
         run.RunFrames(2);
         Assert.True(Vector3.Transform(Vector3.UnitY, car.Transform.Rotation).Y > 0.9f);
     }

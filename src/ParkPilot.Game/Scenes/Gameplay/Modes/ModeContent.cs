@@ -27,7 +27,7 @@ public static class ModeContent
     /// <summary>The HUD's reset button also resets the mode's vehicle while the mode's content is on.</summary>
     public static void BindReset(Gameplay_Script_Handler gsh, ModeLevelScript script)
     {
-        Button reset = gsh.gp_2.Transform.Find("ResetButton")!.GameObject.GetComponent<Button>()!;
+        Button reset = GameplayHud.ResetButton(gsh).GetComponent<Button>()!;
         reset.OnClick.AddListener(() =>
         {
             if (script.GameObject.ActiveInHierarchy)
