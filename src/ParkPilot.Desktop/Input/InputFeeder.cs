@@ -56,8 +56,12 @@ internal sealed class InputFeeder
     private bool _releasePointerNext;
     private bool _wasFocused = true;
 
-    /// <summary>Feeds the next frame's input; <paramref name="scaler"/> maps the window to the canvas.</summary>
-    public void Feed(InputState input, CanvasScaler scaler)
+    /// <summary>
+    /// Feeds the next frame's input; <paramref name="scaler"/> maps the window to the canvas. While the
+    /// pointer is on the HUD (<paramref name="pointerOnUi"/>: over a widget, or one is held), moving the
+    /// mouse is aiming at a button or dragging a lever, not flying, so it leaves the mouse axes at rest.
+    /// </summary>
+    public void Feed(InputState input, CanvasScaler scaler, bool pointerOnUi)
     {
         bool focused = IsWindowFocused();
         if (_wasFocused && !focused)
@@ -70,7 +74,7 @@ internal sealed class InputFeeder
         FeedKeys(input, pad);
         FeedPointer(input, scaler);
         input.SetGamepad(pad);
-        FeedAxes(input, pad);
+        FeedAxes(input, pad, pointerOnUi);
     }
 
     /// <summary>Radial dead zone: inside it the stick reads 0; outside, the rest of the travel is rescaled to 0..1.</summary>
@@ -156,12 +160,12 @@ internal sealed class InputFeeder
         input.AddScroll(GetMouseWheelMove());
     }
 
-    private void FeedAxes(InputState input, GamepadState pad)
+    private void FeedAxes(InputState input, GamepadState pad, bool pointerOnUi)
     {
         float vertical = Axis(_held[(int)Key.W] || _held[(int)Key.Up], _held[(int)Key.S] || _held[(int)Key.Down])
             + pad.LeftStick.Y + pad.RightTrigger - pad.LeftTrigger;
         float horizontal = Axis(_held[(int)Key.D] || _held[(int)Key.Right], _held[(int)Key.A] || _held[(int)Key.Left]) + pad.LeftStick.X;
-        Vector2 mouse = GetMouseDelta() * MouseAxisPerPixel;
+        Vector2 mouse = pointerOnUi ? Vector2.Zero : GetMouseDelta() * MouseAxisPerPixel;
         input.SetAxisSource("Vertical", vertical);
         input.SetAxisSource("Horizontal", horizontal);
         input.SetAxisSource("Mouse X", mouse.X + pad.RightStick.X);

@@ -126,7 +126,7 @@ public static class WindowRunner
                 var scaler = CanvasScaler.ForWindow(width, height);
                 if (!closing)
                 {
-                    input.Feed(host.Input, scaler);
+                    input.Feed(host.Input, scaler, pointerOnUi: host.Ui.PointerOverUi || host.Ui.Pressed is not null);
                     options.BeforeStep?.Invoke();
                     host.Step(options.FixedFrameDelta ?? Math.Min(real, 0.25));
                     audio.Sync(host.Audio);
