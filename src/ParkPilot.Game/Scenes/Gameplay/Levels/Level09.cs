@@ -65,7 +65,6 @@ public static class Level09
         Scenery.TreeRow(w, new(10f, 0f, 20f), new(10f, 0f, -16f));
 
         LevelViewModel_Handler script = level.Script;
-        GameObject forklift = null!;
         level.Objective(
                 "Moving day. Back the removal lorry into the drive of the old house, then drive the family car to the carport of the new house. When the lorry is loaded, take it up the street to the storage depot and store the family's crate with the depot's forklift.",
                 "Store the crate: drive the forklift slowly straight at the pallet until its forks are under it. Then press the yellow lift button on the right and hold the upper arrow until the crate is up in the green box. Keep holding: if the crate comes down onto the ground, it breaks.")
@@ -82,13 +81,12 @@ public static class Level09
                 new(16f, 16f, -114f),
                 new(4f, 7f, -128f),
                 Pallet + new Vector3(0f, 1f, 0f),
-                AtStart: () => forklift.SetActive(true), // the depot's forklift waits by the lorry while the shot shows the yard
+                AtStart: () => script.VehicleNo[VehicleSlot.Forklift]!.SetActive(true), // the depot's forklift waits by the lorry while the shot shows the yard
                 AtEnd: () =>
                 {
                     script.ForkLifterActive();
                     level.Controller.showSecondaryObjectives(0);
                 }))
             .IntroShot(new(16f, 14f, 34f), new(3f, 1f, 10f));
-        forklift = script.VehicleNo[VehicleSlot.Forklift]!;
     }
 }
