@@ -35,7 +35,7 @@ public static class VehicleParts
 
     private static readonly BodyBox TruckBody = new(new(0f, 1.95f, 0.05f), new(2.5f, 2.9f, 8.2f));
 
-    private static readonly BodyBox CargoTruckBody = new(new(0f, 1.6f, 0.05f), new(2.5f, 2.2f, 8.2f));
+    private static readonly BodyBox CargoTruckBody = new(new(0f, 1.5f, 0.05f), new(2.5f, 2.0f, 8.2f));
 
     private static readonly Material CargoTruckPaint = new("CargoTruckPaint", Color.FromHex("#2E7D32"));
     private static readonly Material CrateWood = new("CrateWood", Color.FromHex("#B07A45"));
@@ -58,7 +58,7 @@ public static class VehicleParts
 
     /// <summary>
     /// A flatbed delivery truck with its load of crates strapped down, as long and wide as the box truck (8.4 m
-    /// by 2.5 m, 2.7 m high): it parks in the same truck bays. Heavier and slower than the box truck.
+    /// by 2.5 m, 2.9 m high at the cab): it parks in the same truck bays. Heavier and slower than the box truck.
     /// </summary>
     public static GameObject CargoTruck(GameObject parent, string name, Vector3 position, float heading, bool drivable)
     {
@@ -78,8 +78,8 @@ public static class VehicleParts
 
         foreach (float z in (float[])[-1.0f, 0.95f, 2.9f])
         {
-            Shapes.Box(truck, "Crate", new(0f, 1.85f, z), new(2.1f, 1.3f, 1.7f), CrateWood);
-            Shapes.Box(truck, "Strap", new(0f, 1.85f, z), new(2.14f, 1.34f, 0.1f), Palette.Chassis);
+            Shapes.Box(truck, "Crate", new(0f, 1.75f, z), new(2.1f, 1.1f, 1.7f), CrateWood);
+            Shapes.Box(truck, "Strap", new(0f, 1.75f, z), new(2.14f, 1.14f, 0.1f), Palette.Chassis);
         }
 
         Finish(truck, drivable ? VehicleTuning.CargoTruck : null, TruckWheelRadius, CargoTruckBody);

@@ -74,14 +74,14 @@ public static class Level07
             .CargoTruck(0f)
             .Bay(new(24f, 0f, -62f), -90f, CareerLevel.TruckBay, reverse: true, via: [new(3f, 0f, -58f)])
             .Bay(new(-18f, 0f, -70f), 90f, TightBay, via: [new(8f, 0f, -52f), new(2f, 0f, -62f), new(-3f, 0f, -70f)])
-            // Back at its place in the yard, the white car waits; the shot runs from the second loading bay
-            // down the high street to the gate, where the flatbed takes over.
+            // The white car is put back at its place in the yard; the shot glides from over the city gate, where
+            // the flatbed is handed over as it ends, up the high street towards the second loading bay.
             .Bay(SecondLoadingBay, -90f, CareerLevel.TruckBay, reverse: true, via: [new(3f, 0f, -64f)], driver: VehicleSlot.CargoTruck, opening: new OpeningShot(
-                new(-8f, 26f, -96f),
-                new(14f, 11f, 34f),
-                new(10f, 0f, -30f),
+                new(-10f, 30f, 40f),
+                new(-12f, 24f, -36f),
+                SecondLoadingBay + new Vector3(-4f, 0f, 2f),
                 AtEnd: level.Script.CargoTruckActive))
             .IntroShot(new(16f, 14f, 34f), new(3f, 1f, 10f))
-            .EndShot(new(2f, 9f, -56f), SecondLoadingBay + new Vector3(0f, 1f, 0f));
+            .EndShot(new(4f, 9f, -80f), SecondLoadingBay + new Vector3(0f, 1f, 0f));
     }
 }
