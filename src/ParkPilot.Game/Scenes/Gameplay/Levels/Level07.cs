@@ -82,6 +82,6 @@ public static class Level07
                 SecondLoadingBay + new Vector3(-4f, 0f, 2f),
                 AtEnd: level.Script.CargoTruckActive))
             .IntroShot(new(16f, 14f, 34f), new(3f, 1f, 10f))
-            .EndShot(new(4f, 9f, -80f), SecondLoadingBay + new Vector3(0f, 1f, 0f));
+            .EndShot(new(-2f, 12f, -72f), SecondLoadingBay + new Vector3(0f, 1f, 0f));
     }
 }
