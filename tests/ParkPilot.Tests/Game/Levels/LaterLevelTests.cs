@@ -5,6 +5,7 @@ using ParkPilot.Engine.Scenes;
 using ParkPilot.Game.Core;
 using ParkPilot.Game.Course;
 using ParkPilot.Game.Levels;
+using ParkPilot.Game.Scenes;
 using ParkPilot.Game.Scenes.Gameplay;
 using ParkPilot.Game.Scenes.Gameplay.Levels;
 using ParkPilot.Game.Autopilot;
@@ -126,6 +127,32 @@ public sealed class LaterLevelTests
         Assert.True(run.Gsh.objective_dailoug.ActiveSelf);
         Assert.Equal(script.secObjective[0], run.Gsh.objectives.Content);
         Assert.False(run.Gsh.level_complete.ActiveSelf);
+    }
+
+    // The delivered box ends the level there and then, so nothing may be written after a forklift stage.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_forklift_stage_is_taken_only_as_the_last_stage_of_a_layout(bool bayAfter)
+    {
+        using var run = GameplayRun.Career(9);
+        GameObject worlds = run.Host.Scenes.ActiveScene!.Roots.First(r => r.Name == GameplayScene.LevelWorldsName);
+        var level = new CareerLevel(run.Gsh.totalLevels_Parent, worlds, 11, run.Level.carCam, run.Level.VehicleNo[VehicleSlot.Aeroplane] ?? worlds, run.Gsh);
+        level.RedCar(0f)
+            .Bay(new(0f, 0f, -20f), 0f)
+            .ForkliftStage(new(0f, 0f, -60f), 0f, new OpeningShot(new(0f, 20f, 0f), new(0f, 10f, -40f), new(0f, 0f, -60f)));
+        if (bayAfter)
+        {
+            level.Bay(new(0f, 0f, -100f), 0f);
+            Assert.Throws<InvalidOperationException>(level.Finish);
+            return;
+        }
+
+        level.Finish();
+        Assert.Equal([VehicleSlot.RedCar, VehicleSlot.Forklift], level.Root.GetComponent<LevelRoute>()!.Stages.Select(s => s.VehicleSlot));
+        Assert.False(level.Script.No_of_Parkings[0].GetComponent<VehicleParking_Handler>()!.isFinal);
+        Assert.Equal("StageOpener", level.Script.No_of_Parkings[1].Name);
+        Assert.NotNull(level.Script.VehicleNo[VehicleSlot.Forklift]);
     }
 
     [Fact]
