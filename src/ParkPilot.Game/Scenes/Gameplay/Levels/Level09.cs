@@ -67,7 +67,7 @@ public static class Level09
         LevelViewModel_Handler script = level.Script;
         level.Objective(
                 "Moving day. Back the removal lorry into the drive of the old house, then drive the family car to the carport of the new house. When the lorry is loaded, take it up the street to the storage depot and store the family's crate with the depot's forklift.",
-                "Store the crate: drive the forklift slowly straight at the pallet until its forks are under it. Then press the yellow lift button on the right and hold the upper arrow until the crate is up in the green box. Keep holding: if the crate comes down onto the ground, it breaks.")
+                "Store the crate: drive the forklift slowly straight at the pallet until its forks are under it. Then press the orange lift button on the right and hold the up arrow until the crate is up in the green box. Don't let it down again: a crate that touches the ground breaks.")
             .CutScene(new(-2f, 45f, 34f), new(1f, 32f, -10f), new(10f, 0f, -60f))
             .Spawns(new(3f, 0f, 16f), FamilyCar, Drive)
             .StillTruck(new(3f, 0f, 16f), 0f)
