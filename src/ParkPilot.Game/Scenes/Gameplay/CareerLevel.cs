@@ -32,7 +32,7 @@ public sealed class CareerLevel
 
     // The stages in the order they open: a car bay to place, or a stage of its own (a flight, the forklift)
     // with the entry the level counts for it, if any.
-    private readonly List<(CarBayPlan? Car, GameObject? Entry, RouteStage? Stage)> stages = [];
+    private readonly List<(CarBayPlan? Car, GameObject? Counted, RouteStage? Stage)> stages = [];
 
     public CareerLevel(GameObject levels, GameObject worlds, int number, GameObject carCameraRig, GameObject aeroplane, Gameplay_Script_Handler gsh)
     {
