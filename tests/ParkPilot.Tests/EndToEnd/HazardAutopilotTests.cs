@@ -92,5 +92,23 @@ public sealed class HazardAutopilotTests(ITestOutputHelper output)
         Assert.Empty(play.Log.Faults);
     }
 
+    [Fact]
+    public void The_crate_let_down_onto_the_depot_yard_fails_level_9_two_seconds_later()
+    {
+        using var run = GameplayRun.Career(9);
+        var play = new AutopilotRun(run.Host, new AutopilotOptions { Crash = CrashKind.BoxDrop });
+        Assert.True(play.PlayUntil(() => run.Gsh.isBoxPicked, MaxFrames), "the forklift never lifted the crate");
+        double pickedAt = run.Host.Time.TimeAsDouble;
+
+        Assert.Equal(LevelOutcome.Failed, play.PlayToOutcome(MaxFrames));
+
+        output.WriteLine($"picked up at {pickedAt:F1} s, failed at {run.Host.Time.TimeAsDouble:F1} s");
+        Assert.Equal(VehicleSlot.Forklift, GameConstant.vehicleNo);
+        Assert.True(run.Gsh.level_fail.ActiveSelf);
+        Assert.False(run.Gsh.level_complete.ActiveSelf);
+        Assert.Equal(1, run.Host.Settings.GetInt(GameConstant.unlockLevelsPref, 1));
+        Assert.Empty(play.Log.Faults);
+    }
+
     private static Transform Stage(GameplayRun run) => run.Level.VehicleNo[VehicleSlot.Aeroplane]!.Transform;
 }

@@ -27,8 +27,12 @@ public sealed class CareerLevel
 
     private const float CutSceneDepth = CameraParts.ShotCameraDepth + 2f;
 
-    // The stages in the order they open: a car bay to place, or a flight that may end in a bay of its own.
-    private readonly List<(CarBayPlan? Car, GameObject? StageBay, RouteStage? Flight)> stages = [];
+    /// <summary>How far before the loading spot the forklift's approach counts as lined up.</summary>
+    private const float LoadingSpotEntryDistance = 8f;
+
+    // The stages in the order they open: a car bay to place, or a stage of its own (a flight, the forklift)
+    // with the entry the level counts for it, if any.
+    private readonly List<(CarBayPlan? Car, GameObject? Counted, RouteStage? Stage)> stages = [];
 
     public CareerLevel(GameObject levels, GameObject worlds, int number, GameObject carCameraRig, GameObject aeroplane, Gameplay_Script_Handler gsh)
     {
@@ -92,6 +96,9 @@ public sealed class CareerLevel
 
     public CareerLevel Truck(float heading) => Drivable(VehicleSlot.Truck, VehicleParts.Truck(World, "Truck", Script.spawnPos.LocalPosition, heading, drivable: true));
 
+    /// <summary>The flatbed cargo truck, facing <paramref name="heading"/>; <c>CargoTruckActive</c> (bound in the scene) puts it at the first spawn point.</summary>
+    public CareerLevel CargoTruck(float heading) => Drivable(VehicleSlot.CargoTruck, VehicleParts.CargoTruck(World, "CargoTruck", Script.spawnPos.LocalPosition, heading, drivable: true));
+
     /// <summary>Hands the level the scene's aeroplane; it stays where the scene stands it.</summary>
     public CareerLevel Aeroplane()
     {
@@ -153,6 +160,26 @@ public sealed class CareerLevel
     }
 
     /// <summary>
+    /// A forklift stage (<see cref="CargoStage.Build"/> at <paramref name="spot"/>, facing
+    /// <paramref name="heading"/>) after the bays. The level counts it by a "StageOpener" entry that opens
+    /// like a bay and plays <paramref name="opening"/>, whose end is where the layout hands over the forklift
+    /// (<c>ForkLifterActive</c>). The opener is no bay, so nothing can park in it: the stage ends when the box
+    /// reaches the delivery zone, which completes the level at once. It must therefore be the level's last
+    /// stage, in a level whose end is the dialog at once.
+    /// </summary>
+    public CareerLevel ForkliftStage(Vector3 spot, float heading, OpeningShot opening)
+    {
+        GameObject forklift = CargoStage.Build(World, Controller, spot, heading);
+        Script.VehicleNo[VehicleSlot.Forklift] = forklift;
+        GameObject opener = World.CreateChild("StageOpener");
+        opener.SetActive(false);
+        PlayWhenOpened(opener, opening);
+        Vector3 forward = forklift.Transform.Forward;
+        stages.Add((null, opener, new RouteStage(VehicleSlot.Forklift, [], spot - (forward * LoadingSpotEntryDistance), spot, forward, Reverse: false)));
+        return this;
+    }
+
+    /// <summary>
     /// The level opens with a 4 s cut scene: a camera above every other glides from <paramref name="from"/>
     /// to <paramref name="to"/> looking at <paramref name="lookAt"/>; the objective shows as it ends.
     /// </summary>
@@ -182,15 +209,20 @@ public sealed class CareerLevel
         LevelRoute route = Root.AddComponent<LevelRoute>();
         for (int i = 0; i < stages.Count; i++)
         {
-            (CarBayPlan? car, GameObject? stageBay, RouteStage? flight) = stages[i];
+            (CarBayPlan? car, GameObject? counted, RouteStage? stage) = stages[i];
             if (car is null)
             {
-                if (stageBay is not null)
+                if (stage!.VehicleSlot == VehicleSlot.Forklift && i != stages.Count - 1)
                 {
-                    Script.No_of_Parkings.Add(stageBay);
+                    throw new InvalidOperationException($"Level {Number}: the delivered box ends the level, so the forklift stage must come last.");
                 }
 
-                route.Stages.Add(flight!);
+                if (counted is not null)
+                {
+                    Script.No_of_Parkings.Add(counted);
+                }
+
+                route.Stages.Add(stage);
                 continue;
             }
 
@@ -202,11 +234,7 @@ public sealed class CareerLevel
             Script.No_of_Parkings.Add(bay);
             if (car.Opening is { } shot)
             {
-                // Under the bay so it plays when the bay opens, in a space that reads world positions.
-                GameObject space = bay.CreateChild("OpeningShot");
-                space.Transform.Position = Vector3.Zero;
-                space.Transform.Rotation = Quaternion.Identity;
-                CutScenes.Flyover(space, "CutScene", shot.From, shot.To, shot.LookAt, CutSceneDepth, active: true, shot.AtStart, shot.AtEnd);
+                PlayWhenOpened(bay, shot);
             }
 
             Vector3 forward = bay.Transform.Forward;
@@ -214,6 +242,15 @@ public sealed class CareerLevel
             int slot = car.Driver ?? (index == 0 ? FirstVehicleSlot : VehicleSlot.WhiteCar);
             route.Stages.Add(new RouteStage(slot, car.Via, entry, car.Position, forward, car.Reverse));
         }
+    }
+
+    /// <summary>Puts <paramref name="shot"/> under <paramref name="entry"/>, so it plays when the entry opens, in a space that reads world positions.</summary>
+    private static void PlayWhenOpened(GameObject entry, OpeningShot shot)
+    {
+        GameObject space = entry.CreateChild("OpeningShot");
+        space.Transform.Position = Vector3.Zero;
+        space.Transform.Rotation = Quaternion.Identity;
+        CutScenes.Flyover(space, "CutScene", shot.From, shot.To, shot.LookAt, CutSceneDepth, active: true, shot.AtStart, shot.AtEnd);
     }
 
     private int FirstVehicleSlot => Number switch

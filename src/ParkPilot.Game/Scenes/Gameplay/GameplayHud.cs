@@ -106,8 +106,9 @@ public static class GameplayHud
         gsh.carControls.SetActive(false);
 
         gsh.forkLifterControls = Group(gsh.CarCanvas, "ForkLifterControls");
-        Button(gsh.forkLifterControls, "LiftUp", string.Empty, IconKind.ArrowUp, BottomRight, new(-50f, -250f), pedal, Warn.WithAlpha(0.6f), null);
-        Button(gsh.forkLifterControls, "LiftDown", string.Empty, IconKind.ArrowDown, BottomRight, new(-50f, -50f), pedal, Warn.WithAlpha(0.6f), null);
+        // Where the pedals stand, which the lift controls replace, clear of the lift toggle above them.
+        Button(gsh.forkLifterControls, "LiftUp", string.Empty, IconKind.ArrowUp, BottomRight, new(-50f, -50f), pedal, Warn.WithAlpha(0.6f), null);
+        Button(gsh.forkLifterControls, "LiftDown", string.Empty, IconKind.ArrowDown, BottomRight, new(-250f, -50f), pedal, Warn.WithAlpha(0.6f), null);
         gsh.forkLifterControls.SetActive(false);
     }
 

@@ -236,6 +236,7 @@ public static class CargoParts
     public static GameObject RampTruck(GameObject parent, string name, Vector3 position, float heading, Vector3 triggerOffset, Vector3 triggerSize)
     {
         GameObject truck = VehicleParts.Truck(parent, name, position, heading, drivable: false);
+        truck.Transform.GetChild(VehicleParts.DriveMarkerChild).GameObject.SetActive(false); // nobody drives it
         GameObject ramp = Shapes.Box(truck, "Ramp", new(0f, 0.6f, 5.1f), new(2.2f, 0.08f, 2.2f), Steel);
         ramp.Transform.LocalEulerAngles = new Vector3(-28f, 0f, 0f);
         ramp.SetActive(false);

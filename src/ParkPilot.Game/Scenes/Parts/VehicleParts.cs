@@ -35,6 +35,11 @@ public static class VehicleParts
 
     private static readonly BodyBox TruckBody = new(new(0f, 1.95f, 0.05f), new(2.5f, 2.9f, 8.2f));
 
+    private static readonly BodyBox CargoTruckBody = new(new(0f, 1.5f, 0.05f), new(2.5f, 2.0f, 8.2f));
+
+    private static readonly Material CargoTruckPaint = new("CargoTruckPaint", Color.FromHex("#2E7D32"));
+    private static readonly Material CrateWood = new("CrateWood", Color.FromHex("#B07A45"));
+
     /// <summary>A box truck, 8.4 m long, 2.5 m wide, 3.4 m high.</summary>
     public static GameObject Truck(GameObject parent, string name, Vector3 position, float heading, bool drivable)
     {
@@ -48,6 +53,36 @@ public static class VehicleParts
         Shapes.Box(truck, "CargoBox", new(0f, 2.15f, 0.95f), new(2.5f, 2.5f, 6.0f), Palette.CargoBox);
         Shapes.Box(truck, "CargoStripe", new(0f, 1.55f, 0.95f), new(2.52f, 0.25f, 6.02f), Palette.TruckPaint);
         Finish(truck, drivable ? VehicleTuning.Truck : null, TruckWheelRadius, TruckBody);
+        return truck;
+    }
+
+    /// <summary>
+    /// A flatbed delivery truck with its load of crates strapped down, as long and wide as the box truck (8.4 m
+    /// by 2.5 m, 2.9 m high at the cab): it parks in the same truck bays. Heavier and slower than the box truck.
+    /// </summary>
+    public static GameObject CargoTruck(GameObject parent, string name, Vector3 position, float heading, bool drivable)
+    {
+        GameObject truck = Shapes.Group(parent, name, position, heading);
+        Shapes.Box(truck, "Chassis", new(0f, 0.75f, 0f), new(2.3f, 0.5f, 8.2f), Palette.Chassis);
+        GameObject cab = Shapes.Box(truck, "Cab", new(0f, 1.85f, -3.1f), new(2.45f, 1.9f, 2.0f), CargoTruckPaint);
+        Shapes.Box(cab, "Windscreen", new(0f, 0.18f, -0.51f), new(0.9f, 0.42f, 0.02f), Palette.Glass);
+        Wheels(truck, 1.05f, TruckWheelRadius, -3.0f, 2.4f, 1.04f, 0.38f);
+        Lights(truck, 0.85f, 1.05f, -4.11f, 4.11f);
+        DriveMarker(truck, 3.6f);
+        Shapes.Box(truck, "Bed", new(0f, 1.1f, 0.95f), new(2.5f, 0.2f, 6.0f), Palette.Chassis);
+        Shapes.Box(truck, "Headboard", new(0f, 1.75f, -2.0f), new(2.4f, 1.1f, 0.1f), CargoTruckPaint);
+        foreach (float side in (float[])[-1.22f, 1.22f])
+        {
+            Shapes.Box(truck, "SideBoard", new(side, 1.38f, 0.95f), new(0.06f, 0.36f, 6.0f), CargoTruckPaint);
+        }
+
+        foreach (float z in (float[])[-1.0f, 0.95f, 2.9f])
+        {
+            Shapes.Box(truck, "Crate", new(0f, 1.75f, z), new(2.1f, 1.1f, 1.7f), CrateWood);
+            Shapes.Box(truck, "Strap", new(0f, 1.75f, z), new(2.14f, 1.14f, 0.1f), Palette.Chassis);
+        }
+
+        Finish(truck, drivable ? VehicleTuning.CargoTruck : null, TruckWheelRadius, CargoTruckBody);
         return truck;
     }
 

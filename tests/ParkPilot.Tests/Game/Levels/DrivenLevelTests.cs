@@ -18,7 +18,7 @@ public sealed class DrivenLevelTests
     {
         using var run = GameplayRun.Career(level, s => s.SetInt("Levels Unlocked", level));
         run.ConfirmObjective();
-        var driver = new RouteDriver(run.Host.Input, run.Level);
+        var driver = new RouteDriver(run.Host.Input, run.Level, run.Gsh);
 
         run.Test.RunUntil(() =>
         {
@@ -27,9 +27,14 @@ public sealed class DrivenLevelTests
         }, 60 * 90, "the first vehicle parked in the first bay");
         run.Test.RunUntil(() =>
         {
+            if (run.Gsh.objective_dailoug.ActiveSelf)
+            {
+                run.Gsh.Ok_dailoug_pressed(); // level 9's forklift comes with a word on the lift
+            }
+
             driver.Drive();
             return run.Gsh.level_complete.ActiveSelf;
-        }, 60 * 120, "every later vehicle parked, the last in the final bay, and any end shot over");
+        }, 60 * 120, "every later vehicle parked, the last in the final bay (level 9's crate lifted), and any end shot over");
 
         Assert.False(run.Gsh.level_fail.ActiveSelf);
         Assert.Equal(level + 1, run.Host.Settings.GetInt("Levels Unlocked"));

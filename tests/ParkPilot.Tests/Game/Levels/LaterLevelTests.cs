@@ -5,6 +5,7 @@ using ParkPilot.Engine.Scenes;
 using ParkPilot.Game.Core;
 using ParkPilot.Game.Course;
 using ParkPilot.Game.Levels;
+using ParkPilot.Game.Scenes;
 using ParkPilot.Game.Scenes.Gameplay;
 using ParkPilot.Game.Scenes.Gameplay.Levels;
 using ParkPilot.Game.Autopilot;
@@ -16,14 +17,15 @@ namespace ParkPilot.Tests.Game.Levels;
 [Collection("Host")]
 public sealed class LaterLevelTests
 {
-    // Who drives each stage, in the order the bays open: the level's first vehicle, then the white car, and
-    // in level 9 the lorry again; level 10 flies, drives the hire car, and flies home.
+    // Who drives each stage, in the order the bays open: the level's first vehicle, then the white car; level 7
+    // ends with the cargo truck, level 9 with the lorry again and then the depot's forklift; level 10 flies,
+    // drives the hire car, and flies home.
     public static TheoryData<int, int[], bool> Stages => new()
     {
         { 6, [VehicleSlot.RedCar, VehicleSlot.WhiteCar], false },
-        { 7, [VehicleSlot.Truck, VehicleSlot.WhiteCar], true },
+        { 7, [VehicleSlot.Truck, VehicleSlot.WhiteCar, VehicleSlot.CargoTruck], true },
         { 8, [VehicleSlot.RedCar, VehicleSlot.WhiteCar], true },
-        { 9, [VehicleSlot.Truck, VehicleSlot.WhiteCar, VehicleSlot.Truck], false },
+        { 9, [VehicleSlot.Truck, VehicleSlot.WhiteCar, VehicleSlot.Truck, VehicleSlot.Forklift], false },
         { 10, [VehicleSlot.Aeroplane, VehicleSlot.WhiteCar, VehicleSlot.Aeroplane], false },
     };
 
@@ -84,6 +86,73 @@ public sealed class LaterLevelTests
         Assert.Equal(VehicleSlot.Truck, GameConstant.vehicleNo);
         Assert.True(lorry.EngineRunning);
         Assert.Equal(script.thirdSpawnPos.Position, lorry.Transform.Position);
+    }
+
+    [Fact]
+    public void Level_9s_depot_opens_the_forklift_stage_with_a_shot_of_the_yard_that_hands_over_the_forklift()
+    {
+        using var run = GameplayRun.Career(9);
+        LevelViewModel_Handler script = run.Level;
+        GameObject opener = script.No_of_Parkings[3];
+        GameObject forklift = script.VehicleNo[VehicleSlot.Forklift]!;
+        GameObject whiteCar = script.VehicleNo[VehicleSlot.WhiteCar]!;
+        run.ConfirmObjective();
+        run.RunFor(7.1);
+        script.NextParking(); // the drive
+        script.NextParking(); // the carport
+        script.No_of_Parkings[0].SetActive(false); // as the parked bays do, so the lorry placed back in the drive parks there no more
+        script.No_of_Parkings[1].SetActive(false);
+
+        // Nothing in the opener can be touched, so no vehicle parks in it by accident.
+        Assert.Null(opener.GetComponentInChildren<Collider>(includeInactive: true));
+        Assert.Null(opener.GetComponentInChildren<VehicleParking_Handler>(includeInactive: true));
+        Assert.False(script.No_of_Parkings[2].GetComponent<VehicleParking_Handler>()!.isFinal);
+
+        script.No_of_Parkings[2].SetActive(false);
+        run.Gsh.VehicleParked(false); // the depot
+        run.RunFrames(2);
+        Assert.True(opener.ActiveSelf);
+        Assert.Equal(VehicleSlot.WhiteCar, GameConstant.vehicleNo);
+        Assert.True(whiteCar.ActiveSelf);
+        Assert.True(Vector3.Distance(script.secondSpawnPos.Position, whiteCar.Transform.Position) < 0.1f); // back in the old house's drive
+        Assert.True(forklift.ActiveSelf); // shown waiting while the shot runs
+        Assert.False(run.Gsh.ForklifterActiveButton.GameObject.ActiveSelf);
+
+        run.RunFor(4.2);
+        Assert.Equal(0, run.Host.ScriptExceptionCount);
+        Assert.Equal(VehicleSlot.Forklift, GameConstant.vehicleNo);
+        Assert.Same(forklift, script.carCam.GetComponent<CarCamera>()!.Target!.GameObject);
+        Assert.True(run.Gsh.ForklifterActiveButton.GameObject.ActiveSelf);
+        Assert.False(run.Gsh.gp_2.Transform.Find("ResetButton")!.GameObject.ActiveSelf);
+        Assert.True(run.Gsh.objective_dailoug.ActiveSelf);
+        Assert.Equal(script.secObjective[0], run.Gsh.objectives.Content);
+        Assert.False(run.Gsh.level_complete.ActiveSelf);
+    }
+
+    // The delivered box ends the level there and then, so nothing may be written after a forklift stage.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_forklift_stage_is_taken_only_as_the_last_stage_of_a_layout(bool bayAfter)
+    {
+        using var run = GameplayRun.Career(9);
+        GameObject worlds = run.Host.Scenes.ActiveScene!.Roots.First(r => r.Name == GameplayScene.LevelWorldsName);
+        var level = new CareerLevel(run.Gsh.totalLevels_Parent, worlds, 11, run.Level.carCam, run.Level.VehicleNo[VehicleSlot.Aeroplane] ?? worlds, run.Gsh);
+        level.RedCar(0f)
+            .Bay(new(0f, 0f, -20f), 0f)
+            .ForkliftStage(new(0f, 0f, -60f), 0f, new OpeningShot(new(0f, 20f, 0f), new(0f, 10f, -40f), new(0f, 0f, -60f)));
+        if (bayAfter)
+        {
+            level.Bay(new(0f, 0f, -100f), 0f);
+            Assert.Throws<InvalidOperationException>(level.Finish);
+            return;
+        }
+
+        level.Finish();
+        Assert.Equal([VehicleSlot.RedCar, VehicleSlot.Forklift], level.Root.GetComponent<LevelRoute>()!.Stages.Select(s => s.VehicleSlot));
+        Assert.False(level.Script.No_of_Parkings[0].GetComponent<VehicleParking_Handler>()!.isFinal);
+        Assert.Equal("StageOpener", level.Script.No_of_Parkings[1].Name);
+        Assert.NotNull(level.Script.VehicleNo[VehicleSlot.Forklift]);
     }
 
     [Fact]

@@ -40,11 +40,15 @@ public sealed class LevelLayoutTests
             Assert.True(still is null || (still.Tag != "Player" && still.GetComponent<VehicleController>() is null));
         }
 
-        // A bay is final when it is the last to open: a parking bay by its flag, a landing bay (level 10's way home) always.
+        // A bay is final when it is the last to open: a parking bay by its flag, a landing bay (level 10's way
+        // home) always, and a forklift stage's opener, which no vehicle can park in, ends the level through its
+        // delivered box.
         List<GameObject> bays = script.No_of_Parkings;
         for (int i = 0; i < bays.Count; i++)
         {
-            bool final = bays[i].GetComponent<VehicleParking_Handler>() is { } parking ? parking.isFinal : bays[i].GetComponent<dummyPlaneActive>() is not null;
+            bool final = bays[i].GetComponent<VehicleParking_Handler>() is { } parking
+                ? parking.isFinal
+                : bays[i].GetComponent<dummyPlaneActive>() is not null || (bays[i].Name == "StageOpener" && script.VehicleNo[VehicleSlot.Forklift] is not null);
             Assert.Equal(i == bays.Count - 1, final);
             Assert.Equal(i == 0, bays[i].ActiveSelf);
         }

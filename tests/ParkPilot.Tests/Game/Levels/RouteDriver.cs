@@ -3,6 +3,7 @@ using ParkPilot.Engine.Packages.CarPhysics;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Game.Autopilot;
 using ParkPilot.Game.Core;
+using ParkPilot.Game.Gameplay;
 using ParkPilot.Game.Levels;
 using ParkPilot.Game.Scenes.Gameplay;
 
@@ -10,21 +11,24 @@ namespace ParkPilot.Tests.Game.Levels;
 
 /// <summary>
 /// Drives a career level's ground stages through the keyboard, as a player would: the stage of the bay
-/// open now, with the vehicle in hand, taken by the autopilot's car driver (its dialogs are the test's).
+/// open now, once the vehicle in hand is the one it is for, taken by the autopilot's car driver (a forklift
+/// stage by its forklift driver, which also holds the lift buttons). Its dialogs are the test's.
 /// </summary>
-internal sealed class RouteDriver(InputState input, LevelViewModel_Handler level)
+internal sealed class RouteDriver(InputState input, LevelViewModel_Handler level, Gameplay_Script_Handler gsh)
 {
+    private readonly ButtonPresser _presser = new();
     private int _stage = -1;
     private GameObject? _vehicle;
-    private CarDriver? _driver;
+    private IStagePilot? _driver;
 
     /// <summary>Presses the keys for this frame.</summary>
     public void Drive()
     {
+        _presser.Tick();
         int stage = level.parking_counter - 1;
         List<RouteStage> stages = level.GameObject.GetComponent<LevelRoute>()!.Stages;
         GameObject? vehicle = level.VehicleNo[GameConstant.vehicleNo];
-        if (stage >= stages.Count || vehicle?.GetComponent<VehicleController>() is not { } controller)
+        if (stage >= stages.Count || stages[stage].VehicleSlot != GameConstant.vehicleNo || vehicle?.GetComponent<VehicleController>() is not { } controller)
         {
             _driver?.Release();
             return;
@@ -34,7 +38,8 @@ internal sealed class RouteDriver(InputState input, LevelViewModel_Handler level
         {
             _driver?.Release();
             (_stage, _vehicle) = (stage, vehicle);
-            _driver = new CarDriver(input, vehicle, controller, stages[stage]);
+            var car = new CarDriver(input, vehicle, controller, stages[stage]);
+            _driver = stages[stage].VehicleSlot == VehicleSlot.Forklift ? new ForkliftDriver(input, gsh, vehicle, car, _presser, CrashKind.None) : car;
         }
 
         _driver!.Drive();

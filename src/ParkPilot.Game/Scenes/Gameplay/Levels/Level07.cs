@@ -1,6 +1,7 @@
 using System.Numerics;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Engine.Packages.CarPhysics;
+using ParkPilot.Game.Core;
 using ParkPilot.Game.Course;
 using ParkPilot.Game.Scenes.Gameplay.Modes;
 using ParkPilot.Game.Scenes.Parts;
@@ -10,11 +11,15 @@ namespace ParkPilot.Game.Scenes.Gameplay.Levels;
 /// <summary>
 /// Level 7: the supermarket delivery. The lorry reaches the city gate after a short wait, comes up the high
 /// street past the traffic and backs into the loading bay in the supermarket's yard; then the manager's white
-/// car leaves the yard and crosses the street to a tight bay between parked cars.
+/// car leaves the yard and crosses the street to a tight bay between parked cars; last, the drinks supplier's
+/// flatbed arrives at the city gate and comes up to the second loading bay, beside the lorry.
 /// </summary>
 public static class Level07
 {
     private static readonly Vector2 TightBay = new(2.7f, 5.3f);
+
+    private static readonly Vector3 CityGate = new(3f, 0f, 16f);
+    private static readonly Vector3 SecondLoadingBay = new(24f, 0f, -68.5f);
 
     public static void Build(CareerLevel level)
     {
@@ -60,15 +65,23 @@ public static class Level07
         Scenery.LampRow(w, new(-7.5f, 0f, 18f), new(-7.5f, 0f, -56f), 0f);
         Scenery.LampRow(w, new(7.5f, 0f, 26f), new(7.5f, 0f, -44f), 180f);
 
-        level.Objective("The delivery lorry is on its way. Bring it up the high street and back it into the loading bay in the supermarket's yard. Then take the white car across the street into the bay between the parked cars. Mind the traffic.")
+        level.Objective("The delivery lorry is on its way. Bring it up the high street and back it into the loading bay in the supermarket's yard. Then take the manager's white car across the street into the bay between the parked cars. Last, the drinks arrive on a flatbed at the city gate: bring it to the second loading bay, beside the lorry. Mind the traffic.")
             .CutScene(new(-24f, 48f, 36f), new(-16f, 36f, -12f), new(18f, 0f, -62f))
-            .Spawns(new(3f, 0f, 16f), new(16f, 0f, -52f))
-            .StillTruck(new(3f, 0f, 16f), 0f)
+            .Spawns(CityGate, new(16f, 0f, -52f))
+            .StillTruck(CityGate, 0f)
             .Truck(0f)
             .WhiteCar(90f)
+            .CargoTruck(0f)
             .Bay(new(24f, 0f, -62f), -90f, CareerLevel.TruckBay, reverse: true, via: [new(3f, 0f, -58f)])
             .Bay(new(-18f, 0f, -70f), 90f, TightBay, via: [new(8f, 0f, -52f), new(2f, 0f, -62f), new(-3f, 0f, -70f)])
+            // The white car is put back at its place in the yard; the shot glides from over the city gate, where
+            // the flatbed is handed over as it ends, up the high street towards the second loading bay.
+            .Bay(SecondLoadingBay, -90f, CareerLevel.TruckBay, reverse: true, via: [new(3f, 0f, -64f)], driver: VehicleSlot.CargoTruck, opening: new OpeningShot(
+                new(-10f, 30f, 40f),
+                new(-12f, 24f, -36f),
+                SecondLoadingBay + new Vector3(-4f, 0f, 2f),
+                AtEnd: level.Script.CargoTruckActive))
             .IntroShot(new(16f, 14f, 34f), new(3f, 1f, 10f))
-            .EndShot(new(-6f, 7f, -58f), new(-18f, 0.6f, -70f));
+            .EndShot(new(-2f, 12f, -72f), SecondLoadingBay + new Vector3(0f, 1f, 0f));
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Game.Core;
+using ParkPilot.Game.Levels;
 using ParkPilot.Game.Scenes.Parts;
 
 namespace ParkPilot.Game.Scenes.Gameplay.Levels;
@@ -8,11 +9,20 @@ namespace ParkPilot.Game.Scenes.Gameplay.Levels;
 /// <summary>
 /// Level 9: moving house. The removal lorry arrives after a short wait and backs into the family's drive; the
 /// white car goes into the carport of the new house across the street; then the loaded lorry pulls out of
-/// the drive and takes the furniture up the street to the storage depot, past the traffic.
+/// the drive and takes the furniture up the street to the storage depot, past the traffic; there the depot's
+/// forklift lifts the family's crate from its pallet up to the storage lorry's deck.
 /// </summary>
 public static class Level09
 {
     private static readonly Vector3 Drive = new(22f, 0f, -30f);
+
+    /// <summary>The family car waits in the old house's drive, nose to the street, clear of the lorry's bay.</summary>
+    private static readonly Vector3 FamilyCar = new(12f, 0f, -36.5f);
+
+    private static readonly Vector3 DepotBay = new(4f, 0f, -141f);
+
+    /// <summary>The pallet with the family's crate, beside the lorry; the forklift comes from the east, the storage lorry waits to the west.</summary>
+    private static readonly Vector3 Pallet = new(-13f, CourseParts.RoadThickness, -141f);
 
     public static void Build(CareerLevel level)
     {
@@ -35,14 +45,15 @@ public static class Level09
         CourseParts.Building(w, new(-34f, 0f, -70f), new(14f, 8f, 20f), Palette.Concrete);
         ParkedCars.Place(w, new(-3.2f, 0f, -27f), 0f, red: true);
 
-        // The storage depot at the top of the street, its gate straight ahead.
-        CourseParts.Lot(w, "Depot", new(0f, 0f, -137f), new(32f, 26f));
-        CourseParts.KerbLine(w, new(-16f, 0f, -124f), new(-6f, 0f, -124f));
-        CourseParts.KerbLine(w, new(6f, 0f, -124f), new(16f, 0f, -124f));
-        CourseParts.KerbLine(w, new(-16f, 0f, -124f), new(-16f, 0f, -150f));
-        CourseParts.KerbLine(w, new(16f, 0f, -124f), new(16f, 0f, -150f));
-        CourseParts.Building(w, new(0f, 0f, -158f), new(36f, 11f, 14f), Palette.Concrete);
-        ParkedCars.Place(w, new(-9f, 0f, -140f), 0f, red: false);
+        // The storage depot at the top of the street, its gate straight ahead; the lorry's bay by the gate, the
+        // forklift's yard to the west of it.
+        CourseParts.Lot(w, "Depot", new(-4f, 0f, -139f), new(52f, 30f));
+        CourseParts.KerbLine(w, new(-30f, 0f, -124f), new(-6f, 0f, -124f));
+        CourseParts.KerbLine(w, new(6f, 0f, -124f), new(22f, 0f, -124f));
+        CourseParts.KerbLine(w, new(-30f, 0f, -124f), new(-30f, 0f, -154f));
+        CourseParts.KerbLine(w, new(22f, 0f, -124f), new(22f, 0f, -154f));
+        CourseParts.Building(w, new(-4f, 0f, -161f), new(52f, 11f, 14f), Palette.Concrete);
+        ParkedCars.Place(w, new(16f, 0f, -147f), 0f, red: false);
 
         // A side street with a delivery lorry that waits while a driver is in its way, and people on the pavement.
         CourseParts.Road(w, "SideStreet", new(-6f, 0f, -90f), new(-70f, 0f, -90f), 8f);
@@ -53,16 +64,29 @@ public static class Level09
         Scenery.Block(w, new(-20f, 0f, 20f), new(-20f, 0f, -52f), 10f);
         Scenery.TreeRow(w, new(10f, 0f, 20f), new(10f, 0f, -16f));
 
-        level.Objective("Moving day. Back the removal lorry into the drive of the old house, then park the white car in the carport of the new house. When the lorry is loaded, take it up the street to the storage depot.")
+        LevelViewModel_Handler script = level.Script;
+        level.Objective(
+                "Moving day. Back the removal lorry into the drive of the old house, then drive the family car to the carport of the new house. When the lorry is loaded, take it up the street to the storage depot and store the family's crate with the depot's forklift.",
+                "Store the crate: drive the forklift slowly straight at the pallet until its forks are under it. Then press the orange lift button on the right and hold the up arrow until the crate is up in the green box. Don't let it down again: a crate that touches the ground breaks.")
             .CutScene(new(-2f, 45f, 34f), new(1f, 32f, -10f), new(10f, 0f, -60f))
-            .Spawns(new(3f, 0f, 16f), new(-3f, 0f, -34f), Drive)
+            .Spawns(new(3f, 0f, 16f), FamilyCar, Drive)
             .StillTruck(new(3f, 0f, 16f), 0f)
             .RedCar(0f) // never driven here; the lorry's last hand-over puts it away with the white car
             .Truck(0f)
-            .WhiteCar(0f)
+            .WhiteCar(90f)
             .Bay(Drive, -90f, CareerLevel.TruckBay, reverse: true, via: [new(3f, 0f, -28f)])
-            .Bay(new(-16f, 0f, -70f), 90f, via: [new(-3f, 0f, -50f), new(-3f, 0f, -66f)])
-            .Bay(new(3f, 0f, -138f), 0f, CareerLevel.TruckBay, via: [new(3f, 0f, -36f), new(3f, 0f, -110f)], driver: VehicleSlot.Truck)
+            .Bay(new(-16f, 0f, -70f), 90f, via: [new(2f, 0f, -40f), new(-3f, 0f, -52f), new(-3f, 0f, -66f)])
+            .Bay(DepotBay, 0f, CareerLevel.TruckBay, via: [new(3f, 0f, -36f), new(3f, 0f, -110f)], driver: VehicleSlot.Truck)
+            .ForkliftStage(Pallet, 90f, new OpeningShot(
+                new(16f, 16f, -114f),
+                new(4f, 7f, -128f),
+                Pallet + new Vector3(0f, 1f, 0f),
+                AtStart: () => script.VehicleNo[VehicleSlot.Forklift]!.SetActive(true), // the depot's forklift waits by the lorry while the shot shows the yard
+                AtEnd: () =>
+                {
+                    script.ForkLifterActive();
+                    level.Controller.showSecondaryObjectives(0);
+                }))
             .IntroShot(new(16f, 14f, 34f), new(3f, 1f, 10f));
     }
 }
