@@ -3,6 +3,7 @@ using ParkPilot.Engine.Physics;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Game.Autopilot;
 using ParkPilot.Game.Core;
+using ParkPilot.Game.Scenes.Gameplay;
 using ParkPilot.Game.Scenes.Parts;
 using ParkPilot.Tests.Game.Gameplay;
 using Xunit.Abstractions;
@@ -69,7 +70,7 @@ public sealed class CareerAutopilotTests(ITestOutputHelper output)
         Assert.True(zone.Enabled);
         Assert.True(Vector3.Distance(crate.Transform.Position, zone.Transform.Position) < 1.5f);
         Assert.True(run.Gsh.ForklifterActiveButton.GameObject.ActiveSelf);
-        Assert.False(run.Gsh.gp_2.Transform.Find("ResetButton")!.GameObject.ActiveSelf);
+        Assert.False(GameplayHud.ResetButton(run.Gsh).ActiveSelf);
     }
 
     [Fact]

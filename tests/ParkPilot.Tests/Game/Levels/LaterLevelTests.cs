@@ -123,7 +123,7 @@ public sealed class LaterLevelTests
         Assert.Equal(VehicleSlot.Forklift, GameConstant.vehicleNo);
         Assert.Same(forklift, script.carCam.GetComponent<CarCamera>()!.Target!.GameObject);
         Assert.True(run.Gsh.ForklifterActiveButton.GameObject.ActiveSelf);
-        Assert.False(run.Gsh.gp_2.Transform.Find("ResetButton")!.GameObject.ActiveSelf);
+        Assert.False(GameplayHud.ResetButton(run.Gsh).ActiveSelf);
         Assert.True(run.Gsh.objective_dailoug.ActiveSelf);
         Assert.Equal(script.secObjective[0], run.Gsh.objectives.Content);
         Assert.False(run.Gsh.level_complete.ActiveSelf);
