@@ -252,8 +252,9 @@ internal sealed class UiRenderer(FontLibrary fonts) : IDisposable
         const int segments = 48;
         var centre = new Vector2(box.X + (box.Width / 2f), box.Y + (box.Height / 2f));
         var radius = new Vector2(box.Width / 2f, box.Height / 2f);
-        Rlgl.SetTexture(texture.Id);
+        // The texture after the mode: starting a new mode resets the batch's texture to the default one.
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(texture.Id);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         for (int i = 0; i < segments; i++)
         {

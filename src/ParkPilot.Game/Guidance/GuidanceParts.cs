@@ -116,27 +116,17 @@ public static class GuidanceParts
         return camera;
     }
 
-    /// <summary>Two chevrons nose to tail, tipped up a little so the car camera behind sees their faces.</summary>
+    /// <summary>A flat arrow along -Z, tipped up a little so the car camera behind sees its face.</summary>
     private static GameObject Chevron(GameObject holder)
     {
         GameObject chevron = Shapes.Group(holder, "Chevron", Vector3.Zero);
         GameObject tilt = Shapes.Group(chevron, "Tilt", Vector3.Zero);
-        tilt.Transform.LocalEulerAngles = new Vector3(25f, 0f, 0f);
-        for (int i = 0; i < 2; i++)
-        {
-            float z = (i * 0.75f) - 0.3f;
-            Arm(tilt, $"Left{i}", new(-0.38f, 0f, z), -41f);
-            Arm(tilt, $"Right{i}", new(0.38f, 0f, z), 41f);
-        }
-
+        tilt.Transform.LocalEulerAngles = new Vector3(30f, 0f, 0f);
+        GameObject head = Shapes.Cone(tilt, "Head", new(0f, 0f, -0.7f), new(2.4f, 1.6f, 0.25f), Pointer);
+        head.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
+        GameObject shaft = Shapes.Box(tilt, "Shaft", new(0f, 0f, 0.8f), new(0.8f, 0.18f, 1.4f), Pointer);
+        NoShadows(head, shaft);
         return chevron;
-    }
-
-    private static void Arm(GameObject parent, string name, Vector3 position, float yaw)
-    {
-        GameObject arm = Shapes.Box(parent, name, position, new(0.3f, 0.2f, 1.1f), Pointer);
-        arm.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
-        arm.GetComponent<MeshRenderer>()!.CastShadows = false;
     }
 
     /// <summary>A shaft and a head along -Z.</summary>
@@ -147,19 +137,23 @@ public static class GuidanceParts
         shaft.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
         GameObject head = Shapes.Cone(arrow, "Head", new(0f, 0f, -1.2f), new(2.4f, 2.4f, 2.4f), Pointer);
         head.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
-        foreach (MeshRenderer part in (ReadOnlySpan<MeshRenderer>)[shaft.GetComponent<MeshRenderer>()!, head.GetComponent<MeshRenderer>()!])
-        {
-            part.CastShadows = false;
-        }
-
+        NoShadows(head, shaft);
         return arrow;
+    }
+
+    private static void NoShadows(params ReadOnlySpan<GameObject> parts)
+    {
+        foreach (GameObject part in parts)
+        {
+            part.GetComponent<MeshRenderer>()!.CastShadows = false;
+        }
     }
 
     /// <summary>A see-through column of light standing on its object's place.</summary>
     private static GameObject LightBeam(GameObject holder, string name, float across, float height)
     {
         GameObject beam = Shapes.Group(holder, name, Vector3.Zero);
-        Shapes.Cylinder(beam, "Light", new(0f, height / 2f, 0f), new(across, height, across), Beam).GetComponent<MeshRenderer>()!.CastShadows = false;
+        NoShadows(Shapes.Cylinder(beam, "Light", new(0f, height / 2f, 0f), new(across, height, across), Beam));
         return beam;
     }
 }

@@ -6,8 +6,8 @@ using ParkPilot.Game.Scenes.Parts;
 namespace ParkPilot.Game.Guidance;
 
 /// <summary>
-/// The guidance in the world: over a ground vehicle a floating chevron turned towards the target; ahead of
-/// the aeroplane an arrow pointing straight at it; and a beam of light standing on a target on the ground
+/// The guidance in the world: ahead of a ground vehicle a floating chevron turned towards the target; ahead
+/// of the aeroplane, unless the target is already before its nose, an arrow pointing straight at it; and a beam of light standing on a target on the ground
 /// (a bay, the loading spot, the delivery zone, the threshold, the landing bay). Each goes once the vehicle
 /// is close enough to need it no more.
 /// </summary>
@@ -22,6 +22,10 @@ public sealed class GuidancePointer : Component
     /// <summary>Closer than this the aeroplane's arrow and beam go: the ring or the bay is in plain view.</summary>
     public const float AirReach = 60f;
 
+    /// <summary>A target within this angle of the aeroplane's nose is in plain view: the arrow, end on, would only hide it.</summary>
+    public const float AheadDegrees = 12f;
+
+    private const float ChevronRise = 0.9f;
     private const float ArrowLead = 30f;
     private const float ArrowRise = 5f;
 
@@ -41,8 +45,8 @@ public sealed class GuidancePointer : Component
         Vector3 at = vehicle.Transform.Position;
         float flat = FlatDistance(at, t.Position);
         bool flying = slot == VehicleSlot.Aeroplane;
-        PlaceChevron(!flying && flat > ChevronReach, at + new Vector3(0f, ChevronHeight(slot), 0f), t.Position);
-        PlaceArrow(flying && Vector3.Distance(at, t.Position) > AirReach, vehicle.Transform, t.Position);
+        PlaceChevron(!flying && flat > ChevronReach, Ahead(vehicle.Transform, slot), t.Position);
+        PlaceArrow(flying && Vector3.Distance(at, t.Position) > AirReach && !StraightAhead(vehicle.Transform, t.Position), vehicle.Transform, t.Position);
         bool onGround = !t.InTheAir && t.Kind != GuidanceTargetKind.LandingBay;
         PlaceBeam(groundBeam, onGround && (flat > GroundBeamReach || t.Kind == GuidanceTargetKind.DeliveryZone), t.Position);
         PlaceBeam(airBeam, !onGround && t.Kind != GuidanceTargetKind.NextRing && flat > AirReach, t.Position);
@@ -56,13 +60,23 @@ public sealed class GuidancePointer : Component
         airBeam.SetActive(false);
     }
 
-    /// <summary>Over the roof: higher for the tall vehicles.</summary>
-    private static float ChevronHeight(int slot) => slot switch
+    /// <summary>Where the chevron floats: a little above the road ahead of the bonnet, further out for the long vehicles.</summary>
+    private static Vector3 Ahead(Transform vehicle, int slot)
     {
-        VehicleSlot.Truck or VehicleSlot.CargoTruck => 5.2f,
-        VehicleSlot.Forklift => 3.6f,
-        _ => 2.6f,
-    };
+        float lead = slot switch
+        {
+            VehicleSlot.Truck or VehicleSlot.CargoTruck => 13f,
+            VehicleSlot.Forklift => 4.5f,
+            _ => 9f,
+        };
+        Vector3 forward = vehicle.Forward;
+        var flat = new Vector3(forward.X, 0f, forward.Z);
+        flat = flat.LengthSquared() < 0.01f ? Vector3.Zero : Vector3.Normalize(flat);
+        return vehicle.Position + (flat * lead) + new Vector3(0f, ChevronRise, 0f);
+    }
+
+    private static bool StraightAhead(Transform aeroplane, Vector3 target) =>
+        Vector3.Dot(aeroplane.Forward, Vector3.Normalize(target - aeroplane.Position)) > MathF.Cos(AheadDegrees * MathF.PI / 180f);
 
     private static float FlatDistance(Vector3 a, Vector3 b) => new Vector2(a.X - b.X, a.Z - b.Z).Length();
 

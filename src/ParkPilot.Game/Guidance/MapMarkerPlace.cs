@@ -16,9 +16,8 @@ public readonly record struct MapMarkerPlace(Vector2 Position, bool OnRim, float
     {
         Vector2 onCanvas = new Vector2(offset.X, -offset.Y) * (rim / range);
         float rotation = MathF.Atan2(onCanvas.X, -onCanvas.Y) * (180f / MathF.PI);
-        float length = onCanvas.Length();
-        return length <= rim
+        return offset.Length() <= range
             ? new MapMarkerPlace(onCanvas, OnRim: false, rotation)
-            : new MapMarkerPlace(onCanvas * (rim / length), OnRim: true, rotation);
+            : new MapMarkerPlace(onCanvas * (rim / onCanvas.Length()), OnRim: true, rotation);
     }
 }

@@ -7,7 +7,7 @@ namespace ParkPilot.Game.Guidance;
 /// <summary>
 /// The HUD's map: a top-down orthographic camera over the vehicle in hand, turned so that the vehicle's
 /// heading points up, drawing into the texture the map panels show. The camera runs only while a map panel
-/// shows and a vehicle is in hand; its reach is the shown panel's range, and it sees no further than the ground.
+/// shows and a vehicle is in hand; its reach is the shown panel's range.
 /// </summary>
 public sealed class MiniMap : Component
 {
@@ -15,6 +15,10 @@ public sealed class MiniMap : Component
     public const float Height = 40f;
 
     private const float BelowGround = 5f;
+
+    // The renderer's haze thins as the far clip grows; the map wants none, and below the ground there is
+    // nothing to draw, so the far clip reaches well past it.
+    private const float HazeFreeReach = 5f;
 
     public Camera mapCamera = null!;
     public RenderTexture picture = null!;
@@ -56,7 +60,7 @@ public sealed class MiniMap : Component
         camera.Position = at + new Vector3(0f, Height, 0f);
         camera.Rotation = Quaternion.CreateFromYawPitchRoll(MathF.Atan2(-_ahead.X, -_ahead.Z), -MathF.PI / 2f, 0f);
         mapCamera.OrthographicSize = view.range;
-        mapCamera.FarClipPlane = Height + MathF.Max(0f, at.Y) + BelowGround;
+        mapCamera.FarClipPlane = (Height + MathF.Max(0f, at.Y) + BelowGround) * HazeFreeReach;
         mapCamera.Enabled = true;
 
         if (target is { } t)

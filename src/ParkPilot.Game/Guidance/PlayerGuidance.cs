@@ -9,14 +9,12 @@ namespace ParkPilot.Game.Guidance;
 /// Shows the player the way, after every frame: the stage on now (the one the autopilot would take), its
 /// target, the map over the vehicle in hand with the target's marker, and the arrow and beam in the world.
 /// There is no target while a dialog, a cut scene or the level's end is on screen, or with guidance
-/// switched off in the options (read at the start and whenever the stored settings change).
+/// switched off in the options (read every frame, a look-up in the settings store, so a change shows at once).
 /// </summary>
 public sealed class PlayerGuidance : Script
 {
     public MiniMap map = null!;
     public GuidancePointer pointer = null!;
-
-    private long _settingsSeen = -1;
 
     /// <summary>Whether the options ask for guidance.</summary>
     public bool GuidanceOn { get; private set; } = true;
@@ -24,15 +22,9 @@ public sealed class PlayerGuidance : Script
     /// <summary>Where the player is guided to now; null when nothing is.</summary>
     public GuidanceTarget? Target { get; private set; }
 
-    protected override void Start() => ReadOption();
-
     protected override void LateUpdate()
     {
-        if (Settings.WriteCount != _settingsSeen)
-        {
-            ReadOption();
-        }
-
+        GuidanceOn = GameOptions.Guidance(Settings);
         GameObject? vehicle = null;
         Target = null;
         if (Gameplay_Script_Handler.gsh is { } gsh && CurrentStage.ContentOf(gsh, Settings) is { } content)
@@ -47,11 +39,5 @@ public sealed class PlayerGuidance : Script
 
         map.Show(vehicle, Target);
         pointer.Show(vehicle, GameConstant.vehicleNo, Target);
-    }
-
-    private void ReadOption()
-    {
-        _settingsSeen = Settings.WriteCount;
-        GuidanceOn = GameOptions.Guidance(Settings);
     }
 }
