@@ -47,9 +47,8 @@ public sealed class GuidancePointer : Component
         bool flying = slot == VehicleSlot.Aeroplane;
         PlaceChevron(!flying && flat > ChevronReach, Ahead(vehicle.Transform, slot), t.Position);
         PlaceArrow(flying && Vector3.Distance(at, t.Position) > AirReach && !StraightAhead(vehicle.Transform, t.Position), vehicle.Transform, t.Position);
-        bool onGround = !t.InTheAir && t.Kind != GuidanceTargetKind.LandingBay;
-        PlaceBeam(groundBeam, onGround && (flat > GroundBeamReach || t.Kind == GuidanceTargetKind.DeliveryZone), t.Position);
-        PlaceBeam(airBeam, !onGround && t.Kind != GuidanceTargetKind.NextRing && flat > AirReach, t.Position);
+        PlaceBeam(groundBeam, !t.ForTheAeroplane && (flat > GroundBeamReach || t.Kind == GuidanceTargetKind.DeliveryZone), t.Position);
+        PlaceBeam(airBeam, t.ForTheAeroplane && t.Kind != GuidanceTargetKind.NextRing && flat > AirReach, t.Position);
     }
 
     public void Hide()
