@@ -133,9 +133,9 @@ public static class GuidanceParts
     private static GameObject Arrow(GameObject holder)
     {
         GameObject arrow = Shapes.Group(holder, "Arrow", Vector3.Zero);
-        GameObject shaft = Shapes.Cylinder(arrow, "Shaft", new(0f, 0f, 1.6f), new(0.8f, 3.2f, 0.8f), Pointer);
+        GameObject shaft = Shapes.Cylinder(arrow, "Shaft", new(0f, 0f, 2.2f), new(1.1f, 4.4f, 1.1f), Pointer);
         shaft.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
-        GameObject head = Shapes.Cone(arrow, "Head", new(0f, 0f, -1.2f), new(2.4f, 2.4f, 2.4f), Pointer);
+        GameObject head = Shapes.Cone(arrow, "Head", new(0f, 0f, -1.7f), new(3.4f, 3.4f, 3.4f), Pointer);
         head.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
         NoShadows(head, shaft);
         return arrow;
