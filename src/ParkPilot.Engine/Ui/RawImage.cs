@@ -6,4 +6,7 @@ namespace ParkPilot.Engine.Ui;
 public sealed class RawImage : Graphic
 {
     public RenderTexture? Texture { get; set; }
+
+    /// <summary>True to show only the circle inside the rectangle (a round map).</summary>
+    public bool Circle { get; set; }
 }

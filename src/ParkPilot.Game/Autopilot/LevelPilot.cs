@@ -6,7 +6,7 @@ using ParkPilot.Engine.Ui;
 using ParkPilot.Game.Core;
 using ParkPilot.Game.Course;
 using ParkPilot.Game.Gameplay;
-using ParkPilot.Game.Levels;
+using ParkPilot.Game.Guidance;
 using ParkPilot.Game.Scenes.Gameplay;
 
 namespace ParkPilot.Game.Autopilot;
@@ -91,7 +91,7 @@ internal sealed class LevelPilot(GameHost host, AutopilotOptions options, Button
 
     private void Drive(Gameplay_Script_Handler gsh)
     {
-        if (ContentOf(gsh) is not { } content || !TryCurrentStage(gsh, content, out RouteStage stage, out GameObject vehicle))
+        if (CurrentStage.ContentOf(gsh, host.Settings) is not { } content || !TryCurrentStage(gsh, content, out RouteStage stage, out GameObject vehicle))
         {
             _pilot?.Release();
             return;
@@ -126,21 +126,19 @@ internal sealed class LevelPilot(GameHost host, AutopilotOptions options, Button
     }
 
     /// <summary>
-    /// The stage for the vehicle the player has now: the stage of the bay open now (career levels count
-    /// their bays) or, where its vehicle differs, the next stage for the vehicle in hand. In free mode and
-    /// the challenges the player picks the car, so a car stage is taken by either car.
+    /// The stage for the vehicle the player has now (see <see cref="CurrentStage"/>), or, told to run over
+    /// a passenger, a stage straight at the nearest one.
     /// </summary>
     private bool TryCurrentStage(Gameplay_Script_Handler gsh, PlayedContent content, out RouteStage stage, out GameObject vehicle)
     {
         stage = null!;
         vehicle = null!;
-        int slot = GameConstant.vehicleNo;
-        GameObject? inHand = slot == VehicleSlot.Aeroplane ? gsh.plane.GameObject : content.Vehicles[slot];
-        if (inHand is null || !inHand.ActiveInHierarchy || (slot == VehicleSlot.Aeroplane && !gsh.planeControls.ActiveInHierarchy))
+        if (CurrentStage.VehicleInHand(gsh, content) is not { } inHand)
         {
             return false;
         }
 
+        int slot = GameConstant.vehicleNo;
         if (options.Crash == CrashKind.Passenger && slot != VehicleSlot.Aeroplane)
         {
             _towardsPassenger ??= TowardsNearestPassenger(inHand);
@@ -149,48 +147,14 @@ internal sealed class LevelPilot(GameHost host, AutopilotOptions options, Button
             return stage is not null;
         }
 
-        List<RouteStage> stages = content.Route?.Stages ?? [];
-        for (int i = content.FirstStage; i < stages.Count; i++)
+        if (CurrentStage.For(content, slot) is not { } next)
         {
-            if (Fits(stages[i].VehicleSlot, slot, content.EitherCar))
-            {
-                stage = stages[i];
-                vehicle = inHand;
-                return true;
-            }
+            return false;
         }
 
-        return false;
-    }
-
-    private static bool Fits(int stageSlot, int slot, bool eitherCar) =>
-        stageSlot == slot || (eitherCar && IsCar(stageSlot) && IsCar(slot));
-
-    private static bool IsCar(int slot) => slot is VehicleSlot.RedCar or VehicleSlot.WhiteCar;
-
-    /// <summary>
-    /// What is being played and its route: the running career level, or the mode's content on now (its
-    /// route on the mode's data object or one of its direct children: a challenge course, the airfield).
-    /// </summary>
-    private PlayedContent? ContentOf(Gameplay_Script_Handler gsh)
-    {
-        if (host.Settings.GetInt(GameConstant.ModePref, 0) == 0)
-        {
-            LevelViewModel_Handler level = gsh.returnCurrentLevelViewModel();
-            return level.GameObject.GetComponent<LevelRoute>() is { } route
-                ? new PlayedContent(route, level.VehicleNo, Math.Max(0, level.parking_counter - 1), EitherCar: false)
-                : null;
-        }
-
-        foreach (GameObject data in new[] { gsh.ChallengeModeData, gsh.FreeModeData })
-        {
-            if (data.ActiveInHierarchy && data.GetComponent<ModeLevelScript>() is { } mode)
-            {
-                return new PlayedContent(ActiveRoute(data), mode.VehicleNo, 0, EitherCar: true);
-            }
-        }
-
-        return null;
+        stage = next;
+        vehicle = inHand;
+        return true;
     }
 
     /// <summary>A stage straight at the nearest passenger standing in the scene, or null where there is none.</summary>
@@ -214,19 +178,6 @@ internal sealed class LevelPilot(GameHost host, AutopilotOptions options, Button
         }
 
         return nearest is { } target ? new RouteStage(GameConstant.vehicleNo, [], target, target, vehicle.Transform.Forward, Reverse: false) : null;
-    }
-
-    private static LevelRoute? ActiveRoute(GameObject data)
-    {
-        foreach (Transform child in data.Transform.Children)
-        {
-            if (child.GameObject.ActiveSelf && child.GameObject.GetComponent<LevelRoute>() is { } route)
-            {
-                return route;
-            }
-        }
-
-        return data.GetComponent<LevelRoute>();
     }
 
     /// <summary>After an outcome: put off the rating question, collect the coins and go on with Next, or try again.</summary>

@@ -5,6 +5,7 @@ using ParkPilot.Engine.Physics;
 using ParkPilot.Engine.Rendering;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Game.Gameplay;
+using ParkPilot.Game.Guidance;
 using ParkPilot.Game.Scenes.Frontend;
 using ParkPilot.Game.Scenes.Gameplay;
 using ParkPilot.Game.Scenes.Gameplay.Levels;
@@ -15,7 +16,7 @@ namespace ParkPilot.Game.Scenes;
 
 /// <summary>
 /// The gameplay scene (build index 2): the sun, the sky, the car camera rig, the HUD and dialogs, the
-/// level holder "Levels" with the ten career levels, the free-mode and challenge content, and the
+/// player's guidance (map camera and pointers), the level holder "Levels" with the ten career levels, the free-mode and challenge content, and the
 /// controller "Gameplay_Controller" that switches on whichever of them the stored mode asks for.
 /// </summary>
 public static class GameplayScene
@@ -64,6 +65,7 @@ public static class GameplayScene
 
         GameObject carCameraRig = CameraParts.CarCameraRig(scene);
         GameplayHud.Build(scene, gsh, carCameraRig.GetComponent<CarCamera>()!);
+        GuidanceParts.Build(scene, gsh);
         GameObject aeroplaneStage = BuildAeroplaneStage(scene, gsh);
 
         gsh.totalLevels_Parent = scene.CreateObject(LevelsName);

@@ -5,7 +5,8 @@ namespace ParkPilot.Game.Frontend.Options;
 
 /// <summary>
 /// The player's desktop options, kept in the settings store under keys of their own. The desktop reads
-/// the volumes, the window mode and the deadzone every frame; a level reads the steering scheme it starts with.
+/// the volumes, the window mode and the deadzone every frame; a level reads the steering scheme it starts with and
+/// whether to guide the player (the arrow and the map's target marker).
 /// </summary>
 public static class GameOptions
 {
@@ -14,6 +15,7 @@ public static class GameOptions
     public const string FullscreenKey = "Options Fullscreen";
     public const string SteeringSchemeKey = "Options Steering Scheme";
     public const string GamepadDeadzoneKey = "Options Gamepad Deadzone";
+    public const string GuidanceKey = "Options Guidance";
 
     public const int DefaultVolumePercent = 100;
     public const int DefaultDeadzonePercent = 15;
@@ -39,6 +41,9 @@ public static class GameOptions
     /// <summary>Stick travel from 0 to 0.5 that counts as centred.</summary>
     public static float GamepadDeadzone(SettingsStore settings) => Percent(settings, GamepadDeadzoneKey, DefaultDeadzonePercent, MaxDeadzonePercent);
 
+    /// <summary>Whether the arrow and the map's target marker show the way; on unless switched off.</summary>
+    public static bool Guidance(SettingsStore settings) => settings.GetInt(GuidanceKey, 1) != 0;
+
     public static void SetMusicVolume(SettingsStore settings, float volume) => SetPercent(settings, MusicVolumeKey, volume, 100);
 
     public static void SetEffectsVolume(SettingsStore settings, float volume) => SetPercent(settings, EffectsVolumeKey, volume, 100);
@@ -47,6 +52,8 @@ public static class GameOptions
 
     public static void SetSteeringScheme(SettingsStore settings, int scheme) =>
         settings.SetInt(SteeringSchemeKey, Math.Clamp(scheme, SteeringArrows, SteeringWheel));
+
+    public static void SetGuidance(SettingsStore settings, bool on) => settings.SetInt(GuidanceKey, on ? 1 : 0);
 
     public static void SetGamepadDeadzone(SettingsStore settings, float deadzone) => SetPercent(settings, GamepadDeadzoneKey, deadzone, MaxDeadzonePercent);
 

@@ -7,7 +7,7 @@ namespace ParkPilot.Game.Frontend.Options;
 
 /// <summary>
 /// The options panel of the main menu: volumes, window mode, the steering scheme levels start with,
-/// the gamepad deadzone, and the controls page. Every change is stored at once; the desktop and the
+/// guidance on or off, the gamepad deadzone, and the controls page. Every change is stored at once; the desktop and the
 /// levels read the stored values through <see cref="GameOptions"/>.
 /// </summary>
 public sealed class OptionsPanel : FrontendScript
@@ -19,6 +19,7 @@ public sealed class OptionsPanel : FrontendScript
     public Scrollbar effectsSlider = null!;
     public Scrollbar deadzoneSlider = null!;
     public Toggle fullscreenToggle = null!;
+    public Toggle guidanceToggle = null!;
     public Text musicValue = null!;
     public Text effectsValue = null!;
     public Text deadzoneValue = null!;
@@ -49,6 +50,8 @@ public sealed class OptionsPanel : FrontendScript
     }
 
     public void SetFullscreen(bool fullscreen) => GameOptions.SetFullscreen(Settings, fullscreen);
+
+    public void SetGuidance(bool on) => GameOptions.SetGuidance(Settings, on);
 
     public void SetSteeringScheme(int scheme)
     {
@@ -81,6 +84,7 @@ public sealed class OptionsPanel : FrontendScript
         effectsSlider.Value = GameOptions.EffectsVolume(Settings);
         deadzoneSlider.Value = GameOptions.GamepadDeadzone(Settings) * 100f / GameOptions.MaxDeadzonePercent;
         fullscreenToggle.SetIsOnWithoutNotify(GameOptions.Fullscreen(Settings));
+        guidanceToggle.SetIsOnWithoutNotify(GameOptions.Guidance(Settings));
         ShowValues();
     }
 

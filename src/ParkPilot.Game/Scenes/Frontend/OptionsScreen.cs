@@ -23,6 +23,8 @@ public static class OptionsScreen
         panel.effectsSlider = SliderRow(settings, "Effects", 1, panel.SetEffectsVolume, out panel.effectsValue);
         Label(settings, "FullscreenLabel", "Fullscreen", TopLeft, new Vector2(100f, RowY(2)), new Vector2(400f, 80f), 40f, Palette.Text, align: TextAlign.MiddleLeft);
         panel.fullscreenToggle = Switch(settings, "FullscreenToggle", TopLeft, new Vector2(520f, RowY(2) + 4f), panel.SetFullscreen);
+        Label(settings, "GuidanceLabel", "Guidance", TopLeft, new Vector2(780f, RowY(2)), new Vector2(300f, 80f), 40f, Palette.Text, align: TextAlign.MiddleLeft);
+        panel.guidanceToggle = Switch(settings, "GuidanceToggle", TopLeft, new Vector2(1040f, RowY(2) + 4f), panel.SetGuidance);
         Label(settings, "SteeringLabel", "Steering at start", TopLeft, new Vector2(100f, RowY(3)), new Vector2(400f, 80f), 40f, Palette.Text, align: TextAlign.MiddleLeft);
         panel.steeringChoices = new Image[SchemeNames.Length];
         for (int i = 0; i < SchemeNames.Length; i++)

@@ -7,6 +7,7 @@ using ParkPilot.Game.Course;
 using ParkPilot.Game.Frontend;
 using ParkPilot.Game.Frontend.Options;
 using ParkPilot.Game.Gameplay;
+using ParkPilot.Game.Guidance;
 using ParkPilot.Game.Scenes.Parts;
 using static ParkPilot.Game.Scenes.Parts.HudParts;
 
@@ -168,25 +169,27 @@ public static class GameplayHud
         return (value.GameObject.GetComponent<Image>()!, value.GetChild(0).GameObject.GetComponent<Text>()!);
     }
 
-    /// <summary>"Maps" holds "GroundMap1" (levels 1–5), "GroundMap2" (levels 6–10) and "PlaneMap", all hidden at first.</summary>
+    /// <summary>
+    /// "Maps" holds "GroundMap1" (levels 1–5), "GroundMap2" (levels 6–10) and "PlaneMap" (a wider reach), all
+    /// hidden at first: round panels showing the map camera's picture around the vehicle (see <see cref="MiniMap"/>).
+    /// </summary>
     private static void BuildMaps(GameObject hud, Gameplay_Script_Handler gsh)
     {
         GameObject maps = Group(hud, "Maps");
-        gsh.GroundMap1 = MapPanel(maps, "GroundMap1", "Mountain roads");
-        gsh.GroundMap2 = MapPanel(maps, "GroundMap2", "City");
-        gsh.planeMap = MapPanel(maps, "PlaneMap", "Airspace");
+        MiniMap map = GuidanceParts.Maps(maps);
+        gsh.GroundMap1 = MapPanel(map, maps, "GroundMap1", GuidanceParts.GroundRange);
+        gsh.GroundMap2 = MapPanel(map, maps, "GroundMap2", GuidanceParts.GroundRange);
+        gsh.planeMap = MapPanel(map, maps, "PlaneMap", GuidanceParts.AirRange);
     }
 
-    private static GameObject MapPanel(GameObject parent, string name, string caption)
+    private static GameObject MapPanel(MiniMap map, GameObject parent, string name, float range)
     {
-        GameObject map = Panel(parent, name, TopLeft, new(40f, 360f), new(300f, 300f), Card.WithAlpha(0.7f), 150f);
-        map.GetComponent<Image>()!.Circle = true;
-        map.GetComponent<Image>()!.RaycastTarget = false;
-        GameObject icon = Panel(map, "Icon", Centre, new(0f, -20f), new(120f, 120f), Color.White.WithAlpha(0.8f), 0f);
-        icon.GetComponent<Image>()!.Icon = IconKind.Map;
-        Label(map, "Caption", caption, BottomCentre, new(0f, -40f), new(260f, 50f), 28f);
-        map.SetActive(false);
-        return map;
+        GameObject panel = Panel(parent, name, TopLeft, new(40f, 360f), new(300f, 300f), Card.WithAlpha(0.7f), 150f);
+        panel.GetComponent<Image>()!.Circle = true;
+        panel.GetComponent<Image>()!.RaycastTarget = false;
+        GuidanceParts.MapPanel(map, panel, range);
+        panel.SetActive(false);
+        return panel;
     }
 
     /// <summary>"ParkingFiller": the parking gauge, a radial fill with a "Frame" ring and a "Label" over it.</summary>

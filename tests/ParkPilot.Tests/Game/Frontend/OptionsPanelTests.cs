@@ -19,7 +19,7 @@ public sealed class OptionsPanelTests
     }
 
     [Fact]
-    public void A_fresh_install_reads_full_volume_windowed_arrows_and_a_small_deadzone()
+    public void A_fresh_install_reads_full_volume_windowed_arrows_a_small_deadzone_and_guidance_on()
     {
         var store = new SettingsStore(null, new ParkPilot.Engine.Platform.DebugLog());
 
@@ -28,6 +28,7 @@ public sealed class OptionsPanelTests
         Assert.False(GameOptions.Fullscreen(store));
         Assert.Equal(GameOptions.SteeringArrows, GameOptions.SteeringScheme(store));
         Assert.Equal(0.15f, GameOptions.GamepadDeadzone(store));
+        Assert.True(GameOptions.Guidance(store));
     }
 
     [Theory]
@@ -61,12 +62,15 @@ public sealed class OptionsPanelTests
             panel.effectsSlider.Value = 0.6f;
             panel.deadzoneSlider.Value = 0.5f;
             panel.fullscreenToggle.Click();
+            Assert.True(panel.guidanceToggle.IsOn);
+            panel.guidanceToggle.Click();
             Press(panel.settingsPage, "SteeringWheel");
 
             Assert.Equal(25, store.GetInt(GameOptions.MusicVolumeKey));
             Assert.Equal(60, store.GetInt(GameOptions.EffectsVolumeKey));
             Assert.Equal(25, store.GetInt(GameOptions.GamepadDeadzoneKey));
             Assert.True(GameOptions.Fullscreen(store));
+            Assert.Equal(0, store.GetInt(GameOptions.GuidanceKey, -1));
             Assert.Equal(GameOptions.SteeringWheel, GameOptions.SteeringScheme(store));
             Assert.Equal("25 %", panel.musicValue.Content);
             Assert.Equal(OptionsPanel.ChosenColor, panel.steeringChoices[GameOptions.SteeringWheel].Color);
@@ -83,11 +87,13 @@ public sealed class OptionsPanelTests
             t.Host.Settings.SetInt(GameOptions.MusicVolumeKey, 40);
             t.Host.Settings.SetInt(GameOptions.FullscreenKey, 1);
             t.Host.Settings.SetInt(GameOptions.GamepadDeadzoneKey, 10);
+            GameOptions.SetGuidance(t.Host.Settings, false);
         });
         using (test)
         {
             Assert.Equal(0.4f, panel.musicSlider.Value, 3);
             Assert.True(panel.fullscreenToggle.IsOn);
+            Assert.False(panel.guidanceToggle.IsOn);
             Assert.Equal(0.2f, panel.deadzoneSlider.Value, 3);
             Assert.Equal(40, test.Host.Settings.GetInt(GameOptions.MusicVolumeKey));
             Assert.Equal(10, test.Host.Settings.GetInt(GameOptions.GamepadDeadzoneKey));

@@ -1,7 +1,7 @@
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Game.Scenes.Gameplay;
 
-namespace ParkPilot.Game.Autopilot;
+namespace ParkPilot.Game.Guidance;
 
 /// <summary>The route of what is being played (free driving has none), the vehicles it hands over by slot, the first stage still to take, and whether either car takes a car stage.</summary>
-internal sealed record PlayedContent(LevelRoute? Route, GameObject?[] Vehicles, int FirstStage, bool EitherCar);
+internal readonly record struct PlayedContent(LevelRoute? Route, GameObject?[] Vehicles, int FirstStage, bool EitherCar);

@@ -1,0 +1,13 @@
+using ParkPilot.Game.Guidance;
+using ParkPilot.Tests.Game.Gameplay;
+
+namespace ParkPilot.Tests.Game.Guidance;
+
+/// <summary>The guidance of a gameplay run, as the scene built it.</summary>
+internal static class GuidanceRun
+{
+    public static PlayerGuidance Guidance(this GameplayRun run) =>
+        run.Host.Scenes.Find(GuidanceParts.RootName)!.GetComponent<PlayerGuidance>()!;
+
+    public static GuidanceTarget? Target(this GameplayRun run) => run.Guidance().Target;
+}
