@@ -8,10 +8,10 @@ public sealed record LevelCardArt(int FirstVehicle, bool Night, bool City, strin
     /// <summary>The cards of levels 1 to 10 (element 0 is level 1).</summary>
     public static IReadOnlyList<LevelCardArt> Levels { get; } =
     [
-        new(VehicleSlot.RedCar, false, false, "Car · Parking"),
-        new(VehicleSlot.RedCar, false, false, "Car · Parking"),
-        new(VehicleSlot.Truck, false, false, "Truck · Delivery"),
-        new(VehicleSlot.RedCar, false, false, "Car · Parking"),
+        new(VehicleSlot.RedCar, false, false, "Car · Valley road"),
+        new(VehicleSlot.RedCar, false, false, "Car · T-junction"),
+        new(VehicleSlot.Truck, false, false, "Truck · Depot"),
+        new(VehicleSlot.RedCar, false, false, "Car · Car park"),
         new(VehicleSlot.Aeroplane, true, false, "Plane · Night flight"),
         new(VehicleSlot.RedCar, false, true, "Car · Hotel valet"),
         new(VehicleSlot.Truck, false, true, "Truck · Supermarket"),
