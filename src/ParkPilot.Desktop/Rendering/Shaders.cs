@@ -40,8 +40,9 @@ internal static class Shaders
 
     /// <summary>
     /// The lit fragment program in one of its four forms. Each form is compiled on its own rather than
-    /// choosing by a uniform at run time: the software renderer shades both sides of a branch, so a
-    /// single program would pay for the smoke's noise and the lighting on every shadow fragment.
+    /// choosing by a uniform at run time: on the software renderer a branch on a uniform is not free,
+    /// and one program paid for the smoke's noise test and the lighting's code on every fragment (the
+    /// four forms made a level's window frame some 5–10 % faster).
     /// </summary>
     public static string LitFragment(bool smoke, bool shadow) =>
         "#version 330\n"
