@@ -14,7 +14,9 @@ namespace ParkPilot.Bench.Window;
 /// shapes and texts through the same raylib calls, the same meshes at the same transforms and colours
 /// through raylib's default material (raylib's own shader, one draw call each, no instancing), the
 /// same cameras' viewports and matrices, render targets and pass states. The fog-and-smoke shader is
-/// replaced by the translucent rectangle it was recorded as. No engine, no scene, no game.
+/// replaced by the translucent rectangle it was recorded as. No engine, no scene, no game. With
+/// <c>litShader</c> the meshes go through the game's own lit programs instead (one draw each, fixed
+/// light and fog), which leaves only the engine's and the renderer's own work between the two loops.
 /// </summary>
 internal sealed unsafe class BareReplay : IDisposable
 {
@@ -24,9 +26,20 @@ internal sealed unsafe class BareReplay : IDisposable
     private readonly MeshCache _meshes = new();
     private readonly FontLibrary _fonts = new(new DebugLog());
     private readonly Dictionary<int, RenderTexture2D> _targets = [];
+    private readonly LitPair? _lit;
+    private readonly LitPair? _litShadows;
     private Raylib_cs.Material _material = LoadMaterialDefault();
+    private bool _inShadows;
 
-    public BareReplay() => _fonts.ShareAtlasWithShapes();
+    public BareReplay(bool litShader)
+    {
+        _fonts.ShareAtlasWithShapes();
+        if (litShader)
+        {
+            _lit = new LitPair(smoke: false, shadow: false);
+            _litShadows = new LitPair(smoke: false, shadow: true);
+        }
+    }
 
     /// <summary>Draws one recorded frame and presents it.</summary>
     public void Frame(IReadOnlyList<DrawOp> ops)
@@ -50,6 +63,8 @@ internal sealed unsafe class BareReplay : IDisposable
 
         _fonts.Dispose();
         _meshes.Dispose();
+        _lit?.Dispose();
+        _litShadows?.Dispose();
     }
 
     private void Draw(in DrawOp op)
@@ -124,22 +139,28 @@ internal sealed unsafe class BareReplay : IDisposable
                 Rlgl.MatrixMode(MatrixMode.ModelView);
                 Rlgl.SetMatrixModelView(op.Matrix);
                 Rlgl.EnableDepthTest();
+                foreach (LitPair? pair in (ReadOnlySpan<LitPair?>)[_lit, _litShadows])
+                {
+                    pair?.Single.SetFrame(new Vector3(-0.4f, -1f, -0.3f), new Vector3(0.9f), new Vector3(0.35f), Vector3.Zero, new Vector3(0.7f, 0.8f, 0.9f), 0.002f, 0f, 0f);
+                }
+
                 break;
             case DrawKind.EndCamera:
                 SceneRenderer.End3D((int)b.Width, (int)b.Height);
                 break;
             case DrawKind.Mesh:
-                _material.Maps[(int)MaterialMapIndex.Albedo].Color = c;
-                DrawMesh(_meshes.Get((PrimitiveMesh)op.Shape, e.X), _material, op.Matrix);
+                DrawMesh(_meshes.Get((PrimitiveMesh)op.Shape, e.X), Surface(c), op.Matrix);
                 break;
             case DrawKind.Sprite:
                 SpritePainter.Draw((SpriteShape)op.Shape, op.Matrix, c);
                 break;
             case DrawKind.BeginShadows:
+                _inShadows = true;
                 Rlgl.DisableDepthMask();
                 Rlgl.SetCullFace(CullFront);
                 break;
             case DrawKind.EndShadows:
+                _inShadows = false;
                 Rlgl.SetCullFace(CullBack);
                 Rlgl.EnableDepthMask();
                 break;
@@ -157,6 +178,19 @@ internal sealed unsafe class BareReplay : IDisposable
                 Rlgl.EnableBackfaceCulling();
                 break;
         }
+    }
+
+    /// <summary>The material a mesh of colour <paramref name="color"/> is drawn with.</summary>
+    private Raylib_cs.Material Surface(Raylib_cs.Color color)
+    {
+        if ((_inShadows ? _litShadows : _lit) is not { } pair)
+        {
+            _material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+            return _material;
+        }
+
+        pair.Single.SetSurface(color, Vector3.Zero, unlit: false);
+        return pair.Single.Material;
     }
 
     private RenderTexture2D Target(int id, int width, int height)

@@ -23,7 +23,7 @@ internal static class LevelWindowBench
     {
         var options = LevelWindowOptions.Parse(args);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{Width}×{Height}, {(options.Antialias ? "4× MSAA" : "no MSAA")}, vsync off; per level {options.SkippedFrames} frames stepped without drawing, then {options.WarmUpFrames} drawn and {options.MeasuredFrames} measured; medians over {options.Runs} runs"));
+            $"{Width}×{Height}, {(options.Antialias ? "4× MSAA" : "no MSAA")}, vsync off, bare loop with {(options.BareLitShader ? "the game's lit shader" : "raylib's default shader")}; per level {options.SkippedFrames} frames stepped without drawing, then {options.WarmUpFrames} drawn and {options.MeasuredFrames} measured; medians over {options.Runs} runs"));
         Console.WriteLine();
         Console.WriteLine("| level | game median ms | game p99 ms | bare median ms | ratio | fps | meshes / frame (of them shadows) | 2D shapes / frame | texts / frame | step / scene / UI / present ms |");
         Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---|");
@@ -40,14 +40,14 @@ internal static class LevelWindowBench
     private static string MeasureLevel(int level, LevelWindowOptions options)
     {
         var recording = new DrawRecording();
-        PlayInWindow(level, options, recording);
+        Retried(() => PlayInWindow(level, options, recording));
         IReadOnlyList<IReadOnlyList<DrawOp>> frames = recording.Frames.Skip(options.WarmUpFrames).Take(options.MeasuredFrames).ToList();
         var game = new List<(double Median, double P99, FramePhases Phases)>();
         var bare = new List<double>();
         for (int run = 0; run < options.Runs; run++)
         {
-            game.Add(PlayInWindow(level, options, recording: null));
-            bare.Add(Median(Replay(recording.Frames, options)));
+            game.Add(Retried(() => PlayInWindow(level, options, recording: null)));
+            bare.Add(Median(Retried(() => Replay(recording.Frames, options))));
         }
 
         double gameMedian = Median(game.Select(g => g.Median));
@@ -84,7 +84,7 @@ internal static class LevelWindowBench
         });
         if (exit == WindowRunner.WindowUnavailable)
         {
-            throw new InvalidOperationException("The game's window could not be opened; run under Xvfb.");
+            throw new WindowUnavailableException("The game's window could not be opened; run under Xvfb.");
         }
 
         List<FramePhases> measured = phases.Skip(options.WarmUpFrames).ToList();
@@ -106,11 +106,11 @@ internal static class LevelWindowBench
         if (!IsWindowReady())
         {
             CloseWindow();
-            throw new InvalidOperationException("The bare loop's window could not be opened; run under Xvfb.");
+            throw new WindowUnavailableException("The bare loop's window could not be opened; run under Xvfb.");
         }
 
         var times = new List<double>();
-        using (var bare = new BareReplay())
+        using (var bare = new BareReplay(options.BareLitShader))
         {
             for (int i = 0; i < frames.Count; i++)
             {
@@ -125,6 +125,22 @@ internal static class LevelWindowBench
 
         CloseWindow();
         return times;
+    }
+
+    /// <summary>Runs <paramref name="run"/> again when its window would not open (an X server shared with other jobs can refuse one now and then).</summary>
+    private static T Retried<T>(Func<T> run)
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            try
+            {
+                return run();
+            }
+            catch (WindowUnavailableException) when (attempt < 5)
+            {
+                Thread.Sleep(2000);
+            }
+        }
     }
 
     private static double Median(IEnumerable<double> values)

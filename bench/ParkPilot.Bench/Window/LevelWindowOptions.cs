@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace ParkPilot.Bench.Window;
 
-/// <summary>The <c>levelwindow</c> case's arguments: <c>[--level N]... [--runs R] [--frames F] [--no-msaa] [--finish-phases]</c>.</summary>
+/// <summary>The <c>levelwindow</c> case's arguments: <c>[--level N]... [--runs R] [--frames F] [--no-msaa] [--bare-lit] [--finish-phases]</c>.</summary>
 internal sealed record LevelWindowOptions
 {
     public IReadOnlyList<int> Levels { get; init; } = [.. Enumerable.Range(1, 10)];
@@ -17,6 +17,9 @@ internal sealed record LevelWindowOptions
     public int MeasuredFrames { get; init; } = 300;
 
     public bool Antialias { get; init; } = true;
+
+    /// <summary>The bare loop draws the meshes with the game's lit shader instead of raylib's default one.</summary>
+    public bool BareLitShader { get; init; }
 
     /// <summary>Wait for the renderer after the world and after the UI, so the phases hold their rasterising.</summary>
     public bool FinishEachPhase { get; init; }
@@ -37,6 +40,9 @@ internal sealed record LevelWindowOptions
                     break;
                 case "--frames" when i + 1 < args.Length:
                     options = options with { MeasuredFrames = int.Parse(args[++i], CultureInfo.InvariantCulture) };
+                    break;
+                case "--bare-lit":
+                    options = options with { BareLitShader = true };
                     break;
                 case "--finish-phases":
                     options = options with { FinishEachPhase = true };
