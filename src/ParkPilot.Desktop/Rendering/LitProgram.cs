@@ -4,7 +4,7 @@ using static Raylib_cs.Raylib;
 
 namespace ParkPilot.Desktop.Rendering;
 
-/// <summary>One compiled variant of the lit shader (single or instanced) with its material and uniform locations.</summary>
+/// <summary>One compiled form of the lit shader (single or instanced; see <see cref="Shaders.LitFragment"/>) with its material and uniform locations.</summary>
 internal sealed unsafe class LitProgram : IDisposable
 {
     private readonly int _sunDirection;
@@ -17,12 +17,11 @@ internal sealed unsafe class LitProgram : IDisposable
     private readonly int _time;
     private readonly int _emission;
     private readonly int _unlit;
-    private readonly int _shadow;
     private Material _material;
 
-    public LitProgram(string vertex, bool instanced)
+    public LitProgram(string vertex, string fragment, bool instanced)
     {
-        Shader = LoadShaderFromMemory(vertex, Shaders.LitFragment);
+        Shader = LoadShaderFromMemory(vertex, fragment);
         if (instanced)
         {
             // raylib 5.5 takes the instance matrices' attribute from the model-matrix slot.
@@ -42,7 +41,6 @@ internal sealed unsafe class LitProgram : IDisposable
         _time = GetShaderLocation(Shader, "time");
         _emission = GetShaderLocation(Shader, "emission");
         _unlit = GetShaderLocation(Shader, "unlit");
-        _shadow = GetShaderLocation(Shader, "shadow");
     }
 
     public Shader Shader { get; }
@@ -67,12 +65,6 @@ internal sealed unsafe class LitProgram : IDisposable
         float flag = unlit ? 1f : 0f;
         SetShaderValue(Shader, _emission, emission, ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, _unlit, flag, ShaderUniformDataType.Float);
-    }
-
-    public void SetShadowPass(bool on)
-    {
-        float flag = on ? 1f : 0f;
-        SetShaderValue(Shader, _shadow, flag, ShaderUniformDataType.Float);
     }
 
     // The material only borrows raylib's default texture; unloading it would free that texture too.

@@ -11,7 +11,7 @@ namespace ParkPilot.Desktop.Rendering;
 /// single copy goes through the ordinary shader). The groups and their matrix buffers are kept from
 /// frame to frame, so a steady scene allocates nothing.
 /// </summary>
-internal sealed unsafe class MeshBatches(MeshCache meshes, LitProgram single, LitProgram instanced)
+internal sealed unsafe class MeshBatches(MeshCache meshes)
 {
     private readonly Dictionary<(PrimitiveMesh Mesh, int Torus, EngineMaterial? Material), Batch> _batches = [];
     private readonly List<Batch> _used = [];
@@ -37,9 +37,11 @@ internal sealed unsafe class MeshBatches(MeshCache meshes, LitProgram single, Li
         batch.Add(Matrix4x4.Transpose(MeshCache.BaseTransform(mesh) * world));
     }
 
-    /// <summary>Draws every group; with <paramref name="surfaces"/> false the programs' current surface is kept (shadows).</summary>
-    public void Flush(bool surfaces)
+    /// <summary>Draws every group with <paramref name="programs"/>; with <paramref name="surfaces"/> false the programs' current surface is kept (shadows).</summary>
+    public void Flush(LitPair programs, bool surfaces)
     {
+        LitProgram single = programs.Single;
+        LitProgram instanced = programs.Instanced;
         foreach (Batch batch in _used)
         {
             if (surfaces && batch.Material is { } material)

@@ -3,6 +3,7 @@ using ParkPilot.Engine;
 using ParkPilot.Engine.Packages.Effects;
 using ParkPilot.Engine.Rendering;
 using UiRect = ParkPilot.Engine.Ui.UiRect;
+using ParkPilot.Desktop.Rendering.Recording;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 using EngineCamera = ParkPilot.Engine.Rendering.Camera;
@@ -30,8 +31,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private const int CullBack = 1;
 
     private readonly MeshCache _meshes = new();
-    private readonly LitProgram _single = new(Shaders.LitVertex, instanced: false);
-    private readonly LitProgram _instanced = new(Shaders.LitInstancedVertex, instanced: true);
+    // The lit shader's forms: [smoke][shadow].
+    private readonly LitPair[] _lit = [new(smoke: false, shadow: false), new(smoke: false, shadow: true), new(smoke: true, shadow: false), new(smoke: true, shadow: true)];
     private readonly MeshBatches _batches;
     private readonly Shader _smoke;
     private readonly Texture2D _white;
@@ -47,11 +48,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private float _time;
     private long _frame;
     private bool _shadowsThisCamera;
+    private bool _smoky;
+    private LitPair _pass;
     private ViewVolume _view;
 
     public SceneRenderer()
     {
-        _batches = new MeshBatches(_meshes, _single, _instanced);
+        _batches = new MeshBatches(_meshes);
+        _pass = _lit[0];
         _smoke = LoadShaderFromMemory(Shaders.SmokeVertex, Shaders.SmokeFragment);
         Image white = GenImageColor(2, 2, Raylib_cs.Color.White);
         _white = LoadTextureFromImage(white);
@@ -83,14 +87,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (camera.TargetTexture is { } target && (_frame % 3 == 1 || target.BackendHandle is null))
             {
                 RenderTexture2D rt = TargetFor(target);
+                DrawRecording.Active?.Add(new DrawOp(DrawKind.BeginTarget, new Rectangle(0, 0, target.Width, target.Height), default, default) { Shape = (int)rt.Id });
                 BeginTextureMode(rt);
                 DrawCamera(camera, settings, sky, target.Width, target.Height, new UiRect(0, 0, target.Width, target.Height), ViewportRect.Full, Vector3.Zero, first: true);
                 EndTextureMode();
+                DrawRecording.Active?.Add(new DrawOp(DrawKind.EndTarget, default, default, default));
             }
         }
 
-        foreach (EngineCamera camera in _cameras)
+        int firstShown = FirstUncoveredWindowCamera();
+        for (int i = firstShown; i < _cameras.Count; i++)
         {
+            EngineCamera camera = _cameras[i];
             if (camera.TargetTexture is null)
             {
                 UiRect area = camera.Viewport == ViewportRect.Full ? new UiRect(0, 0, width, height) : canvasArea;
@@ -119,8 +127,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _meshes.Dispose();
         UnloadTexture(_white);
         UnloadShader(_smoke);
-        _single.Dispose();
-        _instanced.Dispose();
+        foreach (LitPair pair in _lit)
+        {
+            pair.Dispose();
+        }
     }
 
     private static Vector3 ToVector(EngineColor c, float scale = 1f) => new(c.R * scale, c.G * scale, c.B * scale);
@@ -137,6 +147,24 @@ internal sealed unsafe class SceneRenderer : IDisposable
         target.BackendHandle = rt;
         _targets.Add(target);
         return rt;
+    }
+
+    /// <summary>
+    /// The window camera from which on drawing shows: one over the whole window that clears it to sky
+    /// or colour hides every camera drawn before it, so those are not drawn at all.
+    /// </summary>
+    private int FirstUncoveredWindowCamera()
+    {
+        for (int i = _cameras.Count - 1; i >= 0; i--)
+        {
+            EngineCamera camera = _cameras[i];
+            if (camera.TargetTexture is null && camera.Viewport == ViewportRect.Full && camera.Clear != CameraClear.DepthOnly)
+            {
+                return i;
+            }
+        }
+
+        return 0;
     }
 
     private void SortCameras(IReadOnlyList<EngineCamera> cameras)
@@ -161,7 +189,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         int y = (int)MathF.Round(area.Y + (viewport.Y * area.Height));
         int w = Math.Max(1, (int)MathF.Round(viewport.Width * area.Width));
         int h = Math.Max(1, (int)MathF.Round(viewport.Height * area.Height));
-        BeginScissorMode(x, y, w, h);
+        Draw2D.BeginScissor(x, y, w, h);
+        DrawRecording.Active?.Add(new DrawOp(DrawKind.ClearDepth, default, default, default));
         if (!GlNative.TryClearDepth() && first)
         {
             Rlgl.ClearScreenBuffers();
@@ -173,13 +202,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
             case CameraClear.Skybox when effect is not null:
                 // Inside the fog the sky is fog too.
                 Vector3 fog = ToVector(effect.FogColor) * Math.Clamp(settings.SkyExposure, 0.2f, 1f);
-                DrawRectangleGradientV(x, y, w, h, SkyPalette.ToRaylib(fog * 0.92f), SkyPalette.ToRaylib(fog));
+                Draw2D.GradientVertical(x, y, w, h, SkyPalette.ToRaylib(fog * 0.92f), SkyPalette.ToRaylib(fog));
                 break;
             case CameraClear.Skybox:
                 DrawSky(sky, x, y, w, h);
                 break;
             case CameraClear.SolidColor:
-                DrawRectangle(x, y, w, h, SkyPalette.ToRaylib(camera.BackgroundColor));
+                Draw2D.Rectangle(new Rectangle(x, y, w, h), SkyPalette.ToRaylib(camera.BackgroundColor));
                 break;
         }
 
@@ -195,11 +224,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
             DrawSmoke(effect, x, y, w, h);
         }
 
-        EndScissorMode();
+        Draw2D.EndScissor();
     }
 
     private static void DrawSky(SkyPalette sky, int x, int y, int w, int h) =>
-        DrawRectangleGradientV(x, y, w, h, SkyPalette.ToRaylib(sky.Zenith), SkyPalette.ToRaylib(sky.Horizon));
+        Draw2D.GradientVertical(x, y, w, h, SkyPalette.ToRaylib(sky.Zenith), SkyPalette.ToRaylib(sky.Horizon));
 
     private void Begin3D(EngineCamera camera, int x, int y, int w, int h, int fbHeight, Vector3 shake)
     {
@@ -232,10 +261,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _view = new ViewVolume(_viewPosition, transform.Forward, transform.Up, (float)far, (float)aspect, camera.FieldOfView, camera.Orthographic, camera.OrthographicSize);
         Rlgl.MultMatrixf(view);
         Rlgl.EnableDepthTest();
+        DrawRecording.Active?.Add(new DrawOp(DrawKind.BeginCamera, new Rectangle(x, fbHeight - y - h, w, h), default, default)
+        {
+            Matrix = Rlgl.GetMatrixModelview(),
+            Projection = Rlgl.GetMatrixProjection(),
+        });
     }
 
-    private static void End3D(int fbWidth, int fbHeight)
+    /// <summary>Ends a camera's 3D drawing and goes back to the whole framebuffer (also how the bare benchmark loop ends its cameras).</summary>
+    internal static void End3D(int fbWidth, int fbHeight)
     {
+        DrawRecording.Active?.Add(new DrawOp(DrawKind.EndCamera, new Rectangle(0, 0, fbWidth, fbHeight), default, default));
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PopMatrix();
@@ -260,17 +296,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Vector3 fogColor = effect is null ? sky.Horizon : ToVector(effect.FogColor) * Math.Clamp(settings.SkyExposure, 0.2f, 1f);
         float fogDensity = effect?.Density ?? (1.1f / Math.Max(50f, camera.FarClipPlane));
         float smoke = effect?.SmokeStrength ?? 0f;
-        foreach (LitProgram program in (ReadOnlySpan<LitProgram>)[_single, _instanced])
+        foreach (LitPair pair in _lit)
         {
-            program.SetFrame(_sunDirection, sunColor, ambient, _viewPosition, fogColor, fogDensity, smoke, _time);
+            pair.Single.SetFrame(_sunDirection, sunColor, ambient, _viewPosition, fogColor, fogDensity, smoke, _time);
+            pair.Instanced.SetFrame(_sunDirection, sunColor, ambient, _viewPosition, fogColor, fogDensity, smoke, _time);
         }
+
+        _smoky = smoke > 0f;
     }
 
     private void DrawMeshes(RenderSettings settings)
     {
         IReadOnlyList<MeshRenderer> renderers = settings.MeshRenderers;
         _transparent.Clear();
-        SetShadowPass(false);
+        _pass = Surfaces;
         _batches.Begin();
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -290,11 +329,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
             else
             {
-                _batches.Add(renderer.Mesh, renderer.TorusThickness, material, renderer.Transform.LocalToWorldMatrix);
+                Matrix4x4 world = renderer.Transform.LocalToWorldMatrix;
+                Record(renderer.Mesh, renderer.TorusThickness, world, SkyPalette.ToRaylib(material.Color));
+                _batches.Add(renderer.Mesh, renderer.TorusThickness, material, world);
             }
         }
 
-        _batches.Flush(surfaces: true);
+        _batches.Flush(Surfaces, surfaces: true);
         if (_shadowsThisCamera)
         {
             DrawShadows(renderers, settings);
@@ -304,6 +345,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             _byDistance.From = _viewPosition;
             _transparent.Sort(_byDistance);
+            DrawRecording.Active?.Add(new DrawOp(DrawKind.BeginTransparent, default, default, default));
             Rlgl.DisableDepthMask();
             foreach (MeshRenderer renderer in _transparent)
             {
@@ -311,6 +353,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
 
             Rlgl.EnableDepthMask();
+            DrawRecording.Active?.Add(new DrawOp(DrawKind.EndTransparent, default, default, default));
         }
     }
 
@@ -328,31 +371,45 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawRenderer(MeshRenderer renderer, ParkPilot.Engine.Rendering.Material material)
     {
-        _single.SetSurface(SkyPalette.ToRaylib(material.Color), ToVector(material.Emission), material.Unlit);
-        DrawPrimitive(renderer, renderer.Transform.LocalToWorldMatrix);
+        Raylib_cs.Color color = SkyPalette.ToRaylib(material.Color);
+        _pass.Single.SetSurface(color, ToVector(material.Emission), material.Unlit);
+        DrawPrimitive(renderer, renderer.Transform.LocalToWorldMatrix, color);
     }
 
-    private void DrawPrimitive(MeshRenderer renderer, Matrix4x4 world)
+    private void DrawPrimitive(MeshRenderer renderer, Matrix4x4 world, Raylib_cs.Color color)
     {
         if (renderer.Mesh == PrimitiveMesh.Capsule)
         {
             // A capsule: a short cylinder between two flattened half-spheres.
             Matrix4x4 body = Matrix4x4.CreateScale(1f, 0.5f, 1f);
-            DrawMesh(_meshes.Get(PrimitiveMesh.Cylinder, 0f), _single.Material, Matrix4x4.Transpose(MeshCache.BaseTransform(PrimitiveMesh.Cylinder) * body * world));
-            DrawMesh(_meshes.Sphere, _single.Material, Matrix4x4.Transpose(body * Matrix4x4.CreateTranslation(0f, 0.25f, 0f) * world));
-            DrawMesh(_meshes.Sphere, _single.Material, Matrix4x4.Transpose(body * Matrix4x4.CreateTranslation(0f, -0.25f, 0f) * world));
+            DrawSingle(PrimitiveMesh.Cylinder, 0f, body * world, color);
+            DrawSingle(PrimitiveMesh.Sphere, 0f, body * Matrix4x4.CreateTranslation(0f, 0.25f, 0f) * world, color);
+            DrawSingle(PrimitiveMesh.Sphere, 0f, body * Matrix4x4.CreateTranslation(0f, -0.25f, 0f) * world, color);
             return;
         }
 
-        Mesh mesh = _meshes.Get(renderer.Mesh, renderer.TorusThickness);
-        DrawMesh(mesh, _single.Material, Matrix4x4.Transpose(MeshCache.BaseTransform(renderer.Mesh) * world));
+        DrawSingle(renderer.Mesh, renderer.TorusThickness, world, color);
     }
 
-    private void SetShadowPass(bool on)
+    private void DrawSingle(PrimitiveMesh mesh, float torusThickness, Matrix4x4 world, Raylib_cs.Color color)
     {
-        _single.SetShadowPass(on);
-        _instanced.SetShadowPass(on);
+        Record(mesh, torusThickness, world, color);
+        DrawMesh(_meshes.Get(mesh, torusThickness), _pass.Single.Material, Matrix4x4.Transpose(MeshCache.BaseTransform(mesh) * world));
     }
+
+    /// <summary>Notes one copy of a mesh, as raylib is given it, when the frame is being recorded.</summary>
+    private static void Record(PrimitiveMesh mesh, float torusThickness, Matrix4x4 world, Raylib_cs.Color color) =>
+        DrawRecording.Active?.Add(new DrawOp(DrawKind.Mesh, default, new Vector4(torusThickness, 0f, 0f, 0f), color)
+        {
+            Shape = (int)mesh,
+            Matrix = Matrix4x4.Transpose(MeshCache.BaseTransform(mesh) * world),
+        });
+
+    /// <summary>The programs for lit surfaces in the current camera (with or without smoke).</summary>
+    private LitPair Surfaces => _lit[_smoky ? 2 : 0];
+
+    /// <summary>The programs for shadows in the current camera.</summary>
+    private LitPair ShadowCasts => _lit[_smoky ? 3 : 1];
 
     /// <summary>
     /// Flat shadows: each caster squashed along the sun's direction onto the ground plane and drawn
@@ -367,11 +424,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
             0f, 0f, 1f, 0f,
             l.X / l.Y * ShadowHeight, ShadowHeight, l.Z / l.Y * ShadowHeight, 1f);
         float darkness = 0.34f * Math.Clamp(settings.SkyExposure, 0.3f, 1f);
-        SetShadowPass(true);
+        _pass = ShadowCasts;
         var shade = new Raylib_cs.Color(0, 0, 0, (int)(darkness * 255f));
-        _single.SetSurface(shade, Vector3.Zero, unlit: false);
-        _instanced.SetSurface(shade, Vector3.Zero, unlit: false);
+        _pass.Single.SetSurface(shade, Vector3.Zero, unlit: false);
+        _pass.Instanced.SetSurface(shade, Vector3.Zero, unlit: false);
         _batches.Begin();
+        DrawRecording.Active?.Add(new DrawOp(DrawKind.BeginShadows, default, default, default));
         Rlgl.DisableDepthMask();
         Rlgl.SetCullFace(CullFront);
         for (int i = 0; i < renderers.Count; i++)
@@ -391,19 +449,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
             if (renderer.Mesh == PrimitiveMesh.Capsule)
             {
-                DrawPrimitive(renderer, world * project);
+                DrawPrimitive(renderer, world * project, shade);
             }
             else
             {
+                Record(renderer.Mesh, renderer.TorusThickness, world * project, shade);
                 _batches.Add(renderer.Mesh, renderer.TorusThickness, null, world * project);
             }
         }
 
-        _batches.Flush(surfaces: false);
+        _batches.Flush(_pass, surfaces: false);
 
         Rlgl.SetCullFace(CullBack);
         Rlgl.EnableDepthMask();
-        SetShadowPass(false);
+        _pass = Surfaces;
+        DrawRecording.Active?.Add(new DrawOp(DrawKind.EndShadows, default, default, default));
     }
 
     private void DrawSprites(RenderSettings settings, EngineCamera camera)
@@ -414,6 +474,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return;
         }
 
+        DrawRecording.Active?.Add(new DrawOp(DrawKind.BeginSprites, default, default, default));
         Rlgl.DisableBackfaceCulling();
         Quaternion facing = camera.Transform.Rotation;
         foreach (SpriteRenderer sprite in sprites)
@@ -423,11 +484,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 ? Matrix4x4.CreateScale(t.LossyScale) * Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateFromQuaternion(facing) * Matrix4x4.CreateTranslation(t.Position)
                 : t.LocalToWorldMatrix;
             Matrix4x4 size = Matrix4x4.CreateScale(sprite.Size.X, 1f, sprite.Size.Y);
-            SpritePainter.Draw(sprite.Shape, size * world, SkyPalette.ToRaylib(sprite.Color));
+            Raylib_cs.Color color = SkyPalette.ToRaylib(sprite.Color);
+            DrawRecording.Active?.Add(new DrawOp(DrawKind.Sprite, default, default, color) { Shape = (int)sprite.Shape, Matrix = size * world });
+            SpritePainter.Draw(sprite.Shape, size * world, color);
         }
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+        DrawRecording.Active?.Add(new DrawOp(DrawKind.EndSprites, default, default, default));
     }
 
     private void DrawSmoke(FogAndSmokeEffect effect, int x, int y, int w, int h)
@@ -436,6 +500,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         float strength = effect.SmokeStrength;
         SetShaderValue(_smoke, _locSmokeStrength, strength, ShaderUniformDataType.Float);
         SetShaderValue(_smoke, _locSmokeColor, ToVector(effect.FogColor), ShaderUniformDataType.Vec3);
+        // Recorded as what it covers: a translucent rectangle over the view.
+        DrawRecording.Active?.Add(new DrawOp(DrawKind.Rectangle, new Rectangle(x, y, w, h), default, SkyPalette.ToRaylib(ToVector(effect.FogColor), strength * 0.5f)));
         BeginShaderMode(_smoke);
         DrawTexturePro(_white, new Rectangle(0, 0, 2, 2), new Rectangle(x, y, w, h), Vector2.Zero, 0f, Raylib_cs.Color.White);
         EndShaderMode();

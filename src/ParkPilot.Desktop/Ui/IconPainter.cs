@@ -1,4 +1,5 @@
 using System.Numerics;
+using ParkPilot.Desktop.Rendering;
 using ParkPilot.Engine.Ui;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -193,11 +194,11 @@ internal static class IconPainter
             float cross = ((pb.X - pa.X) * (pc.Y - pa.Y)) - ((pb.Y - pa.Y) * (pc.X - pa.X));
             if (cross > 0f)
             {
-                DrawTriangle(pa, pc, pb, color);
+                Draw2D.Triangle(pa, pc, pb, color);
             }
             else
             {
-                DrawTriangle(pa, pb, pc, color);
+                Draw2D.Triangle(pa, pb, pc, color);
             }
         }
 
@@ -215,7 +216,7 @@ internal static class IconPainter
             Vector2 min = At(new(x0, y0));
             Vector2 max = At(new(x1, y1));
             var r = new Rectangle(MathF.Min(min.X, max.X), MathF.Min(min.Y, max.Y), MathF.Abs(max.X - min.X), MathF.Abs(max.Y - min.Y));
-            DrawRectangleRounded(r, roundness, 8, color);
+            Draw2D.RectangleRounded(r, roundness, 8, color);
         }
 
         public void FrameRect(float x0, float y0, float x1, float y1, float thickness, Color color) =>
@@ -233,16 +234,16 @@ internal static class IconPainter
             }
         }
 
-        public void Circle(Vector2 c, float radius, Color color) => DrawCircleV(At(c), radius * _half, color);
+        public void Circle(Vector2 c, float radius, Color color) => Draw2D.Circle(At(c), radius * _half, color);
 
-        public void Line(Vector2 a, Vector2 b, float thickness, Color color) => DrawLineEx(At(a), At(b), thickness * _half, color);
+        public void Line(Vector2 a, Vector2 b, float thickness, Color color) => Draw2D.Line(At(a), At(b), thickness * _half, color);
 
         /// <summary>A ring of radius <paramref name="radius"/> (its middle) and width <paramref name="width"/> from one angle to another, clockwise from the right.</summary>
         public void Arc(float radius, float width, float fromDegrees, float toDegrees, Color color, Vector2? centre = null)
         {
             float inner = (radius - (width / 2f)) * _half;
             float outer = (radius + (width / 2f)) * _half;
-            DrawRing(At(centre ?? Vector2.Zero), Math.Max(0f, inner), outer, fromDegrees + _rotation, toDegrees + _rotation, Segments, color);
+            Draw2D.Ring(At(centre ?? Vector2.Zero), Math.Max(0f, inner), outer, fromDegrees + _rotation, toDegrees + _rotation, Segments, color);
         }
     }
 }

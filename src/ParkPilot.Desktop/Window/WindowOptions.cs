@@ -1,3 +1,5 @@
+using ParkPilot.Desktop.Rendering.Recording;
+
 namespace ParkPilot.Desktop.Window;
 
 /// <summary>How the game's window opens and when it stops.</summary>
@@ -27,6 +29,18 @@ public sealed record WindowOptions
 
     /// <summary>Receives each frame's real duration in seconds (benchmarks).</summary>
     public Action<double>? FrameTimed { get; init; }
+
+    /// <summary>Receives each frame's time by phase (benchmarks).</summary>
+    public Action<FramePhases>? PhasesTimed { get; init; }
+
+    /// <summary>
+    /// Wait for the renderer to finish the world and then the UI before the next phase is timed, so each
+    /// phase in <see cref="PhasesTimed"/> holds its own rasterising (costs the overlap of CPU and renderer).
+    /// </summary>
+    public bool FinishEachPhase { get; init; }
+
+    /// <summary>Where every draw of every frame is written down, for a bare loop to replay (benchmarks); null records nothing.</summary>
+    internal DrawRecording? Recording { get; init; }
 
     /// <summary>Runs after the window has fed its input and before the frame steps (the autopilot's inputs).</summary>
     public Action? BeforeStep { get; init; }

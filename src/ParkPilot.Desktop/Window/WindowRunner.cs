@@ -4,6 +4,7 @@ using ParkPilot.Desktop.Audio;
 using ParkPilot.Desktop.Cli;
 using ParkPilot.Desktop.Input;
 using ParkPilot.Desktop.Rendering;
+using ParkPilot.Desktop.Rendering.Recording;
 using ParkPilot.Desktop.Ui;
 using ParkPilot.Engine;
 using ParkPilot.Engine.Ui;
@@ -109,6 +110,7 @@ public static class WindowRunner
         }
 
         host.Device.Vibrated += OnVibrated;
+        DrawRecording.Active = options.Recording;
         try
         {
             var clock = Stopwatch.StartNew();
@@ -133,11 +135,17 @@ public static class WindowRunner
                     closing = options.StopAfterStep?.Invoke() == true;
                 }
 
+                double stepped = clock.Elapsed.TotalSeconds;
+                options.Recording?.BeginFrame();
                 BeginDrawing();
                 ClearBackground(Color.Black);
                 Vector3 offset = shake.Advance((float)(options.FixedFrameDelta ?? real));
                 scene.Draw(host, GetRenderWidth(), GetRenderHeight(), scaler.CanvasToWindow(new UiRect(0f, 0f, Canvas.ReferenceSize.X, Canvas.ReferenceSize.Y)), offset);
+                FinishPhase(options);
+                double sceneDrawn = clock.Elapsed.TotalSeconds;
                 ui.Draw(host, scaler);
+                FinishPhase(options);
+                double uiDrawn = clock.Elapsed.TotalSeconds;
                 frames++;
                 bool lastFrame = closing || (options.FrameLimit is int limit && frames >= limit);
                 if (lastFrame && options.ScreenshotPath is { } path)
@@ -146,7 +154,9 @@ public static class WindowRunner
                 }
 
                 EndDrawing();
-                options.FrameTimed?.Invoke(clock.Elapsed.TotalSeconds - now);
+                double presented = clock.Elapsed.TotalSeconds;
+                options.FrameTimed?.Invoke(presented - now);
+                options.PhasesTimed?.Invoke(new FramePhases(stepped - now, sceneDrawn - stepped, uiDrawn - sceneDrawn, presented - uiDrawn));
                 if (lastFrame)
                 {
                     break;
@@ -155,7 +165,17 @@ public static class WindowRunner
         }
         finally
         {
+            DrawRecording.Active = null;
             host.Device.Vibrated -= OnVibrated;
+        }
+    }
+
+    private static void FinishPhase(WindowOptions options)
+    {
+        if (options.FinishEachPhase)
+        {
+            Rlgl.DrawRenderBatchActive();
+            GlNative.Finish();
         }
     }
 

@@ -26,7 +26,8 @@ namespace ParkPilot.Engine.Scenes;
 /// </summary>
 public abstract class Script : Behaviour
 {
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> SequenceMethods = new();
+    private static readonly ConcurrentDictionary<(Type, string), Func<Script, IEnumerator>?> SequenceMethods = new();
+    private static readonly MethodInfo BindMethod = typeof(Script).GetMethod(nameof(Bind), BindingFlags.Static | BindingFlags.NonPublic)!;
     private List<Sequence>? _sequences;
 
     public bool IsAwake { get; private set; }
@@ -59,10 +60,9 @@ public abstract class Script : Behaviour
     /// <summary>Starts the timed sequence of this script's method <paramref name="methodName"/>; pass it with <c>nameof</c>.</summary>
     public Sequence? StartSequence(string methodName)
     {
-        MethodInfo method = SequenceMethods.GetOrAdd((GetType(), methodName), static key => FindSequenceMethod(key.Item1, key.Item2))
+        Func<Script, IEnumerator> method = SequenceMethods.GetOrAdd((GetType(), methodName), static key => FindSequenceMethod(key.Item1, key.Item2))
             ?? throw new ArgumentException($"{GetType().Name} has no sequence method '{methodName}' without parameters returning IEnumerator.", nameof(methodName));
-        var routine = (IEnumerator)method.Invoke(this, null)!;
-        return StartSequence(routine, methodName);
+        return StartSequence(method(this), methodName);
     }
 
     public void StopSequence(Sequence? sequence)
@@ -239,18 +239,26 @@ public abstract class Script : Behaviour
         return sequence;
     }
 
-    private static MethodInfo? FindSequenceMethod(Type type, string name)
+    /// <summary>The method as a delegate, found once per script type and name (a call through reflection allocates every time).</summary>
+    private static Func<Script, IEnumerator>? FindSequenceMethod(Type type, string name)
     {
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-        for (Type? t = type; t is not null; t = t.BaseType)
+        for (Type? t = type; t is not null && t.IsAssignableTo(typeof(Script)); t = t.BaseType)
         {
             MethodInfo? m = t.GetMethod(name, flags | BindingFlags.DeclaredOnly, Type.EmptyTypes);
             if (m is not null && typeof(IEnumerator).IsAssignableFrom(m.ReturnType))
             {
-                return m;
+                return (Func<Script, IEnumerator>)BindMethod.MakeGenericMethod(t).Invoke(null, [m])!;
             }
         }
 
         return null;
+    }
+
+    private static Func<Script, IEnumerator> Bind<T>(MethodInfo method)
+        where T : Script
+    {
+        var call = method.CreateDelegate<Func<T, IEnumerator>>();
+        return script => call((T)script);
     }
 }

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace ParkPilot.Engine.Timing;
 
 /// <summary>
@@ -5,8 +7,27 @@ namespace ParkPilot.Engine.Timing;
 /// </summary>
 public static class Wait
 {
+    // A wait holds nothing but its length, so one instance per length serves every sequence: a loop
+    // that waits each time round allocates nothing. Lengths past the limit are made fresh each time.
+    private const int CachedLengths = 256;
+    private static readonly ConcurrentDictionary<float, WaitForSeconds> Cached = new();
+
     /// <summary>Resumes once <paramref name="seconds"/> of game time have passed (at the earliest the next frame).</summary>
-    public static WaitForSeconds Seconds(float seconds) => new(seconds);
+    public static WaitForSeconds Seconds(float seconds)
+    {
+        if (Cached.TryGetValue(seconds, out WaitForSeconds? wait))
+        {
+            return wait;
+        }
+
+        wait = new WaitForSeconds(seconds);
+        if (Cached.Count < CachedLengths)
+        {
+            Cached.TryAdd(seconds, wait);
+        }
+
+        return wait;
+    }
 
     /// <summary>Resumes on the first later frame on which <paramref name="condition"/> holds; tested once per frame.</summary>
     public static WaitUntil Until(Func<bool> condition) => new(condition);

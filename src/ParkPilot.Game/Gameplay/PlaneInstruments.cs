@@ -28,14 +28,17 @@ public class PlaneInstruments : Script
     public Text altitudeReading = null!;
     public Text speedReading = null!;
 
+    private float _altitudeShown = float.NaN;
+    private float _speedShown = float.NaN;
+
     protected override void Update()
     {
         throttle.Value += LeverMove();
         aeroplane.Throttle = throttle.Value;
         altitudeBar.FillAmount = aeroplane.Altitude / FullScaleAltitude;
         speedBar.FillAmount = aeroplane.Airspeed / FullScaleSpeed;
-        altitudeReading.Content = Whole(aeroplane.Altitude);
-        speedReading.Content = Whole(aeroplane.Airspeed);
+        Show(altitudeReading, aeroplane.Altitude, ref _altitudeShown);
+        Show(speedReading, aeroplane.Airspeed, ref _speedShown);
     }
 
     private float LeverMove()
@@ -44,5 +47,14 @@ public class PlaneInstruments : Script
         return (keys * KeyThrottleRate * Time.DeltaTime) + (Input.ScrollDelta * WheelThrottleStep);
     }
 
-    private static string Whole(float value) => MathF.Round(value).ToString(CultureInfo.InvariantCulture);
+    // A reading's text is made again only when its whole number changes, not every frame.
+    private static void Show(Text reading, float value, ref float shown)
+    {
+        float whole = MathF.Round(value);
+        if (whole != shown || reading.Content.Length == 0)
+        {
+            shown = whole;
+            reading.Content = whole.ToString(CultureInfo.InvariantCulture);
+        }
+    }
 }

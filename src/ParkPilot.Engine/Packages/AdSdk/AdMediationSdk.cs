@@ -639,8 +639,7 @@ public sealed partial class AdMediationSdk
         if (ad.IsRewardedVideo && !ad.IsFinished)
         {
             ad.IsFinished = true;
-            AdReward reward = _options.Reward;
-            Raise(() => Callbacks.RewardedVideo.RaiseFinished(reward.Amount, reward.Currency));
+            RaiseRewardFinished(_options.Reward);
         }
 
         if (_options.ClosesFullScreenAdsItself)
@@ -648,6 +647,10 @@ public sealed partial class AdMediationSdk
             CloseFullScreen();
         }
     }
+
+    // Its own method: a lambda inside AdvanceFullScreen would have its closure made on every frame.
+    private void RaiseRewardFinished(AdReward reward) =>
+        Raise(() => Callbacks.RewardedVideo.RaiseFinished(reward.Amount, reward.Currency));
 
     private bool IsOnScreen(AdType type) => type switch
     {

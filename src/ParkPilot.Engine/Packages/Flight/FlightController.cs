@@ -32,6 +32,7 @@ public class FlightController : Script
     private const float AltitudeRayLength = 5000f;
 
     private Rigidbody? _body;
+    private GroundProbe? _probe;
     private float _throttle;
 
     /// <summary>The four axes the controller reads, in the order they are registered.</summary>
@@ -130,7 +131,7 @@ public class FlightController : Script
         float gravity = Physics.Gravity.Length();
         bool braking = !controls.EngineRunning || controls.Throttle <= Tuning.IdleThrottle;
         BodyAcceleration total = Airframe.Accelerations(state, controls, gravity, Tuning)
-            + GearContacts.Accelerations(state, Wheels, Probe, controls, braking, Tuning, out int wheelsOnGround);
+            + GearContacts.Accelerations(state, Wheels, _probe ??= Probe, controls, braking, Tuning, out int wheelsOnGround);
         WheelsOnGround = wheelsOnGround;
         body.AddForce(total.Linear, ForceMode.Acceleration);
         body.AddTorque(total.Angular, ForceMode.Acceleration);
@@ -150,9 +151,10 @@ public class FlightController : Script
     private float GearDepth()
     {
         float depth = 0f;
-        foreach (GearWheel wheel in Wheels)
+        IReadOnlyList<GearWheel> wheels = Wheels;
+        for (int i = 0; i < wheels.Count; i++)
         {
-            depth = MathF.Max(depth, wheel.Reach - wheel.Mount.Y);
+            depth = MathF.Max(depth, wheels[i].Reach - wheels[i].Mount.Y);
         }
 
         return depth;

@@ -20,8 +20,9 @@ public static class GearContacts
         BodyAcceleration total = BodyAcceleration.Zero;
         Vector3 down = -body.Up;
         float steer = NoseWheelAngle(controls.Yaw, Vector3.Dot(body.Velocity, body.Forward), t);
-        foreach (GearWheel wheel in wheels)
+        for (int i = 0; i < wheels.Count; i++)
         {
+            GearWheel wheel = wheels[i];
             Vector3 mount = body.Position + Vector3.Transform(wheel.Mount, body.Rotation);
             if (probe(mount, down, wheel.Reach) is not { } hit)
             {

@@ -90,8 +90,10 @@ public sealed class Animation : Script
 
     private void Apply()
     {
-        foreach (AnimationTrack track in CurrentClip!.Tracks)
+        IReadOnlyList<AnimationTrack> tracks = CurrentClip!.Tracks;
+        for (int i = 0; i < tracks.Count; i++)
         {
+            AnimationTrack track = tracks[i];
             Transform? target = Resolve(track.Path);
             if (target is null)
             {

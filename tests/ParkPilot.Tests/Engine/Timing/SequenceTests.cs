@@ -39,6 +39,36 @@ public sealed class SequenceTests
         }
     }
 
+    private class BaseSequencer : Script
+    {
+        public const string HiddenName = nameof(Hidden);
+
+        public List<string> Steps { get; } = [];
+
+        protected virtual IEnumerator Greet()
+        {
+            Steps.Add("base greet");
+            yield return null;
+        }
+
+        private IEnumerator Hidden()
+        {
+            Steps.Add("base hidden");
+            yield return null;
+        }
+    }
+
+    private sealed class DerivedSequencer : BaseSequencer
+    {
+        public const string GreetName = nameof(Greet);
+
+        protected override IEnumerator Greet()
+        {
+            Steps.Add("derived greet");
+            yield return null;
+        }
+    }
+
     private static (TestHost Test, Sequencer Script, GameObject Obj) Host()
     {
         Sequencer? s = null;
@@ -154,6 +184,41 @@ public sealed class SequenceTests
         {
             Assert.Throws<ArgumentException>(() => s.StartSequence("NoSuchSequence"));
         }
+    }
+
+    [Theory]
+    [InlineData(DerivedSequencer.GreetName, "derived greet")]
+    [InlineData(BaseSequencer.HiddenName, "base hidden")]
+    public void Starting_by_name_finds_overrides_and_a_base_class_private_sequence(string name, string step)
+    {
+        DerivedSequencer? s = null;
+        using var test = TestHost.WithScene(scene => s = scene.CreateObject("seq").AddComponent<DerivedSequencer>());
+        for (int i = 0; i < 2; i++)
+        {
+            // Twice: the second start goes through the method looked up by the first.
+            Assert.NotNull(s!.StartSequence(name));
+        }
+
+        Assert.Equal([step, step], s!.Steps);
+    }
+
+    [Fact]
+    public void Waits_of_the_same_length_started_at_different_times_each_keep_their_own_end()
+    {
+        Sequencer? first = null, second = null;
+        using var test = TestHost.WithScene(scene =>
+        {
+            first = scene.CreateObject("first").AddComponent<Sequencer>();
+            second = scene.CreateObject("second").AddComponent<Sequencer>();
+        });
+        first!.StartSequence(nameof(Sequencer.WaitOneSecond));
+        test.RunFor(0.5, 0.02);
+        second!.StartSequence(nameof(Sequencer.WaitOneSecond));
+        test.RunFor(0.6, 0.02);
+        Assert.Equal(["begin", "end"], first.Steps);
+        Assert.Equal(["begin"], second.Steps);
+        test.RunFor(0.5, 0.02);
+        Assert.Equal(["begin", "end"], second.Steps);
     }
 
     [Fact]

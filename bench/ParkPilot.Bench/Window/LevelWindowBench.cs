@@ -1,0 +1,151 @@
+using System.Globalization;
+using ParkPilot.Bench.Frame;
+using ParkPilot.Desktop.Rendering.Recording;
+using ParkPilot.Desktop.Window;
+using ParkPilot.Engine;
+using static Raylib_cs.Raylib;
+
+namespace ParkPilot.Bench.Window;
+
+/// <summary>
+/// Window frame time of each career level while the autopilot plays it, beside a bare raylib loop that
+/// issues the same draws. Per level: one recorded run (unmeasured; it also warms the JIT) writes down
+/// every draw of every frame; then, several times over, a timed run of the game and a timed replay of
+/// the recorded frames in a bare loop (<see cref="BareReplay"/>). Game time advances 1/60 s a frame, so
+/// every run of a level shows the same frames. Run it under Xvfb for the software renderer.
+/// </summary>
+internal static class LevelWindowBench
+{
+    private const int Width = 1280;
+    private const int Height = 720;
+
+    public static int Run(string[] args)
+    {
+        var options = LevelWindowOptions.Parse(args);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{Width}×{Height}, {(options.Antialias ? "4× MSAA" : "no MSAA")}, vsync off, bare loop with {(options.BareLitShader ? "the game's lit shader" : "raylib's default shader")}; per level {options.SkippedFrames} frames stepped without drawing, then {options.WarmUpFrames} drawn and {options.MeasuredFrames} measured; medians over {options.Runs} runs"));
+        Console.WriteLine();
+        Console.WriteLine("| level | game median ms | game p99 ms | bare median ms | ratio | fps | meshes / frame (of them shadows) | 2D shapes / frame | texts / frame | step / scene / UI / present ms |");
+        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---|");
+        foreach (int level in options.Levels)
+        {
+            Console.WriteLine(MeasureLevel(level, options));
+        }
+
+        Console.WriteLine();
+        Console.WriteLine($"Machine: {MachineInfo.Describe()}");
+        return 0;
+    }
+
+    private static string MeasureLevel(int level, LevelWindowOptions options)
+    {
+        var recording = new DrawRecording();
+        Retried(() => PlayInWindow(level, options, recording));
+        IReadOnlyList<IReadOnlyList<DrawOp>> frames = recording.Frames.Skip(options.WarmUpFrames).Take(options.MeasuredFrames).ToList();
+        var game = new List<(double Median, double P99, FramePhases Phases)>();
+        var bare = new List<double>();
+        for (int run = 0; run < options.Runs; run++)
+        {
+            game.Add(Retried(() => PlayInWindow(level, options, recording: null)));
+            bare.Add(Median(Retried(() => Replay(recording.Frames, options))));
+        }
+
+        double gameMedian = Median(game.Select(g => g.Median));
+        double gameP99 = Median(game.Select(g => g.P99));
+        double bareMedian = Median(bare);
+        var phases = new FramePhases(
+            Median(game.Select(g => g.Phases.Step)),
+            Median(game.Select(g => g.Phases.Scene)),
+            Median(game.Select(g => g.Phases.Ui)),
+            Median(game.Select(g => g.Phases.Present)));
+        DrawCounts counts = DrawCounts.Of(frames);
+        return string.Create(CultureInfo.InvariantCulture,
+            $"| {level} | {gameMedian * 1000:0.0} | {gameP99 * 1000:0.0} | {bareMedian * 1000:0.0} | {gameMedian / bareMedian:0.00}× | {1 / gameMedian:0} | {counts.Meshes} ({counts.ShadowMeshes}) | {counts.Shapes} | {counts.Texts} | {phases.Step * 1000:0.0} / {phases.Scene * 1000:0.0} / {phases.Ui * 1000:0.0} / {phases.Present * 1000:0.0} |");
+    }
+
+    /// <summary>One run of the level in the window as the program hosts it; the measured frames' median, 99th percentile and median phases.</summary>
+    private static (double Median, double P99, FramePhases Phases) PlayInWindow(int level, LevelWindowOptions options, DrawRecording? recording)
+    {
+        using var session = LevelSession.Start(level, options.SkippedFrames);
+        GameHost host = session.Host;
+        var phases = new List<FramePhases>();
+        int exit = WindowRunner.Run(host, new WindowOptions
+        {
+            Width = Width,
+            Height = Height,
+            VSync = false,
+            Antialias = options.Antialias,
+            FinishEachPhase = options.FinishEachPhase && recording is null,
+            FrameLimit = options.WarmUpFrames + options.MeasuredFrames,
+            FixedFrameDelta = LevelSession.FrameDelta,
+            BeforeStep = session.Pilot.BeforeFrame,
+            PhasesTimed = phases.Add,
+            Recording = recording,
+        });
+        if (exit == WindowRunner.WindowUnavailable)
+        {
+            throw new WindowUnavailableException("The game's window could not be opened; run under Xvfb.");
+        }
+
+        List<FramePhases> measured = phases.Skip(options.WarmUpFrames).ToList();
+        List<double> totals = measured.Select(p => p.Total).Order().ToList();
+        var median = new FramePhases(
+            Median(measured.Select(p => p.Step)),
+            Median(measured.Select(p => p.Scene)),
+            Median(measured.Select(p => p.Ui)),
+            Median(measured.Select(p => p.Present)));
+        return (Median(totals), totals[(int)(totals.Count * 0.99)], median);
+    }
+
+    /// <summary>The recorded frames drawn again in a bare raylib window; the measured frames' times.</summary>
+    private static List<double> Replay(IReadOnlyList<IReadOnlyList<DrawOp>> frames, LevelWindowOptions options)
+    {
+        SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        SetConfigFlags(options.Antialias ? Raylib_cs.ConfigFlags.Msaa4xHint : 0);
+        InitWindow(Width, Height, "bare raylib");
+        if (!IsWindowReady())
+        {
+            CloseWindow();
+            throw new WindowUnavailableException("The bare loop's window could not be opened; run under Xvfb.");
+        }
+
+        var times = new List<double>();
+        using (var bare = new BareReplay(options.BareLitShader))
+        {
+            for (int i = 0; i < frames.Count; i++)
+            {
+                long start = System.Diagnostics.Stopwatch.GetTimestamp();
+                bare.Frame(frames[i]);
+                if (i >= options.WarmUpFrames)
+                {
+                    times.Add(System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds);
+                }
+            }
+        }
+
+        CloseWindow();
+        return times;
+    }
+
+    /// <summary>Runs <paramref name="run"/> again when its window would not open (an X server shared with other jobs can refuse one now and then).</summary>
+    private static T Retried<T>(Func<T> run)
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            try
+            {
+                return run();
+            }
+            catch (WindowUnavailableException) when (attempt < 5)
+            {
+                Thread.Sleep(2000);
+            }
+        }
+    }
+
+    private static double Median(IEnumerable<double> values)
+    {
+        List<double> sorted = values.Order().ToList();
+        return sorted.Count == 0 ? double.NaN : sorted[sorted.Count / 2];
+    }
+}
