@@ -54,9 +54,10 @@ internal sealed class ButtonPresser
             return root;
         }
 
-        foreach (Transform child in root.Transform.Children)
+        Transform transform = root.Transform;
+        for (int i = 0; i < transform.ChildCount; i++)
         {
-            if (Find(child.GameObject, name) is { } found)
+            if (Find(transform.GetChild(i).GameObject, name) is { } found)
             {
                 return found;
             }

@@ -42,13 +42,23 @@ public sealed class MapView : Component
         _shownMetres = -1;
     }
 
+    // The reading changes every few frames while driving; each text is made once and kept.
+    private static readonly string?[] DistanceTexts = new string?[4096];
+
+    private static string DistanceText(int metres) =>
+        (uint)metres < (uint)DistanceTexts.Length
+            ? DistanceTexts[metres] ??= Format(metres)
+            : Format(metres);
+
+    private static string Format(int metres) => metres.ToString(CultureInfo.InvariantCulture) + " m";
+
     private void ShowDistance(int metres)
     {
         distance.GameObject.SetActive(true);
         if (metres != _shownMetres)
         {
             _shownMetres = metres;
-            distance.Content = metres.ToString(CultureInfo.InvariantCulture) + " m";
+            distance.Content = DistanceText(metres);
         }
     }
 }
