@@ -24,7 +24,7 @@ public static class DesktopCommandLine
     private static readonly Option<double?> FrameDelta = new("--frame-dt")
     {
         HelpName = "SECONDS",
-        Description = "Simulated seconds per headless frame (default 1/60).",
+        Description = "Simulated seconds per frame (headless default 1/60); in the window, frames then advance by it instead of real time.",
         CustomParser = ParseFrameDelta,
     };
 
@@ -124,6 +124,7 @@ public static class DesktopCommandLine
             Headless = result.GetValue(Headless),
             Frames = result.GetValue(Frames),
             FrameDelta = result.GetValue(FrameDelta) ?? DesktopOptions.DefaultFrameDelta,
+            WindowFrameDelta = result.GetValue(FrameDelta),
             Scene = result.GetValue(Scene) ?? GameScenes.Splash,
             IntPrefs = result.GetValue(IntPrefs) ?? [],
             StringPrefs = result.GetValue(StringPrefs) ?? [],

@@ -20,6 +20,12 @@ public sealed record DesktopOptions
     /// <summary>Simulated seconds per headless frame.</summary>
     public double FrameDelta { get; init; } = DefaultFrameDelta;
 
+    /// <summary>
+    /// Set when <c>--frame-dt</c> is given: the window then also advances each frame by it instead of the
+    /// real time, so a screenshot at frame N shows what a headless run shows at frame N.
+    /// </summary>
+    public double? WindowFrameDelta { get; init; }
+
     /// <summary>The build index the run starts at.</summary>
     public int Scene { get; init; }
 

@@ -32,6 +32,7 @@ public static class WindowRunner
         int exitCode = Run(host, new WindowOptions
         {
             FrameLimit = options.Frames,
+            FixedFrameDelta = options.WindowFrameDelta,
             ScreenshotPath = options.ScreenshotPath,
             BeforeStep = director is null ? null : director.BeforeFrame,
             StopAfterStep = director is null ? null : director.AfterFrame,

@@ -9,7 +9,7 @@ public sealed class DesktopCommandLineTests
     {
         { [], new DesktopOptions() },
         { ["--headless", "--frames", "120", "--log", "-"], new DesktopOptions { Headless = true, Frames = 120, LogTarget = "-" } },
-        { ["--frames", "0", "--frame-dt", "0.02", "--scene", "3"], new DesktopOptions { Frames = 0, FrameDelta = 0.02, Scene = 3 } },
+        { ["--frames", "0", "--frame-dt", "0.02", "--scene", "3"], new DesktopOptions { Frames = 0, FrameDelta = 0.02, WindowFrameDelta = 0.02, Scene = 3 } },
         { ["--data-dir", "/tmp/park pilot", "--log", "run.log", "--dump-prefs"], new DesktopOptions { DataDirectory = "/tmp/park pilot", LogTarget = "run.log", DumpPrefs = true } },
         { ["--screenshot", "docs/screenshots/level 1.png"], new DesktopOptions { ScreenshotPath = "docs/screenshots/level 1.png" } },
         {
