@@ -100,6 +100,36 @@ internal sealed unsafe class DrawSeam(IDrawSink? sink = null)
         DrawTexturePro(texture, source, box, Vector2.Zero, 0f, tint);
     }
 
+    /// <summary>A texture (bottom-up, like every render texture) inside <paramref name="box"/>'s ellipse; <paramref name="recordAs"/> names it in a recording.</summary>
+    public void TextureEllipse(Texture2D texture, Rectangle box, Color tint, int recordAs)
+    {
+        sink?.Add(new DrawOp(DrawKind.TextureEllipse, box, new Vector4(texture.Width, texture.Height, 0f, 0f), tint) { Shape = recordAs });
+        DrawTextureEllipse(texture, box, tint);
+    }
+
+    /// <summary>The picture inside the box's ellipse, as a fan of textured triangles through rlgl's batch.</summary>
+    public static void DrawTextureEllipse(Texture2D texture, Rectangle box, Color tint)
+    {
+        const int segments = 48;
+        var centre = new Vector2(box.X + (box.Width / 2f), box.Y + (box.Height / 2f));
+        var radius = new Vector2(box.Width / 2f, box.Height / 2f);
+        // The texture after the mode: starting a new mode resets the batch's texture to the default one.
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        for (int i = 0; i < segments; i++)
+        {
+            float a0 = i * MathF.Tau / segments;
+            float a1 = (i + 1) * MathF.Tau / segments;
+            FanVertex(centre, radius, 0f, 0f);
+            FanVertex(centre, radius, MathF.Cos(a1), MathF.Sin(a1));
+            FanVertex(centre, radius, MathF.Cos(a0), MathF.Sin(a0));
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
     /// <summary>One line of zero-terminated UTF-8 text.</summary>
     public void Text(Font font, byte[] line, Vector2 at, float size, float spacing, bool bold, Color color)
     {
@@ -120,5 +150,12 @@ internal sealed unsafe class DrawSeam(IDrawSink? sink = null)
     {
         Note(DrawKind.EndScissor);
         EndScissorMode();
+    }
+
+    /// <summary>The point at (<paramref name="x"/>, <paramref name="y"/>) of the unit circle (y down), mapped onto the ellipse and the texture.</summary>
+    private static void FanVertex(Vector2 centre, Vector2 radius, float x, float y)
+    {
+        Rlgl.TexCoord2f(0.5f + (0.5f * x), 0.5f - (0.5f * y));
+        Rlgl.Vertex2f(centre.X + (radius.X * x), centre.Y + (radius.Y * y));
     }
 }

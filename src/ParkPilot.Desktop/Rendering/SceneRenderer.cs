@@ -32,8 +32,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private readonly DrawSeam _draw;
     private readonly MeshCache _meshes = new();
-    // The lit shader's forms: [smoke][shadow].
-    private readonly LitPair[] _lit = [new(smoke: false, shadow: false), new(smoke: false, shadow: true), new(smoke: true, shadow: false), new(smoke: true, shadow: true)];
+    private readonly LitShaders _lit = new();
     private readonly MeshBatches _batches;
     private readonly Shader _smoke;
     private readonly Texture2D _white;
@@ -48,8 +47,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private Vector3 _viewPosition;
     private float _time;
     private long _frame;
+    private int _meshDrawCalls;
     private bool _shadowsThisCamera;
-    private bool _smoky;
+    private LitFrame _light;
+    private Raylib_cs.Color _shade;
     private LitPair _pass;
     private ViewVolume _view;
 
@@ -57,7 +58,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         _draw = draw;
         _batches = new MeshBatches(_meshes);
-        _pass = _lit[0];
+        _pass = _lit.Surfaces(_light);
         _smoke = LoadShaderFromMemory(Shaders.SmokeVertex, Shaders.SmokeFragment);
         Image white = GenImageColor(2, 2, Raylib_cs.Color.White);
         _white = LoadTextureFromImage(white);
@@ -83,6 +84,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         SkyPalette sky = SkyPalette.For(settings);
         bool windowDrawn = false;
         _frame++;
+        _meshDrawCalls = 0;
         foreach (EngineCamera camera in _cameras)
         {
             // Off-screen pictures (the map) change slowly: they are redrawn every third frame.
@@ -113,6 +115,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             DrawSky(sky, 0, 0, width, height);
         }
+
+        _draw.Note(new DrawOp(DrawKind.MeshDrawCalls, default, default, default) { Shape = _meshDrawCalls });
     }
 
     public void Dispose()
@@ -129,10 +133,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _meshes.Dispose();
         UnloadTexture(_white);
         UnloadShader(_smoke);
-        foreach (LitPair pair in _lit)
-        {
-            pair.Dispose();
-        }
+        _lit.Dispose();
     }
 
     private static Vector3 ToVector(EngineColor c, float scale = 1f) => new(c.R * scale, c.G * scale, c.B * scale);
@@ -301,13 +302,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Vector3 fogColor = effect is null ? sky.Horizon : ToVector(effect.FogColor) * Math.Clamp(settings.SkyExposure, 0.2f, 1f);
         float fogDensity = effect?.Density ?? (1.1f / Math.Max(50f, camera.FarClipPlane));
         float smoke = effect?.SmokeStrength ?? 0f;
-        foreach (LitPair pair in _lit)
-        {
-            pair.Single.SetFrame(_sunDirection, sunColor, ambient, _viewPosition, fogColor, fogDensity, smoke, _time);
-            pair.Instanced.SetFrame(_sunDirection, sunColor, ambient, _viewPosition, fogColor, fogDensity, smoke, _time);
-        }
-
-        _smoky = smoke > 0f;
+        _light = new LitFrame(_sunDirection, sunColor, ambient, _viewPosition, fogColor, fogDensity, smoke, _time);
+        _lit.SetFrame(_light);
+        _draw.Note(DrawOp.Lighting(_light));
     }
 
     private void DrawMeshes(RenderSettings settings)
@@ -334,13 +331,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
             else
             {
-                Matrix4x4 world = renderer.Transform.LocalToWorldMatrix;
-                Record(renderer.Mesh, renderer.TorusThickness, world, SkyPalette.ToRaylib(material.Color));
-                _batches.Add(renderer.Mesh, renderer.TorusThickness, material, world);
+                var surface = MeshSurface.Of(material);
+                Matrix4x4 final = Final(renderer.Mesh, renderer.Transform.LocalToWorldMatrix);
+                Record(renderer.Mesh, renderer.TorusThickness, final, surface);
+                _batches.Add(renderer.Mesh, renderer.TorusThickness, surface, final);
             }
         }
 
-        _batches.Flush(Surfaces, surfaces: true);
+        _meshDrawCalls += _batches.Flush(Surfaces);
         if (_shadowsThisCamera)
         {
             DrawShadows(renderers, settings);
@@ -376,50 +374,53 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawRenderer(MeshRenderer renderer, ParkPilot.Engine.Rendering.Material material)
     {
-        Raylib_cs.Color color = SkyPalette.ToRaylib(material.Color);
-        _pass.Single.SetSurface(color, ToVector(material.Emission), material.Unlit);
-        DrawPrimitive(renderer, renderer.Transform.LocalToWorldMatrix, color);
+        var surface = MeshSurface.Of(material);
+        surface.ApplyTo(_pass.Single);
+        DrawPrimitive(renderer, renderer.Transform.LocalToWorldMatrix, surface);
     }
 
-    private void DrawPrimitive(MeshRenderer renderer, Matrix4x4 world, Raylib_cs.Color color)
+    /// <summary>Draws one copy on its own; a null <paramref name="surface"/> is a shadow (the pass's surface is already set).</summary>
+    private void DrawPrimitive(MeshRenderer renderer, Matrix4x4 world, MeshSurface? surface)
     {
         if (renderer.Mesh == PrimitiveMesh.Capsule)
         {
             // A capsule: a short cylinder between two flattened half-spheres.
             Matrix4x4 body = Matrix4x4.CreateScale(1f, 0.5f, 1f);
-            DrawSingle(PrimitiveMesh.Cylinder, 0f, body * world, color);
-            DrawSingle(PrimitiveMesh.Sphere, 0f, body * Matrix4x4.CreateTranslation(0f, 0.25f, 0f) * world, color);
-            DrawSingle(PrimitiveMesh.Sphere, 0f, body * Matrix4x4.CreateTranslation(0f, -0.25f, 0f) * world, color);
+            DrawSingle(PrimitiveMesh.Cylinder, 0f, body * world, surface);
+            DrawSingle(PrimitiveMesh.Sphere, 0f, body * Matrix4x4.CreateTranslation(0f, 0.25f, 0f) * world, surface);
+            DrawSingle(PrimitiveMesh.Sphere, 0f, body * Matrix4x4.CreateTranslation(0f, -0.25f, 0f) * world, surface);
             return;
         }
 
-        DrawSingle(renderer.Mesh, renderer.TorusThickness, world, color);
+        DrawSingle(renderer.Mesh, renderer.TorusThickness, world, surface);
     }
 
-    private void DrawSingle(PrimitiveMesh mesh, float torusThickness, Matrix4x4 world, Raylib_cs.Color color)
+    private void DrawSingle(PrimitiveMesh mesh, float torusThickness, Matrix4x4 world, MeshSurface? surface)
     {
-        Record(mesh, torusThickness, world, color);
-        DrawMesh(_meshes.Get(mesh, torusThickness), _pass.Single.Material, Matrix4x4.Transpose(MeshCache.BaseTransform(mesh) * world));
+        Matrix4x4 final = Final(mesh, world);
+        Record(mesh, torusThickness, final, surface);
+        DrawMesh(_meshes.Get(mesh, torusThickness), _pass.Single.Material, final);
+        _meshDrawCalls++;
     }
 
-    /// <summary>Notes one copy of a mesh, as raylib is given it, when the frame is being recorded.</summary>
-    private void Record(PrimitiveMesh mesh, float torusThickness, Matrix4x4 world, Raylib_cs.Color color)
+    /// <summary>A copy's transform as raylib takes it: the generated shape brought to the unit shape, then placed; transposed.</summary>
+    private static Matrix4x4 Final(PrimitiveMesh mesh, in Matrix4x4 world) => Matrix4x4.Transpose(MeshCache.BaseTransform(mesh) * world);
+
+    /// <summary>Notes one copy of a mesh, as raylib is given it, when the frame is being recorded; a null surface is a shadow.</summary>
+    private void Record(PrimitiveMesh mesh, float torusThickness, in Matrix4x4 final, MeshSurface? surface)
     {
         if (_draw.IsRecording)
         {
-            _draw.Note(new DrawOp(DrawKind.Mesh, default, new Vector4(torusThickness, 0f, 0f, 0f), color)
-            {
-                Shape = (int)mesh,
-                Matrix = Matrix4x4.Transpose(MeshCache.BaseTransform(mesh) * world),
-            });
+            MeshSurface shown = surface ?? new MeshSurface(_shade, Vector3.Zero, Unlit: false);
+            _draw.Note(DrawOp.MeshCopy((int)mesh, torusThickness, final, shown.Color, shown.Emission, shown.Unlit));
         }
     }
 
     /// <summary>The programs for lit surfaces in the current camera (with or without smoke).</summary>
-    private LitPair Surfaces => _lit[_smoky ? 2 : 0];
+    private LitPair Surfaces => _lit.Surfaces(_light);
 
     /// <summary>The programs for shadows in the current camera.</summary>
-    private LitPair ShadowCasts => _lit[_smoky ? 3 : 1];
+    private LitPair ShadowCasts => _lit.Shadows(_light);
 
     /// <summary>
     /// Flat shadows: each caster squashed along the sun's direction onto the ground plane and drawn
@@ -435,9 +436,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             l.X / l.Y * ShadowHeight, ShadowHeight, l.Z / l.Y * ShadowHeight, 1f);
         float darkness = 0.34f * Math.Clamp(settings.SkyExposure, 0.3f, 1f);
         _pass = ShadowCasts;
-        var shade = new Raylib_cs.Color(0, 0, 0, (int)(darkness * 255f));
-        _pass.Single.SetSurface(shade, Vector3.Zero, unlit: false);
-        _pass.Instanced.SetSurface(shade, Vector3.Zero, unlit: false);
+        _shade = new Raylib_cs.Color(0, 0, 0, (int)(darkness * 255f));
+        _pass.Single.SetSurface(_shade, Vector3.Zero, unlit: false);
+        _pass.Instanced.SetSurface(_shade, Vector3.Zero, unlit: false);
         _batches.Begin();
         _draw.Note(DrawKind.BeginShadows);
         Rlgl.DisableDepthMask();
@@ -459,16 +460,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
             if (renderer.Mesh == PrimitiveMesh.Capsule)
             {
-                DrawPrimitive(renderer, world * project, shade);
+                DrawPrimitive(renderer, world * project, surface: null);
             }
             else
             {
-                Record(renderer.Mesh, renderer.TorusThickness, world * project, shade);
-                _batches.Add(renderer.Mesh, renderer.TorusThickness, null, world * project);
+                Matrix4x4 final = Final(renderer.Mesh, world * project);
+                Record(renderer.Mesh, renderer.TorusThickness, final, surface: null);
+                _batches.Add(renderer.Mesh, renderer.TorusThickness, null, final);
             }
         }
 
-        _batches.Flush(_pass, surfaces: false);
+        _meshDrawCalls += _batches.Flush(_pass);
 
         Rlgl.SetCullFace(CullBack);
         Rlgl.EnableDepthMask();
