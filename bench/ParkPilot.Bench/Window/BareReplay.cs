@@ -216,7 +216,7 @@ internal sealed unsafe class BareReplay : IDisposable
     private void DrawCopy(in DrawOp op)
     {
         var shape = (PrimitiveMesh)op.Shape;
-        Mesh mesh = _meshes.Get(shape, op.TorusThickness);
+        Mesh mesh = _inShadows ? _meshes.Shadow(shape, op.TorusThickness) : _meshes.Get(shape, op.TorusThickness);
         _copies++;
         _triangles += mesh.TriangleCount;
         if (_inShadows)

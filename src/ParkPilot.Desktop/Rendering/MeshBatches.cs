@@ -19,7 +19,7 @@ internal sealed unsafe class MeshBatches(MeshCache meshes)
 
     /// <summary>
     /// Adds one copy with its final transform as raylib takes it (transposed); a null
-    /// <paramref name="surface"/> groups by shape alone (the shadow pass).
+    /// <paramref name="surface"/> is a shadow: grouped by shape alone and drawn from the shape's shadow mesh.
     /// </summary>
     public void Add(PrimitiveMesh mesh, float torusThickness, MeshSurface? surface, in Matrix4x4 final)
     {
@@ -27,7 +27,7 @@ internal sealed unsafe class MeshBatches(MeshCache meshes)
         var key = (mesh, torus, surface);
         if (!_batches.TryGetValue(key, out Batch? batch))
         {
-            batch = new Batch(meshes.Get(mesh, torusThickness), surface);
+            batch = new Batch(surface is null ? meshes.Shadow(mesh, torusThickness) : meshes.Get(mesh, torusThickness), surface);
             _batches[key] = batch;
         }
 

@@ -399,7 +399,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         Matrix4x4 final = Final(mesh, world);
         Record(mesh, torusThickness, final, surface);
-        DrawMesh(_meshes.Get(mesh, torusThickness), _pass.Single.Material, final);
+        DrawMesh(surface is null ? _meshes.Shadow(mesh, torusThickness) : _meshes.Get(mesh, torusThickness), _pass.Single.Material, final);
         _meshDrawCalls++;
     }
 
