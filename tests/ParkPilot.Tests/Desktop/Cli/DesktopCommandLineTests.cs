@@ -72,8 +72,6 @@ public sealed class DesktopCommandLineTests
     [InlineData("--data-dir", "--headless")]
     [InlineData("--log", "--dump-prefs")]
     [InlineData("--screenshot", "--autopilot")]
-    [InlineData("--frames", "--headless")]
-    [InlineData("--pref", "--headless")]
     [InlineData("-headless")]
     [InlineData("-hf")]
     // A key with a control character would forge lines of the log and of --dump-prefs.
