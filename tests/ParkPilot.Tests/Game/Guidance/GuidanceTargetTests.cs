@@ -4,7 +4,7 @@ using ParkPilot.Game.Core;
 using ParkPilot.Game.Course;
 using ParkPilot.Game.Guidance;
 using ParkPilot.Game.Scenes.Gameplay;
-using ParkPilot.Game.Scenes.Parts;
+using ParkPilot.Game.Scenes.Pieces;
 using ParkPilot.Tests.Game.Gameplay;
 
 namespace ParkPilot.Tests.Game.Guidance;

@@ -2,7 +2,7 @@ using System.Numerics;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Game.Gameplay;
 
-namespace ParkPilot.Game.Scenes.Parts;
+namespace ParkPilot.Game.Scenes.Pieces;
 
 /// <summary>
 /// A whole cargo stage in one call, facing <c>heading</c> (the forklift drives along local -Z): the forklift
@@ -24,15 +24,15 @@ public static class CargoStage
     public static GameObject Build(GameObject parent, Gameplay_Script_Handler gsh, Vector3 spot, float heading)
     {
         GameObject stage = Shapes.Group(parent, "CargoStage", spot, heading);
-        GameObject forklift = CargoParts.Forklift(stage, "Forklift", new(0f, 0f, ApproachDistance), 0f);
-        CargoParts.LoadingSpot(stage, "LoadingSpot", Vector3.Zero, 0f, forklift);
-        GameObject zone = CargoParts.DeliveryZone(stage, "DeliveryZone", ZoneOverSpot, ZoneSize);
-        CargoParts.DeliverTo(forklift, zone);
-        CargoParts.RampTruck(stage, "CargoTruck", new(0f, 0f, -5.8f), 0f, new(0f, 0f, 10f), new(6f, 3f, 2f));
+        GameObject forklift = CargoPieces.Forklift(stage, "Forklift", new(0f, 0f, ApproachDistance), 0f);
+        CargoPieces.LoadingSpot(stage, "LoadingSpot", Vector3.Zero, 0f, forklift);
+        GameObject zone = CargoPieces.DeliveryZone(stage, "DeliveryZone", ZoneOverSpot, ZoneSize);
+        CargoPieces.DeliverTo(forklift, zone);
+        CargoPieces.RampTruck(stage, "CargoTruck", new(0f, 0f, -5.8f), 0f, new(0f, 0f, 10f), new(6f, 3f, 2f));
         Vector3 cameraAt = stage.Transform.TransformPoint(new(6f, 3.5f, 5f));
         Vector3 lookAt = stage.Transform.TransformPoint(new(0f, 1.5f, 0f));
-        CargoParts.CloseUpZone(stage, "CloseUpZone", new(0f, 0f, 2.5f), new(4f, 3f, 4f), cameraAt, lookAt);
-        CargoParts.BindLiftButtons(gsh, CargoParts.Operator(forklift));
+        CargoPieces.CloseUpZone(stage, "CloseUpZone", new(0f, 0f, 2.5f), new(4f, 3f, 4f), cameraAt, lookAt);
+        CargoPieces.BindLiftButtons(gsh, CargoPieces.Operator(forklift));
         return forklift;
     }
 }

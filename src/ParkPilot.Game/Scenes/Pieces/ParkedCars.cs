@@ -1,7 +1,7 @@
 using System.Numerics;
 using ParkPilot.Engine.Scenes;
 
-namespace ParkPilot.Game.Scenes.Parts;
+namespace ParkPilot.Game.Scenes.Pieces;
 
 /// <summary>Cars that only stand there: in car parks, on a transporter's deck, along a street.</summary>
 public static class ParkedCars
@@ -9,9 +9,9 @@ public static class ParkedCars
     public static GameObject Place(GameObject parent, Vector3 at, float heading, bool red)
     {
         GameObject car = red
-            ? VehicleParts.RedCar(parent, "ParkedCar", at, heading, drivable: false)
-            : VehicleParts.WhiteCar(parent, "ParkedCar", at, heading, drivable: false);
-        car.Transform.GetChild(VehicleParts.DriveMarkerChild).GameObject.SetActive(false);
+            ? VehiclePieces.RedCar(parent, "ParkedCar", at, heading, drivable: false)
+            : VehiclePieces.WhiteCar(parent, "ParkedCar", at, heading, drivable: false);
+        car.Transform.GetChild(VehiclePieces.DriveMarkerChild).GameObject.SetActive(false);
         return car;
     }
 }

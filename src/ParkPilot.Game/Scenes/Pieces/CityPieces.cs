@@ -1,10 +1,10 @@
 using System.Numerics;
 using ParkPilot.Engine.Scenes;
 
-namespace ParkPilot.Game.Scenes.Parts;
+namespace ParkPilot.Game.Scenes.Pieces;
 
 /// <summary>The town the city levels are set in: a skyline on the horizon and pavements along the streets.</summary>
-public static class CityParts
+public static class CityPieces
 {
     /// <summary>A ring of towers far out, heights varied, so every view of a city level ends in buildings.</summary>
     public static void Skyline(GameObject world, Vector3 centre, float distance = 210f)
@@ -17,7 +17,7 @@ public static class CityParts
             float height = 30f + ((i * 41) % 55);
             float width = 18f + ((i * 13) % 14);
             Vector3 foot = centre + new Vector3(MathF.Sin(angle) * reach, 0f, MathF.Cos(angle) * reach);
-            CourseParts.Building(world, foot, new Vector3(width, height, width), i % 3 == 0 ? Palette.Brick : Palette.Concrete);
+            CoursePieces.Building(world, foot, new Vector3(width, height, width), i % 3 == 0 ? Palette.Brick : Palette.Concrete);
         }
     }
 
@@ -28,6 +28,6 @@ public static class CityParts
         Vector3 centre = (from + to) / 2f;
         bool alongX = MathF.Abs(along.X) > MathF.Abs(along.Z);
         Vector2 size = alongX ? new Vector2(along.Length(), width) : new Vector2(width, along.Length());
-        return CourseParts.Lot(world, name, centre, size);
+        return CoursePieces.Lot(world, name, centre, size);
     }
 }

@@ -3,7 +3,7 @@ using ParkPilot.Engine.Platform.Animations;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Game.Scenes.Gameplay.Modes;
 
-namespace ParkPilot.Game.Scenes.Parts;
+namespace ParkPilot.Game.Scenes.Pieces;
 
 /// <summary>Short camera moves that show a place before the player takes over, with events at their start and end.</summary>
 public static class CutScenes
@@ -19,7 +19,7 @@ public static class CutScenes
     /// </summary>
     public static GameObject Flyover(GameObject parent, string name, Vector3 from, Vector3 to, Vector3 lookAt, float depth, bool active, Action? atStart = null, Action? atEnd = null)
     {
-        GameObject shot = CameraParts.ShotCamera(parent, name, from, lookAt, depth, active);
+        GameObject shot = CameraPieces.ShotCamera(parent, name, from, lookAt, depth, active);
         var clip = new AnimationClip(ClipName,
         [
             new AnimationTrack(string.Empty, AnimationProperty.LocalPosition, new AnimationKey(0f, from), new AnimationKey(Seconds, to)),

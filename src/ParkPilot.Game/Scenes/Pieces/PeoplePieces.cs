@@ -5,10 +5,10 @@ using ParkPilot.Engine.Rendering;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Game.Course;
 
-namespace ParkPilot.Game.Scenes.Parts;
+namespace ParkPilot.Game.Scenes.Pieces;
 
 /// <summary>People on the course: passengers who fall over when something runs into them.</summary>
-public static class PeopleParts
+public static class PeoplePieces
 {
     public const string PassengerTag = "Passenger";
     public const string FigureName = "Figure";

@@ -3,13 +3,13 @@ using ParkPilot.Engine.Rendering;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Engine.Ui;
 
-namespace ParkPilot.Game.Scenes.Parts;
+namespace ParkPilot.Game.Scenes.Pieces;
 
 /// <summary>A button of a dialog: its object name, caption, icon, colour and handler.</summary>
 public readonly record struct DialogButton(string Name, string Caption, IconKind Icon, Color Color, Action OnClick);
 
 /// <summary>Widgets of the 1920×1080 HUD: panels, labels, buttons, toggles, gauges and dialogs.</summary>
-public static class HudParts
+public static class HudPieces
 {
     public static readonly Vector2 TopLeft = new(0f, 0f);
     public static readonly Vector2 TopCentre = new(0.5f, 0f);

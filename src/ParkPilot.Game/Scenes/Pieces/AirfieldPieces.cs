@@ -5,10 +5,10 @@ using ParkPilot.Engine.Rendering;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Game.Course;
 
-namespace ParkPilot.Game.Scenes.Parts;
+namespace ParkPilot.Game.Scenes.Pieces;
 
 /// <summary>An airfield: its island, the runway with its lights, the landing bay, and the buildings beside them.</summary>
-public static class AirfieldParts
+public static class AirfieldPieces
 {
     public const float RunwayThickness = 0.06f;
     public const float LightSpacing = 30f;
@@ -28,7 +28,7 @@ public static class AirfieldParts
     public static GameObject Island(GameObject parent, Vector3 centre, Vector2 size)
     {
         GameObject island = Shapes.Plane(parent, "Island", centre, size, Palette.Grass);
-        island.Tag = CourseParts.TerrainTag;
+        island.Tag = CoursePieces.TerrainTag;
         island.AddComponent<PlaneCollider>().Size = Vector2.One;
         return island;
     }
@@ -44,7 +44,7 @@ public static class AirfieldParts
         GameObject runway = Shapes.Group(parent, "Runway", centre, heading);
         GameObject surface = Shapes.Box(runway, "Surface", new(0f, RunwayThickness / 2f, 0f), new(width, RunwayThickness, length), Runway);
         surface.AddComponent<BoxCollider>();
-        surface.Tag = CourseParts.RoadTag;
+        surface.Tag = CoursePieces.RoadTag;
         Markings(runway, length, width);
         Lights(runway, length, width);
         return runway;
@@ -142,9 +142,9 @@ public static class AirfieldParts
     {
         dummyPlaneActive landing = LandingBay(parent, centre, 0f, size).GetComponent<dummyPlaneActive>()!;
         landing.realPlane = realPlane;
-        landing.dummyPlane = VehicleParts.Aeroplane(parent, "StillPlaneEnd", centre, 0f);
+        landing.dummyPlane = VehiclePieces.Aeroplane(parent, "StillPlaneEnd", centre, 0f);
         landing.dummyPlane.SetActive(false);
-        landing.levelendCam = CameraParts.ShotCamera(parent, "LandingEndCamera", centre + new Vector3(-22f, 9f, -26f), centre + new Vector3(0f, 1.5f, 0f), CameraParts.ShotCameraDepth, active: false);
+        landing.levelendCam = CameraPieces.ShotCamera(parent, "LandingEndCamera", centre + new Vector3(-22f, 9f, -26f), centre + new Vector3(0f, 1.5f, 0f), CameraPieces.ShotCameraDepth, active: false);
         return landing;
     }
 

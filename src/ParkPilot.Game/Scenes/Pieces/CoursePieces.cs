@@ -4,10 +4,10 @@ using ParkPilot.Engine.Rendering;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Game.Course;
 
-namespace ParkPilot.Game.Scenes.Parts;
+namespace ParkPilot.Game.Scenes.Pieces;
 
 /// <summary>The ground a level is laid on: grass, roads, kerbs, bays and scenery.</summary>
-public static class CourseParts
+public static class CoursePieces
 {
     public const float RoadThickness = 0.06f;
     public const float KerbHeight = 0.15f;

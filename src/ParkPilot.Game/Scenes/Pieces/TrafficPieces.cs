@@ -4,10 +4,10 @@ using ParkPilot.Engine.Physics;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Game.Course;
 
-namespace ParkPilot.Game.Scenes.Parts;
+namespace ParkPilot.Game.Scenes.Pieces;
 
 /// <summary>Computer-driven traffic: cars that follow a looped path, and zones that hold such a car while the player is in its way.</summary>
-public static class TrafficParts
+public static class TrafficPieces
 {
     public const float TrafficSpeed = 7f;
 
@@ -23,9 +23,9 @@ public static class TrafficParts
     public static GameObject TrafficCar(GameObject parent, string name, IReadOnlyList<Vector3> path, bool red = false, float speed = TrafficSpeed)
     {
         GameObject car = red
-            ? VehicleParts.RedCar(parent, name, path[0], StartHeading(path), drivable: false)
-            : VehicleParts.WhiteCar(parent, name, path[0], StartHeading(path), drivable: false);
-        car.Transform.GetChild(VehicleParts.DriveMarkerChild).GameObject.SetActive(false);
+            ? VehiclePieces.RedCar(parent, name, path[0], StartHeading(path), drivable: false)
+            : VehiclePieces.WhiteCar(parent, name, path[0], StartHeading(path), drivable: false);
+        car.Transform.GetChild(VehiclePieces.DriveMarkerChild).GameObject.SetActive(false);
         car.AddComponent<Rigidbody>().IsKinematic = true;
         GameObject ahead = car.CreateChild("StopVolume");
         BoxCollider volume = ahead.AddComponent<BoxCollider>();
@@ -62,8 +62,8 @@ public static class TrafficParts
     /// </summary>
     public static GameObject HeldTruck(GameObject parent, string name, IReadOnlyList<Vector3> path, float reach = LookAhead, float speed = TrafficSpeed)
     {
-        GameObject truck = VehicleParts.Truck(parent, name, path[0], StartHeading(path), drivable: false);
-        truck.Transform.GetChild(VehicleParts.DriveMarkerChild).GameObject.SetActive(false);
+        GameObject truck = VehiclePieces.Truck(parent, name, path[0], StartHeading(path), drivable: false);
+        truck.Transform.GetChild(VehiclePieces.DriveMarkerChild).GameObject.SetActive(false);
         truck.AddComponent<Rigidbody>().IsKinematic = true;
         GameObject zone = truck.CreateChild("TrafficZone");
         BoxCollider volume = zone.AddComponent<BoxCollider>();
@@ -76,5 +76,5 @@ public static class TrafficParts
     }
 
     /// <summary>Facing the path's second waypoint, as the mover will turn it on its first frame.</summary>
-    private static float StartHeading(IReadOnlyList<Vector3> path) => CourseParts.HeadingOf(path[1] - path[0]);
+    private static float StartHeading(IReadOnlyList<Vector3> path) => CoursePieces.HeadingOf(path[1] - path[0]);
 }

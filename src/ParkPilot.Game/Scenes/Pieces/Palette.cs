@@ -1,6 +1,6 @@
 using ParkPilot.Engine.Rendering;
 
-namespace ParkPilot.Game.Scenes.Parts;
+namespace ParkPilot.Game.Scenes.Pieces;
 
 /// <summary>The surfaces the world is built from. Shared by every scene; nothing changes them after creation.</summary>
 public static class Palette

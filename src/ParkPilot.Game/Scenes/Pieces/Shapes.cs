@@ -2,7 +2,7 @@ using System.Numerics;
 using ParkPilot.Engine.Rendering;
 using ParkPilot.Engine.Scenes;
 
-namespace ParkPilot.Game.Scenes.Parts;
+namespace ParkPilot.Game.Scenes.Pieces;
 
 /// <summary>Single lit shapes placed under a parent: the bricks everything in the world is made of.</summary>
 public static class Shapes

@@ -4,10 +4,10 @@ using ParkPilot.Engine.Rendering;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Game.Course;
 
-namespace ParkPilot.Game.Scenes.Parts;
+namespace ParkPilot.Game.Scenes.Pieces;
 
 /// <summary>Checkpoint courses for the aeroplane: glowing rings under one holder that counts them.</summary>
-public static class RingCourseParts
+public static class RingCoursePieces
 {
     /// <summary>Across the hoop; the trigger fills its opening, so the fuselage counts anywhere inside it.</summary>
     public const float RingDiameter = 14f;
@@ -33,7 +33,7 @@ public static class RingCourseParts
             Vector3 before = i == 0 ? from : rings[i - 1];
             Vector3 after = i == rings.Count - 1 ? to : rings[i + 1];
             Vector3 across = Flat(rings[i] - before) + Flat(after - rings[i]);
-            GameObject ring = Ring(holder, $"Ring_{i + 1}", rings[i], CourseParts.HeadingOf(across));
+            GameObject ring = Ring(holder, $"Ring_{i + 1}", rings[i], CoursePieces.HeadingOf(across));
             ring.AddComponent<RingCollisionEnabler>().parking = finalBay;
             ring.AddComponent<CheckPointsJogging>().islast = i == rings.Count - 1;
         }

@@ -7,13 +7,13 @@ using ParkPilot.Engine.Ui;
 using ParkPilot.Game.Course;
 using ParkPilot.Game.Gameplay;
 
-namespace ParkPilot.Game.Scenes.Parts;
+namespace ParkPilot.Game.Scenes.Pieces;
 
 /// <summary>
 /// The cargo stage's pieces: the forklift with its sliding mast, the loading spot where the box waits
 /// on its pallet, the delivery zone, a truck that opens its ramp, and a loose crate that must not fall.
 /// </summary>
-public static class CargoParts
+public static class CargoPieces
 {
     public const string ParkingTag = "parking";
     public const string MastName = "Mast";
@@ -55,7 +55,7 @@ public static class CargoParts
     public static GameObject Forklift(GameObject parent, string name, Vector3 position, float heading)
     {
         GameObject forklift = Shapes.Group(parent, name, position, heading);
-        forklift.Tag = VehicleParts.PlayerTag;
+        forklift.Tag = VehiclePieces.PlayerTag;
         Shapes.Box(forklift, "Body", new(0f, 0.6f, 0.25f), new(1.2f, 0.7f, 2.1f), ForkliftPaint);
         GameObject cabin = Shapes.Group(forklift, "Cabin", new(0f, 1.0f, 0.35f));
         foreach (float x in (float[])[-0.55f, 0.55f])
@@ -235,8 +235,8 @@ public static class CargoParts
     /// </summary>
     public static GameObject RampTruck(GameObject parent, string name, Vector3 position, float heading, Vector3 triggerOffset, Vector3 triggerSize)
     {
-        GameObject truck = VehicleParts.Truck(parent, name, position, heading, drivable: false);
-        truck.Transform.GetChild(VehicleParts.DriveMarkerChild).GameObject.SetActive(false); // nobody drives it
+        GameObject truck = VehiclePieces.Truck(parent, name, position, heading, drivable: false);
+        truck.Transform.GetChild(VehiclePieces.DriveMarkerChild).GameObject.SetActive(false); // nobody drives it
         GameObject ramp = Shapes.Box(truck, "Ramp", new(0f, 0.6f, 5.1f), new(2.2f, 0.08f, 2.2f), Steel);
         ramp.Transform.LocalEulerAngles = new Vector3(-28f, 0f, 0f);
         ramp.SetActive(false);
@@ -261,7 +261,7 @@ public static class CargoParts
         volume.IsTrigger = true;
         volume.Size = size;
         volume.Center = new Vector3(0f, size.Y / 2f, 0f);
-        zone.AddComponent<ForkLifterCamTriger>().miniCam = CameraParts.ShotCamera(parent, name + "Camera", cameraAt, lookAt, CameraParts.ShotCameraDepth + 1f, active: false);
+        zone.AddComponent<ForkLifterCamTriger>().miniCam = CameraPieces.ShotCamera(parent, name + "Camera", cameraAt, lookAt, CameraPieces.ShotCameraDepth + 1f, active: false);
         return zone;
     }
 

@@ -4,7 +4,7 @@ using ParkPilot.Engine.Physics;
 using ParkPilot.Engine.Rendering;
 using ParkPilot.Engine.Scenes;
 
-namespace ParkPilot.Game.Scenes.Parts;
+namespace ParkPilot.Game.Scenes.Pieces;
 
 /// <summary>
 /// Vehicles built from shapes, nose towards -Z, origin on the ground under the body's centre. A drivable
@@ -14,7 +14,7 @@ namespace ParkPilot.Game.Scenes.Parts;
 /// vehicle: 0 body, 1 cabin, 2–5 wheels (front left, front right, rear left, rear right), 6 headlights,
 /// 7 tail lights, 8 the marker over the roof that says "drive me" (hidden once the vehicle has parked).
 /// </summary>
-public static class VehicleParts
+public static class VehiclePieces
 {
     public const string PlayerTag = "Player";
     public const int DriveMarkerChild = 8;

@@ -4,10 +4,10 @@ using ParkPilot.Engine.Rendering;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Game.Course;
 
-namespace ParkPilot.Game.Scenes.Parts;
+namespace ParkPilot.Game.Scenes.Pieces;
 
 /// <summary>Open water around an island: a surface a little below the land, a trigger under it that fails the level, and a sea bed.</summary>
-public static class WaterParts
+public static class WaterPieces
 {
     /// <summary>The water's surface, just below the land (which lies at 0).</summary>
     public const float SurfaceHeight = -0.1f;

@@ -3,10 +3,10 @@ using ParkPilot.Engine.Rendering;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Game.Course;
 
-namespace ParkPilot.Game.Scenes.Parts;
+namespace ParkPilot.Game.Scenes.Pieces;
 
 /// <summary>Runway approach lights that chase towards the threshold.</summary>
-public static class RunwayParts
+public static class RunwayPieces
 {
     public const float ChaseDelay = 0.15f;
 

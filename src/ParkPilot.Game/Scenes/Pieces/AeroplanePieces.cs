@@ -5,10 +5,10 @@ using ParkPilot.Engine.Rendering;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Game.Course;
 
-namespace ParkPilot.Game.Scenes.Parts;
+namespace ParkPilot.Game.Scenes.Pieces;
 
 /// <summary>What the game adds to the flyable aeroplane: its crash detector, the propeller that feels the ground, the speed effect and the wreck.</summary>
-public static class AeroplaneParts
+public static class AeroplanePieces
 {
     public const string FlyableName = "Aeroplane";
     public const string CameraName = "PlaneCamera";

@@ -2,10 +2,10 @@ using System.Numerics;
 using ParkPilot.Engine.Rendering;
 using ParkPilot.Engine.Scenes;
 
-namespace ParkPilot.Game.Scenes.Parts;
+namespace ParkPilot.Game.Scenes.Pieces;
 
 /// <summary>The cameras of the gameplay scene.</summary>
-public static class CameraParts
+public static class CameraPieces
 {
     public const float CarCameraDepth = 0f;
     public const float ShotCameraDepth = 1f;

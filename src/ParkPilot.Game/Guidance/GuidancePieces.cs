@@ -3,8 +3,8 @@ using ParkPilot.Engine.Rendering;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Engine.Ui;
 using ParkPilot.Game.Gameplay;
-using ParkPilot.Game.Scenes.Parts;
-using static ParkPilot.Game.Scenes.Parts.HudParts;
+using ParkPilot.Game.Scenes.Pieces;
+using static ParkPilot.Game.Scenes.Pieces.HudPieces;
 
 namespace ParkPilot.Game.Guidance;
 
@@ -13,7 +13,7 @@ namespace ParkPilot.Game.Guidance;
 /// with the map camera ("MapCamera") and the pointers in the world ("Pointer": "Chevron", "Arrow",
 /// "GroundBeam", "AirBeam"), driven by <see cref="PlayerGuidance"/>.
 /// </summary>
-public static class GuidanceParts
+public static class GuidancePieces
 {
     public const string RootName = "Guidance";
 
