@@ -12,9 +12,6 @@ namespace ParkPilot.Game.Core;
 /// <summary>Ties the game to a host: its build list, its build settings and the reset of its run-long statics.</summary>
 public static class ParkPilotGame
 {
-    /// <summary>The build settings of the current run (the built-in values until a run sets others).</summary>
-    public static BuildSettings Build { get; private set; } = BuildSettings.Default;
-
     /// <summary>The options of a run of the game made with <paramref name="build"/>.</summary>
     public static GameHostOptions CreateHostOptions(BuildSettings build, string? dataDirectory, bool headless, IReadOnlyList<ILogSink> logSinks) => new()
     {
@@ -27,7 +24,7 @@ public static class ParkPilotGame
         OnNewRun = host =>
         {
             ResetRunStatics(host);
-            Build = build;
+            host.Services.Add(build);
         },
     };
 
@@ -36,7 +33,6 @@ public static class ParkPilotGame
     {
         _ = host;
         GameConstant.vehicleNo = 0;
-        Build = BuildSettings.Default;
         Gameplay_Script_Handler.gsh = null;
         TotalCheckPoints.TCP = null;
         AirportLevelFail.alf = null;

@@ -1,3 +1,5 @@
+using ParkPilot.Engine;
+
 namespace ParkPilot.Game.Settings;
 
 /// <summary>
@@ -9,6 +11,9 @@ public sealed record BuildSettings
 {
     /// <summary>The built-in values, used where the file says nothing.</summary>
     public static BuildSettings Default { get; } = new();
+
+    /// <summary>The build settings <paramref name="host"/>'s run was made with; the built-in values where it registered none.</summary>
+    public static BuildSettings Of(GameHost host) => host.Services.Find<BuildSettings>() ?? Default;
 
     /// <summary>The app-details service the update check asks (tools/AppDetailsServer on this machine by default).</summary>
     public string ServiceAddress { get; init; } = "http://127.0.0.1:5080";
