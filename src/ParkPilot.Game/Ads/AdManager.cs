@@ -1,7 +1,6 @@
 using System.Globalization;
 using ParkPilot.Engine.Packages.AdSdk;
 using ParkPilot.Engine.Scenes;
-using ParkPilot.Game.Core;
 using ParkPilot.Game.Settings;
 
 namespace ParkPilot.Game.Ads;

@@ -5,7 +5,6 @@ using ParkPilot.Engine.Physics;
 using ParkPilot.Engine.Rendering;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Game.Gameplay;
-using ParkPilot.Game.Guidance;
 using ParkPilot.Game.Scenes.Frontend;
 using ParkPilot.Game.Scenes.Gameplay;
 using ParkPilot.Game.Scenes.Gameplay.Levels;

@@ -3,7 +3,7 @@ using ParkPilot.Engine.Packages.CarPhysics;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Game.Autopilot;
 using ParkPilot.Game.Core;
-using ParkPilot.Game.Scenes.Gameplay;
+using ParkPilot.Game.Levels;
 using ParkPilot.Game.Scenes.Pieces;
 using ParkPilot.Tests.Game.Course;
 using ParkPilot.Tests.TestSupport;

@@ -28,7 +28,7 @@ public static class CameraPieces
     {
         GameObject shot = parent.CreateChild(name);
         shot.Transform.Position = position;
-        shot.Transform.Rotation = LookRotation(target - position);
+        shot.Transform.LookAt(target);
         Camera camera = shot.AddComponent<Camera>();
         camera.Depth = depth;
         camera.FieldOfView = 50f;
@@ -36,14 +36,5 @@ public static class CameraPieces
         camera.FarClipPlane = 600f;
         shot.SetActive(active);
         return shot;
-    }
-
-    /// <summary>The rotation that turns the forward axis (-Z) towards <paramref name="direction"/>.</summary>
-    public static Quaternion LookRotation(Vector3 direction)
-    {
-        float horizontal = MathF.Sqrt((direction.X * direction.X) + (direction.Z * direction.Z));
-        float yaw = MathF.Atan2(-direction.X, -direction.Z);
-        float pitch = MathF.Atan2(direction.Y, horizontal);
-        return Quaternion.CreateFromYawPitchRoll(yaw, pitch, 0f);
     }
 }

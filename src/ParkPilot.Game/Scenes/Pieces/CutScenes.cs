@@ -1,7 +1,7 @@
 using System.Numerics;
 using ParkPilot.Engine.Platform.Animations;
 using ParkPilot.Engine.Scenes;
-using ParkPilot.Game.Scenes.Gameplay.Modes;
+using ParkPilot.Game.Course;
 
 namespace ParkPilot.Game.Scenes.Pieces;
 

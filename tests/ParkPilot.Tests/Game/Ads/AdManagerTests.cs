@@ -1,5 +1,6 @@
 using ParkPilot.Engine.Packages.AdSdk;
 using ParkPilot.Engine.Scenes;
+using ParkPilot.Game;
 using ParkPilot.Game.Ads;
 using ParkPilot.Game.Core;
 using ParkPilot.Game.Settings;

@@ -5,6 +5,7 @@ using ParkPilot.Engine.Ui;
 using ParkPilot.Game.Core;
 using ParkPilot.Game.Frontend.Options;
 using ParkPilot.Game.Guidance;
+using ParkPilot.Game.Scenes.Pieces;
 using ParkPilot.Tests.Game.Gameplay;
 
 namespace ParkPilot.Tests.Game.Guidance;

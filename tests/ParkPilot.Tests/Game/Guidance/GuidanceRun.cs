@@ -1,4 +1,5 @@
 using ParkPilot.Game.Guidance;
+using ParkPilot.Game.Scenes.Pieces;
 using ParkPilot.Tests.Game.Gameplay;
 
 namespace ParkPilot.Tests.Game.Guidance;

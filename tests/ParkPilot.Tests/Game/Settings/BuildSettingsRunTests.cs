@@ -1,6 +1,6 @@
 using ParkPilot.Engine;
 using ParkPilot.Engine.Scenes;
-using ParkPilot.Game.Core;
+using ParkPilot.Game;
 using ParkPilot.Game.Settings;
 
 namespace ParkPilot.Tests.Game.Settings;

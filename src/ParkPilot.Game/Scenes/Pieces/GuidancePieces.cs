@@ -3,10 +3,10 @@ using ParkPilot.Engine.Rendering;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Engine.Ui;
 using ParkPilot.Game.Gameplay;
-using ParkPilot.Game.Scenes.Pieces;
+using ParkPilot.Game.Guidance;
 using static ParkPilot.Game.Scenes.Pieces.HudPieces;
 
-namespace ParkPilot.Game.Guidance;
+namespace ParkPilot.Game.Scenes.Pieces;
 
 /// <summary>
 /// Builds the guidance: the content of the HUD's round map panels, and "Guidance" in the gameplay scene

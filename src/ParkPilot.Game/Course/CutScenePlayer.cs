@@ -1,7 +1,7 @@
 using ParkPilot.Engine.Platform.Animations;
 using ParkPilot.Engine.Scenes;
 
-namespace ParkPilot.Game.Scenes.Gameplay.Modes;
+namespace ParkPilot.Game.Course;
 
 /// <summary>Plays a cut scene's clip on the object's first frame, as a scene's opening shot would.</summary>
 public sealed class CutScenePlayer : Script

@@ -1,21 +1,27 @@
 using ParkPilot.Engine;
 using ParkPilot.Engine.Platform;
+using ParkPilot.Engine.Scenes;
 using ParkPilot.Game.Ads;
 using ParkPilot.Game.Audio;
+using ParkPilot.Game.Core;
 using ParkPilot.Game.Course;
 using ParkPilot.Game.Frontend;
 using ParkPilot.Game.Gameplay;
+using ParkPilot.Game.Scenes;
 using ParkPilot.Game.Settings;
 
-namespace ParkPilot.Game.Core;
+namespace ParkPilot.Game;
 
-/// <summary>Ties the game to a host: its build list, its build settings and the reset of its run-long statics.</summary>
+/// <summary>
+/// The game's composition, and the one place that knows every part of it: ties the game to a host
+/// through its build list, its build settings and the reset of its run-long statics.
+/// </summary>
 public static class ParkPilotGame
 {
     /// <summary>The options of a run of the game made with <paramref name="build"/>.</summary>
     public static GameHostOptions CreateHostOptions(BuildSettings build, string? dataDirectory, bool headless, IReadOnlyList<ILogSink> logSinks) => new()
     {
-        BuildList = GameScenes.CreateBuildList(),
+        BuildList = CreateBuildList(),
         DataDirectory = dataDirectory,
         Headless = headless,
         LogSinks = logSinks,
@@ -27,6 +33,13 @@ public static class ParkPilotGame
             host.Services.Add(build);
         },
     };
+
+    /// <summary>Every scene of the game, at the build indices and under the names of <see cref="GameScenes"/>.</summary>
+    public static BuildList CreateBuildList() => new BuildList()
+        .Add(GameScenes.SplashName, SplashScene.Build)
+        .Add(GameScenes.MainMenuName, MainMenuScene.Build)
+        .Add(GameScenes.GameplayName, GameplayScene.Build)
+        .Add(GameScenes.ConsentName, ConsentSceneBuilder.Build);
 
     /// <summary>Resets every static value that must not leak from one run into the next.</summary>
     public static void ResetRunStatics(GameHost host)

@@ -1,6 +1,6 @@
 using ParkPilot.Engine.Scenes;
 
-namespace ParkPilot.Game.Scenes.Gameplay;
+namespace ParkPilot.Game.Levels;
 
 /// <summary>Switches on a career level's world when its level object is first switched on, and leaves it on.</summary>
 public sealed class LevelWorld : Script

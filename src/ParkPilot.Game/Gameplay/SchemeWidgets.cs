@@ -1,7 +1,7 @@
 using ParkPilot.Engine.Packages.CarPhysics;
 using ParkPilot.Engine.Scenes;
 
-namespace ParkPilot.Game.Scenes.Pieces;
+namespace ParkPilot.Game.Gameplay;
 
 /// <summary>Shows the on-screen steering widget of the mobile controls' scheme: the arrows, the wheel, or neither for tilt.</summary>
 public sealed class SchemeWidgets : Script
