@@ -55,7 +55,7 @@ internal static class WindowBench
 
     private static List<double> GameLoop(int width, int height, bool antialias)
     {
-        var times = new List<double>();
+        var times = new FrameTimes();
         using var session = LevelSession.Start(Level, SkippedFrames);
         WindowRunner.Run(session.Host, new WindowOptions
         {
@@ -66,9 +66,9 @@ internal static class WindowBench
             FrameLimit = Warmup + Measured,
             FixedFrameDelta = LevelSession.FrameDelta,
             BeforeStep = session.Pilot.BeforeFrame,
-            FrameTimed = t => times.Add(t),
+            FrameObserver = times,
         });
-        return times.Skip(Warmup).ToList();
+        return times.Frames.Skip(Warmup).Select(f => f.Total).ToList();
     }
 
     private static List<double> BareLoop(int width, int height, bool antialias, List<(PrimitiveMesh Mesh, float Torus, Matrix4x4 World, Engine.Rendering.Color Color)> primitives, Camera3D camera, Vector2 clip)
