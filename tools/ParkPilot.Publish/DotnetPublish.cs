@@ -11,7 +11,8 @@ namespace ParkPilot.Tools.Publish;
 /// </summary>
 internal static class DotnetPublish
 {
-    public static async Task<PublishedGame> RunAsync(string project, PlayerTarget target, string workFolder, CancellationToken cancel)
+    public static async Task<PublishedGame> RunAsync(
+        string project, PlayerTarget target, string workFolder, IEnumerable<string> extraArguments, CancellationToken cancel)
     {
         string output = Path.Combine(workFolder, "publish");
         string result = Path.Combine(workFolder, "publish-result.json");
@@ -42,7 +43,7 @@ internal static class DotnetPublish
             "-getItem:NativeCopyLocalItems",
             "-getResultOutputFile:" + result,
         ];
-        (int exit, string log) = await RunDotnetAsync(arguments, cancel).ConfigureAwait(false);
+        (int exit, string log) = await RunDotnetAsync(arguments.Concat(extraArguments), cancel).ConfigureAwait(false);
         if (exit != 0)
         {
             throw new PublishFailedException($"dotnet publish for {target.RuntimeIdentifier} failed (exit {exit}):\n{log}");

@@ -16,7 +16,15 @@ internal sealed class PlayerBuilder(string repository, string outputFolder)
     {
         string work = Path.Combine(outputFolder, "work", target.RuntimeIdentifier);
         Directory.CreateDirectory(work);
-        PublishedGame game = await DotnetPublish.RunAsync(GameProject, target, work, cancel).ConfigureAwait(false);
+        List<string> properties = [];
+        if (target.System == HostSystem.Windows)
+        {
+            string ico = Path.Combine(work, "parkpilot.ico");
+            IconFiles.WriteIco(ico, work);
+            properties.Add("-p:ApplicationIcon=" + ico);
+        }
+
+        PublishedGame game = await DotnetPublish.RunAsync(GameProject, target, work, properties, cancel).ConfigureAwait(false);
         if (game.Version != BuildVersion.Value)
         {
             throw new PublishFailedException(
@@ -35,7 +43,7 @@ internal sealed class PlayerBuilder(string repository, string outputFolder)
         if (target.System == HostSystem.Linux)
         {
             string icon = Path.Combine(work, PlayerFiles.IconFile);
-            PlayerFiles.WriteIcon(icon);
+            IconFiles.WritePng(icon, PlayerFiles.IconSize);
             entries.Add(ArchiveEntry.FromFile(PlayerFiles.IconFile, icon));
             entries.Add(ArchiveEntry.FromFile("parkpilot.desktop", Path.Combine(ToolFolder, "Player", "parkpilot.desktop")));
         }

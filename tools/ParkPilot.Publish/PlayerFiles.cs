@@ -1,10 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using ParkPilot.Desktop;
-using ParkPilot.Desktop.Window;
 using ParkPilot.Game.Settings;
-using Raylib_cs;
-using static Raylib_cs.Raylib;
 
 namespace ParkPilot.Tools.Publish;
 
@@ -45,23 +42,5 @@ internal static class PlayerFiles
             .Replace("{title}", title + "\n" + new string('=', title.Length), StringComparison.Ordinal)
             .Replace("{system}", File.ReadAllText(Path.Combine(playerFolder, $"README-{system}.txt")).TrimEnd(), StringComparison.Ordinal)
             .Replace("{version}", version, StringComparison.Ordinal);
-    }
-
-    /// <summary>Draws the game's icon <see cref="IconSize"/> pixels square into a PNG file.</summary>
-    public static void WriteIcon(string path)
-    {
-        SetTraceLogLevel(TraceLogLevel.Warning);
-        Image icon = WindowIcon.Draw(IconSize);
-        try
-        {
-            if (!ExportImage(icon, path))
-            {
-                throw new PublishFailedException($"The icon could not be written to {path}.");
-            }
-        }
-        finally
-        {
-            UnloadImage(icon);
-        }
     }
 }
