@@ -57,7 +57,7 @@ internal static class WindowBench
 
     private static List<double> GameLoop(int width, int height, bool antialias)
     {
-        var times = new List<double>();
+        var times = new FrameTimes();
         using GameHost host = NewHost();
         host.Start(0);
         WindowRunner.Run(host, new WindowOptions
@@ -68,9 +68,9 @@ internal static class WindowBench
             Antialias = antialias,
             FrameLimit = Warmup + Measured,
             FixedFrameDelta = 1.0 / 60.0,
-            FrameTimed = t => times.Add(t),
+            FrameObserver = times,
         });
-        return times.Skip(Warmup).ToList();
+        return times.Frames.Skip(Warmup).Select(f => f.Total).ToList();
     }
 
     private static List<double> BareLoop(int width, int height, bool antialias, List<(PrimitiveMesh Mesh, float Torus, Matrix4x4 World, Engine.Rendering.Color Color)> primitives)
