@@ -39,8 +39,8 @@ public sealed record BuildSettings
     /// <summary>The ad SDK's application key: 48 lowercase hexadecimal characters.</summary>
     public string AdAppKey { get; init; } = "d181cfc3c6102ceb4ac34d046105beff4a44ad02fc5cb288";
 
-    /// <summary>The application's version string, a decimal number written with a point.</summary>
-    public string Version { get; init; } = "1.3";
+    /// <summary>The application's version string, a decimal number written with a point (the build's version).</summary>
+    public string Version { get; init; } = BuildVersion.Value;
 
     /// <summary>The graphics memory the device reports, in megabytes.</summary>
     public int GraphicsMemoryMegabytes { get; init; } = 1024;
