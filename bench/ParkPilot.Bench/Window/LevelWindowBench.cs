@@ -68,26 +68,25 @@ internal static class LevelWindowBench
     {
         using var session = LevelSession.Start(level, options.SkippedFrames);
         GameHost host = session.Host;
-        var phases = new List<FramePhases>();
+        var times = new FrameTimes(options.FinishEachPhase && recording is null);
         int exit = WindowRunner.Run(host, new WindowOptions
         {
             Width = Width,
             Height = Height,
             VSync = false,
             Antialias = options.Antialias,
-            FinishEachPhase = options.FinishEachPhase && recording is null,
             FrameLimit = options.WarmUpFrames + options.MeasuredFrames,
             FixedFrameDelta = LevelSession.FrameDelta,
             BeforeStep = session.Pilot.BeforeFrame,
-            PhasesTimed = phases.Add,
-            Recording = recording,
+            FrameObserver = times,
+            DrawSink = recording,
         });
         if (exit == WindowRunner.WindowUnavailable)
         {
             throw new WindowUnavailableException("The game's window could not be opened; run under Xvfb.");
         }
 
-        List<FramePhases> measured = phases.Skip(options.WarmUpFrames).ToList();
+        List<FramePhases> measured = times.Frames.Skip(options.WarmUpFrames).ToList();
         List<double> totals = measured.Select(p => p.Total).Order().ToList();
         var median = new FramePhases(
             Median(measured.Select(p => p.Step)),

@@ -30,6 +30,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private const int CullFront = 0;
     private const int CullBack = 1;
 
+    private readonly DrawSeam _draw;
     private readonly MeshCache _meshes = new();
     // The lit shader's forms: [smoke][shadow].
     private readonly LitPair[] _lit = [new(smoke: false, shadow: false), new(smoke: false, shadow: true), new(smoke: true, shadow: false), new(smoke: true, shadow: true)];
@@ -52,8 +53,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private LitPair _pass;
     private ViewVolume _view;
 
-    public SceneRenderer()
+    public SceneRenderer(DrawSeam draw)
     {
+        _draw = draw;
         _batches = new MeshBatches(_meshes);
         _pass = _lit[0];
         _smoke = LoadShaderFromMemory(Shaders.SmokeVertex, Shaders.SmokeFragment);
@@ -87,11 +89,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (camera.TargetTexture is { } target && (_frame % 3 == 1 || target.BackendHandle is null))
             {
                 RenderTexture2D rt = TargetFor(target);
-                DrawRecording.Active?.Add(new DrawOp(DrawKind.BeginTarget, new Rectangle(0, 0, target.Width, target.Height), default, default) { Shape = (int)rt.Id });
+                _draw.Note(new DrawOp(DrawKind.BeginTarget, new Rectangle(0, 0, target.Width, target.Height), default, default) { Shape = (int)rt.Id });
                 BeginTextureMode(rt);
                 DrawCamera(camera, settings, sky, target.Width, target.Height, new UiRect(0, 0, target.Width, target.Height), ViewportRect.Full, Vector3.Zero, first: true);
                 EndTextureMode();
-                DrawRecording.Active?.Add(new DrawOp(DrawKind.EndTarget, default, default, default));
+                _draw.Note(DrawKind.EndTarget);
             }
         }
 
@@ -189,8 +191,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         int y = (int)MathF.Round(area.Y + (viewport.Y * area.Height));
         int w = Math.Max(1, (int)MathF.Round(viewport.Width * area.Width));
         int h = Math.Max(1, (int)MathF.Round(viewport.Height * area.Height));
-        Draw2D.BeginScissor(x, y, w, h);
-        DrawRecording.Active?.Add(new DrawOp(DrawKind.ClearDepth, default, default, default));
+        _draw.BeginScissor(x, y, w, h);
+        _draw.Note(DrawKind.ClearDepth);
         if (!GlNative.TryClearDepth() && first)
         {
             Rlgl.ClearScreenBuffers();
@@ -202,13 +204,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
             case CameraClear.Skybox when effect is not null:
                 // Inside the fog the sky is fog too.
                 Vector3 fog = ToVector(effect.FogColor) * Math.Clamp(settings.SkyExposure, 0.2f, 1f);
-                Draw2D.GradientVertical(x, y, w, h, SkyPalette.ToRaylib(fog * 0.92f), SkyPalette.ToRaylib(fog));
+                _draw.GradientVertical(x, y, w, h, SkyPalette.ToRaylib(fog * 0.92f), SkyPalette.ToRaylib(fog));
                 break;
             case CameraClear.Skybox:
                 DrawSky(sky, x, y, w, h);
                 break;
             case CameraClear.SolidColor:
-                Draw2D.Rectangle(new Rectangle(x, y, w, h), SkyPalette.ToRaylib(camera.BackgroundColor));
+                _draw.Rectangle(new Rectangle(x, y, w, h), SkyPalette.ToRaylib(camera.BackgroundColor));
                 break;
         }
 
@@ -218,17 +220,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         ApplyFrameUniforms(settings, sky, camera, effect);
         DrawMeshes(settings);
         DrawSprites(settings, camera);
+        _draw.Note(new DrawOp(DrawKind.EndCamera, new Rectangle(0, 0, fbWidth, fbHeight), default, default));
         End3D(fbWidth, fbHeight);
         if (effect is not null)
         {
             DrawSmoke(effect, x, y, w, h);
         }
 
-        Draw2D.EndScissor();
+        _draw.EndScissor();
     }
 
-    private static void DrawSky(SkyPalette sky, int x, int y, int w, int h) =>
-        Draw2D.GradientVertical(x, y, w, h, SkyPalette.ToRaylib(sky.Zenith), SkyPalette.ToRaylib(sky.Horizon));
+    private void DrawSky(SkyPalette sky, int x, int y, int w, int h) =>
+        _draw.GradientVertical(x, y, w, h, SkyPalette.ToRaylib(sky.Zenith), SkyPalette.ToRaylib(sky.Horizon));
 
     private void Begin3D(EngineCamera camera, int x, int y, int w, int h, int fbHeight, Vector3 shake)
     {
@@ -261,17 +264,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _view = new ViewVolume(_viewPosition, transform.Forward, transform.Up, (float)far, (float)aspect, camera.FieldOfView, camera.Orthographic, camera.OrthographicSize);
         Rlgl.MultMatrixf(view);
         Rlgl.EnableDepthTest();
-        DrawRecording.Active?.Add(new DrawOp(DrawKind.BeginCamera, new Rectangle(x, fbHeight - y - h, w, h), default, default)
+        if (_draw.IsRecording)
         {
-            Matrix = Rlgl.GetMatrixModelview(),
-            Projection = Rlgl.GetMatrixProjection(),
-        });
+            _draw.Note(new DrawOp(DrawKind.BeginCamera, new Rectangle(x, fbHeight - y - h, w, h), default, default)
+            {
+                Matrix = Rlgl.GetMatrixModelview(),
+                Projection = Rlgl.GetMatrixProjection(),
+            });
+        }
     }
 
     /// <summary>Ends a camera's 3D drawing and goes back to the whole framebuffer (also how the bare benchmark loop ends its cameras).</summary>
     internal static void End3D(int fbWidth, int fbHeight)
     {
-        DrawRecording.Active?.Add(new DrawOp(DrawKind.EndCamera, new Rectangle(0, 0, fbWidth, fbHeight), default, default));
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PopMatrix();
@@ -345,7 +350,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             _byDistance.From = _viewPosition;
             _transparent.Sort(_byDistance);
-            DrawRecording.Active?.Add(new DrawOp(DrawKind.BeginTransparent, default, default, default));
+            _draw.Note(DrawKind.BeginTransparent);
             Rlgl.DisableDepthMask();
             foreach (MeshRenderer renderer in _transparent)
             {
@@ -353,7 +358,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
 
             Rlgl.EnableDepthMask();
-            DrawRecording.Active?.Add(new DrawOp(DrawKind.EndTransparent, default, default, default));
+            _draw.Note(DrawKind.EndTransparent);
         }
     }
 
@@ -398,12 +403,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>Notes one copy of a mesh, as raylib is given it, when the frame is being recorded.</summary>
-    private static void Record(PrimitiveMesh mesh, float torusThickness, Matrix4x4 world, Raylib_cs.Color color) =>
-        DrawRecording.Active?.Add(new DrawOp(DrawKind.Mesh, default, new Vector4(torusThickness, 0f, 0f, 0f), color)
+    private void Record(PrimitiveMesh mesh, float torusThickness, Matrix4x4 world, Raylib_cs.Color color)
+    {
+        if (_draw.IsRecording)
         {
-            Shape = (int)mesh,
-            Matrix = Matrix4x4.Transpose(MeshCache.BaseTransform(mesh) * world),
-        });
+            _draw.Note(new DrawOp(DrawKind.Mesh, default, new Vector4(torusThickness, 0f, 0f, 0f), color)
+            {
+                Shape = (int)mesh,
+                Matrix = Matrix4x4.Transpose(MeshCache.BaseTransform(mesh) * world),
+            });
+        }
+    }
 
     /// <summary>The programs for lit surfaces in the current camera (with or without smoke).</summary>
     private LitPair Surfaces => _lit[_smoky ? 2 : 0];
@@ -429,7 +439,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _pass.Single.SetSurface(shade, Vector3.Zero, unlit: false);
         _pass.Instanced.SetSurface(shade, Vector3.Zero, unlit: false);
         _batches.Begin();
-        DrawRecording.Active?.Add(new DrawOp(DrawKind.BeginShadows, default, default, default));
+        _draw.Note(DrawKind.BeginShadows);
         Rlgl.DisableDepthMask();
         Rlgl.SetCullFace(CullFront);
         for (int i = 0; i < renderers.Count; i++)
@@ -463,7 +473,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullBack);
         Rlgl.EnableDepthMask();
         _pass = Surfaces;
-        DrawRecording.Active?.Add(new DrawOp(DrawKind.EndShadows, default, default, default));
+        _draw.Note(DrawKind.EndShadows);
     }
 
     private void DrawSprites(RenderSettings settings, EngineCamera camera)
@@ -474,7 +484,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return;
         }
 
-        DrawRecording.Active?.Add(new DrawOp(DrawKind.BeginSprites, default, default, default));
+        _draw.Note(DrawKind.BeginSprites);
         Rlgl.DisableBackfaceCulling();
         Quaternion facing = camera.Transform.Rotation;
         foreach (SpriteRenderer sprite in sprites)
@@ -485,13 +495,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 : t.LocalToWorldMatrix;
             Matrix4x4 size = Matrix4x4.CreateScale(sprite.Size.X, 1f, sprite.Size.Y);
             Raylib_cs.Color color = SkyPalette.ToRaylib(sprite.Color);
-            DrawRecording.Active?.Add(new DrawOp(DrawKind.Sprite, default, default, color) { Shape = (int)sprite.Shape, Matrix = size * world });
+            _draw.Note(new DrawOp(DrawKind.Sprite, default, default, color) { Shape = (int)sprite.Shape, Matrix = size * world });
             SpritePainter.Draw(sprite.Shape, size * world, color);
         }
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
-        DrawRecording.Active?.Add(new DrawOp(DrawKind.EndSprites, default, default, default));
+        _draw.Note(DrawKind.EndSprites);
     }
 
     private void DrawSmoke(FogAndSmokeEffect effect, int x, int y, int w, int h)
@@ -501,7 +511,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         SetShaderValue(_smoke, _locSmokeStrength, strength, ShaderUniformDataType.Float);
         SetShaderValue(_smoke, _locSmokeColor, ToVector(effect.FogColor), ShaderUniformDataType.Vec3);
         // Recorded as what it covers: a translucent rectangle over the view.
-        DrawRecording.Active?.Add(new DrawOp(DrawKind.Rectangle, new Rectangle(x, y, w, h), default, SkyPalette.ToRaylib(ToVector(effect.FogColor), strength * 0.5f)));
+        _draw.Note(new DrawOp(DrawKind.Rectangle, new Rectangle(x, y, w, h), default, SkyPalette.ToRaylib(ToVector(effect.FogColor), strength * 0.5f)));
         BeginShaderMode(_smoke);
         DrawTexturePro(_white, new Rectangle(0, 0, 2, 2), new Rectangle(x, y, w, h), Vector2.Zero, 0f, Raylib_cs.Color.White);
         EndShaderMode();

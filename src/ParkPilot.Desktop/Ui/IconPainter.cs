@@ -14,9 +14,9 @@ internal static class IconPainter
 {
     private const int Segments = 36;
 
-    public static void Draw(IconKind kind, Rectangle box, Color color, float rotationDegrees)
+    public static void Draw(DrawSeam draw, IconKind kind, Rectangle box, Color color, float rotationDegrees)
     {
-        var icon = new Frame(box, rotationDegrees);
+        var icon = new Frame(draw, box, rotationDegrees);
         switch (kind)
         {
             case IconKind.Play:
@@ -169,14 +169,16 @@ internal static class IconPainter
     /// <summary>The icon's square on screen and its turn.</summary>
     private readonly struct Frame
     {
+        private readonly DrawSeam _draw;
         private readonly Vector2 _centre;
         private readonly float _half;
         private readonly float _cos;
         private readonly float _sin;
         private readonly float _rotation;
 
-        public Frame(Rectangle box, float rotationDegrees)
+        public Frame(DrawSeam draw, Rectangle box, float rotationDegrees)
         {
+            _draw = draw;
             _centre = new Vector2(box.X + (box.Width / 2f), box.Y + (box.Height / 2f));
             _half = MathF.Min(box.Width, box.Height) / 2f;
             _rotation = rotationDegrees;
@@ -194,11 +196,11 @@ internal static class IconPainter
             float cross = ((pb.X - pa.X) * (pc.Y - pa.Y)) - ((pb.Y - pa.Y) * (pc.X - pa.X));
             if (cross > 0f)
             {
-                Draw2D.Triangle(pa, pc, pb, color);
+                _draw.Triangle(pa, pc, pb, color);
             }
             else
             {
-                Draw2D.Triangle(pa, pb, pc, color);
+                _draw.Triangle(pa, pb, pc, color);
             }
         }
 
@@ -216,7 +218,7 @@ internal static class IconPainter
             Vector2 min = At(new(x0, y0));
             Vector2 max = At(new(x1, y1));
             var r = new Rectangle(MathF.Min(min.X, max.X), MathF.Min(min.Y, max.Y), MathF.Abs(max.X - min.X), MathF.Abs(max.Y - min.Y));
-            Draw2D.RectangleRounded(r, roundness, 8, color);
+            _draw.RectangleRounded(r, roundness, 8, color);
         }
 
         public void FrameRect(float x0, float y0, float x1, float y1, float thickness, Color color) =>
@@ -234,16 +236,16 @@ internal static class IconPainter
             }
         }
 
-        public void Circle(Vector2 c, float radius, Color color) => Draw2D.Circle(At(c), radius * _half, color);
+        public void Circle(Vector2 c, float radius, Color color) => _draw.Circle(At(c), radius * _half, color);
 
-        public void Line(Vector2 a, Vector2 b, float thickness, Color color) => Draw2D.Line(At(a), At(b), thickness * _half, color);
+        public void Line(Vector2 a, Vector2 b, float thickness, Color color) => _draw.Line(At(a), At(b), thickness * _half, color);
 
         /// <summary>A ring of radius <paramref name="radius"/> (its middle) and width <paramref name="width"/> from one angle to another, clockwise from the right.</summary>
         public void Arc(float radius, float width, float fromDegrees, float toDegrees, Color color, Vector2? centre = null)
         {
             float inner = (radius - (width / 2f)) * _half;
             float outer = (radius + (width / 2f)) * _half;
-            Draw2D.Ring(At(centre ?? Vector2.Zero), Math.Max(0f, inner), outer, fromDegrees + _rotation, toDegrees + _rotation, Segments, color);
+            _draw.Ring(At(centre ?? Vector2.Zero), Math.Max(0f, inner), outer, fromDegrees + _rotation, toDegrees + _rotation, Segments, color);
         }
     }
 }

@@ -11,7 +11,7 @@ namespace ParkPilot.Desktop.Ui;
 /// Lays out and draws text in a rectangle: alignment, word wrap at the rectangle's width, explicit line
 /// breaks. Layouts are cached by text, size and width, so a steady screen does no work per frame.
 /// </summary>
-internal sealed class TextPainter(FontLibrary fonts)
+internal sealed class TextPainter(FontLibrary fonts, DrawSeam draw)
 {
     private const int CacheLimit = 2048;
     private readonly Dictionary<LayoutKey, Layout> _layouts = [];
@@ -47,7 +47,7 @@ internal sealed class TextPainter(FontLibrary fonts)
                 _ => box.X + box.Width - width,
             };
             var at = new Vector2(MathF.Round(left), MathF.Round(top + (i * lineHeight) + (pixelSize * 0.06f)));
-            Draw2D.Text(font, layout.Lines[i], at, pixelSize, spacing, text.Bold, color);
+            draw.Text(font, layout.Lines[i], at, pixelSize, spacing, text.Bold, color);
         }
     }
 

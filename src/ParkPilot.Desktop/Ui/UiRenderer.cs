@@ -17,10 +17,10 @@ namespace ParkPilot.Desktop.Ui;
 /// later siblings over earlier ones, scaled from the reference canvas to the window. Images are rounded
 /// panels, circles, gauges or icons; a widget's image takes its state's tint; masks clip lists.
 /// </summary>
-internal sealed class UiRenderer(FontLibrary fonts) : IDisposable
+internal sealed class UiRenderer(FontLibrary fonts, DrawSeam draw) : IDisposable
 {
     private const int MaxClipDepth = 16;
-    private readonly TextPainter _text = new(fonts);
+    private readonly TextPainter _text = new(fonts, draw);
     private readonly Rectangle[] _clips = new Rectangle[MaxClipDepth];
     private int _clipDepth;
     private CanvasScaler _scaler;
@@ -83,7 +83,7 @@ internal sealed class UiRenderer(FontLibrary fonts) : IDisposable
         {
             float radius = focused.TargetGraphic is EngineImage img ? img.CornerRadius * _scaler.Scale : 0f;
             var ring = new Rectangle(box.X - 6, box.Y - 6, box.Width + 12, box.Height + 12);
-            Draw2D.RectangleRoundedLines(ring, Roundness(ring, radius + 6), 8, 4f, SkyPalette.ToRaylib(UiTheme.Accent));
+            draw.RectangleRoundedLines(ring, Roundness(ring, radius + 6), 8, 4f, SkyPalette.ToRaylib(UiTheme.Accent));
         }
 
         for (int i = 0; i < node.ChildCount; i++)
@@ -127,7 +127,7 @@ internal sealed class UiRenderer(FontLibrary fonts) : IDisposable
 
         if (image.Icon != IconKind.None)
         {
-            IconPainter.Draw(image.Icon, box, color, image.Rotation);
+            IconPainter.Draw(draw, image.Icon, box, color, image.Rotation);
             return;
         }
 
@@ -142,7 +142,7 @@ internal sealed class UiRenderer(FontLibrary fonts) : IDisposable
         if (image.OutlineThickness > 0f)
         {
             // A frame: the line runs just outside the rectangle.
-            Draw2D.RectangleRoundedLines(box, roundness, 6, image.OutlineThickness * _scaler.Scale, color);
+            draw.RectangleRoundedLines(box, roundness, 6, image.OutlineThickness * _scaler.Scale, color);
             return;
         }
 
@@ -150,7 +150,7 @@ internal sealed class UiRenderer(FontLibrary fonts) : IDisposable
         {
             // A soft drop shadow lifts panels and buttons off the picture.
             var below = new Rectangle(box.X, box.Y + (6f * _scaler.Scale), box.Width, box.Height);
-            Draw2D.RectangleRounded(below, roundness, 6, new Color(0, 0, 0, 70));
+            draw.RectangleRounded(below, roundness, 6, new Color(0, 0, 0, 70));
         }
 
         bool clipped = image.FillMethod switch
@@ -162,7 +162,7 @@ internal sealed class UiRenderer(FontLibrary fonts) : IDisposable
         if (image.FillMethod is FillMethod.Radial360)
         {
             var centre = new Vector2(box.X + (box.Width / 2f), box.Y + (box.Height / 2f));
-            Draw2D.CircleSector(centre, MathF.Min(box.Width, box.Height) / 2f, -90f, -90f + (360f * image.FillAmount), 48, color);
+            draw.CircleSector(centre, MathF.Min(box.Width, box.Height) / 2f, -90f, -90f + (360f * image.FillAmount), 48, color);
             return;
         }
 
@@ -178,11 +178,11 @@ internal sealed class UiRenderer(FontLibrary fonts) : IDisposable
 
         if (roundness > 0f)
         {
-            Draw2D.RectangleRounded(box, roundness, 6, color);
+            draw.RectangleRounded(box, roundness, 6, color);
         }
         else
         {
-            Draw2D.Rectangle(box, color);
+            draw.Rectangle(box, color);
         }
 
         if (clipped)
@@ -204,19 +204,19 @@ internal sealed class UiRenderer(FontLibrary fonts) : IDisposable
         if (image.OutlineThickness > 0f)
         {
             float inner = Math.Max(0f, outer - (image.OutlineThickness * _scaler.Scale));
-            Draw2D.Ring(centre, inner, outer, -90f, -90f + sweep, 40, color);
+            draw.Ring(centre, inner, outer, -90f, -90f + sweep, 40, color);
         }
         else if (sweep < 360f)
         {
-            Draw2D.CircleSector(centre, outer, -90f, -90f + sweep, 40, color);
+            draw.CircleSector(centre, outer, -90f, -90f + sweep, 40, color);
         }
         else if (MathF.Abs(box.Width - box.Height) < 1f)
         {
-            Draw2D.Circle(centre, outer, color);
+            draw.Circle(centre, outer, color);
         }
         else
         {
-            Draw2D.Ellipse((int)centre.X, (int)centre.Y, box.Width / 2f, box.Height / 2f, color);
+            draw.Ellipse((int)centre.X, (int)centre.Y, box.Width / 2f, box.Height / 2f, color);
         }
     }
 
@@ -224,14 +224,14 @@ internal sealed class UiRenderer(FontLibrary fonts) : IDisposable
     {
         UiRect r = _scaler.CanvasToWindow(bar.HandleRect);
         var handle = new Rectangle(r.X + 3, r.Y + 3, r.Width - 6, r.Height - 6);
-        Draw2D.RectangleRounded(handle, 1f, 8, SkyPalette.ToRaylib(bar.StateColor));
+        draw.RectangleRounded(handle, 1f, 8, SkyPalette.ToRaylib(bar.StateColor));
     }
 
-    private static void DrawRaw(RawImage raw, Rectangle box)
+    private void DrawRaw(RawImage raw, Rectangle box)
     {
         if (raw.Texture?.BackendHandle is not RenderTexture2D rt)
         {
-            Draw2D.Rectangle(box, new Color(20, 28, 38, 255));
+            draw.Rectangle(box, new Color(20, 28, 38, 255));
             return;
         }
 
@@ -243,7 +243,7 @@ internal sealed class UiRenderer(FontLibrary fonts) : IDisposable
 
         // Render textures are stored bottom-up.
         var source = new Rectangle(0, 0, rt.Texture.Width, -rt.Texture.Height);
-        Draw2D.Texture(rt.Texture, source, box, SkyPalette.ToRaylib(raw.Color), (int)rt.Id);
+        draw.Texture(rt.Texture, source, box, SkyPalette.ToRaylib(raw.Color), (int)rt.Id);
     }
 
     /// <summary>The picture inside the box's ellipse, as a fan of textured triangles (bottom-up like every render texture).</summary>
@@ -294,7 +294,7 @@ internal sealed class UiRenderer(FontLibrary fonts) : IDisposable
         _clipDepth--;
         if (_clipDepth == 0)
         {
-            Draw2D.EndScissor();
+            draw.EndScissor();
         }
         else
         {
@@ -302,8 +302,8 @@ internal sealed class UiRenderer(FontLibrary fonts) : IDisposable
         }
     }
 
-    private static void ApplyClip(Rectangle clip) =>
-        Draw2D.BeginScissor((int)MathF.Floor(clip.X), (int)MathF.Floor(clip.Y), Math.Max(0, (int)MathF.Ceiling(clip.Width)), Math.Max(0, (int)MathF.Ceiling(clip.Height)));
+    private void ApplyClip(Rectangle clip) =>
+        draw.BeginScissor((int)MathF.Floor(clip.X), (int)MathF.Floor(clip.Y), Math.Max(0, (int)MathF.Ceiling(clip.Width)), Math.Max(0, (int)MathF.Ceiling(clip.Height)));
 
     private static Rectangle Intersect(Rectangle a, Rectangle b)
     {

@@ -27,20 +27,11 @@ public sealed record WindowOptions
     /// <summary>Advance each frame by this many seconds instead of the real time (repeatable pictures).</summary>
     public double? FixedFrameDelta { get; init; }
 
-    /// <summary>Receives each frame's real duration in seconds (benchmarks).</summary>
-    public Action<double>? FrameTimed { get; init; }
-
-    /// <summary>Receives each frame's time by phase (benchmarks).</summary>
-    public Action<FramePhases>? PhasesTimed { get; init; }
-
-    /// <summary>
-    /// Wait for the renderer to finish the world and then the UI before the next phase is timed, so each
-    /// phase in <see cref="PhasesTimed"/> holds its own rasterising (costs the overlap of CPU and renderer).
-    /// </summary>
-    public bool FinishEachPhase { get; init; }
+    /// <summary>Receives each frame's time by phase (benchmarks); null times nothing.</summary>
+    public IFrameObserver? FrameObserver { get; init; }
 
     /// <summary>Where every draw of every frame is written down, for a bare loop to replay (benchmarks); null records nothing.</summary>
-    internal DrawRecording? Recording { get; init; }
+    internal IDrawSink? DrawSink { get; init; }
 
     /// <summary>Runs after the window has fed its input and before the frame steps (the autopilot's inputs).</summary>
     public Action? BeforeStep { get; init; }

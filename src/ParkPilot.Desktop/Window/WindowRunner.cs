@@ -1,14 +1,6 @@
-using System.Diagnostics;
-using System.Numerics;
-using ParkPilot.Desktop.Audio;
 using ParkPilot.Desktop.Cli;
-using ParkPilot.Desktop.Input;
-using ParkPilot.Desktop.Rendering;
-using ParkPilot.Desktop.Rendering.Recording;
-using ParkPilot.Desktop.Ui;
 using ParkPilot.Engine;
 using ParkPilot.Engine.Ui;
-using Image = Raylib_cs.Image;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -22,8 +14,6 @@ public static class WindowRunner
 {
     /// <summary>What <see cref="Run(GameHost, WindowOptions)"/> returns when no window could be opened.</summary>
     public const int WindowUnavailable = 1;
-
-    private const float VibrationRumble = 0.6f;
 
     /// <summary>The command line's entry: the game in a 1280×720 window for the options' frames; headless where no window opens.</summary>
     public static int Run(GameHost host, DesktopOptions options, RunDirector? director = null)
@@ -94,106 +84,44 @@ public static class WindowRunner
         return 0;
     }
 
+    /// <summary>One frame after another, in the order the frame happens, until the window closes or the frame limit is reached.</summary>
     private static void RunLoop(GameHost host, WindowOptions options)
     {
-        using var fonts = new FontLibrary(host.Log);
-        fonts.ShareAtlasWithShapes();
-        using var scene = new SceneRenderer();
-        using var ui = new UiRenderer(fonts);
-        using var audio = new RaylibAudio(host);
-        var input = new InputFeeder();
-        var playerOptions = new PlayerOptions();
-        var shake = new CameraShake();
-        void OnVibrated()
+        using var window = new GameWindow(host, options.DrawSink);
+        var clock = new FrameClock(options.FrameObserver);
+        for (int frame = 1; ; frame++)
         {
-            shake.Start();
-            SetGamepadVibration(0, VibrationRumble, VibrationRumble, CameraShake.Duration);
-        }
-
-        host.Device.Vibrated += OnVibrated;
-        DrawRecording.Active = options.Recording;
-        try
-        {
-            var clock = Stopwatch.StartNew();
-            double last = 0.0;
-            int frames = 0;
-            while (true)
+            double real = clock.BeginFrame();
+            double dt = options.FixedFrameDelta ?? Math.Min(real, 0.25);
+            bool closing = window.Closing;
+            CanvasScaler scaler = GameWindow.Scaler;
+            if (!closing)
             {
-                bool closing = WindowShouldClose() || host.Device.QuitRequested;
-                double now = clock.Elapsed.TotalSeconds;
-                double real = now - last;
-                last = now;
-                playerOptions.Apply(host, input);
-                int width = GetScreenWidth();
-                int height = GetScreenHeight();
-                var scaler = CanvasScaler.ForWindow(width, height);
-                if (!closing)
-                {
-                    input.Feed(host.Input, scaler, pointerOnUi: host.Ui.PointerOverUi || host.Ui.Pressed is not null);
-                    options.BeforeStep?.Invoke();
-                    host.Step(options.FixedFrameDelta ?? Math.Min(real, 0.25));
-                    audio.Sync(host.Audio);
-                    closing = options.StopAfterStep?.Invoke() == true;
-                }
+                window.FeedInput(scaler);
+                options.BeforeStep?.Invoke();
+                host.Step(dt);
+                window.PlayAudio();
+                closing = options.StopAfterStep?.Invoke() == true;
+            }
 
-                double stepped = clock.Elapsed.TotalSeconds;
-                options.Recording?.BeginFrame();
-                BeginDrawing();
-                ClearBackground(Color.Black);
-                Vector3 offset = shake.Advance((float)(options.FixedFrameDelta ?? real));
-                scene.Draw(host, GetRenderWidth(), GetRenderHeight(), scaler.CanvasToWindow(new UiRect(0f, 0f, Canvas.ReferenceSize.X, Canvas.ReferenceSize.Y)), offset);
-                FinishPhase(options);
-                double sceneDrawn = clock.Elapsed.TotalSeconds;
-                ui.Draw(host, scaler);
-                FinishPhase(options);
-                double uiDrawn = clock.Elapsed.TotalSeconds;
-                frames++;
-                bool lastFrame = closing || (options.FrameLimit is int limit && frames >= limit);
-                if (lastFrame && options.ScreenshotPath is { } path)
-                {
-                    SaveScreenshot(host, path);
-                }
+            clock.Stepped();
+            window.BeginFrame();
+            window.DrawWorld(scaler, dt);
+            clock.WorldDrawn();
+            window.DrawUi(scaler);
+            clock.UiDrawn();
+            bool last = closing || frame >= options.FrameLimit;
+            if (last && options.ScreenshotPath is { } path)
+            {
+                window.SaveScreenshot(path);
+            }
 
-                EndDrawing();
-                double presented = clock.Elapsed.TotalSeconds;
-                options.FrameTimed?.Invoke(presented - now);
-                options.PhasesTimed?.Invoke(new FramePhases(stepped - now, sceneDrawn - stepped, uiDrawn - sceneDrawn, presented - uiDrawn));
-                if (lastFrame)
-                {
-                    break;
-                }
+            GameWindow.Present();
+            clock.Presented();
+            if (last)
+            {
+                return;
             }
         }
-        finally
-        {
-            DrawRecording.Active = null;
-            host.Device.Vibrated -= OnVibrated;
-        }
-    }
-
-    private static void FinishPhase(WindowOptions options)
-    {
-        if (options.FinishEachPhase)
-        {
-            Rlgl.DrawRenderBatchActive();
-            GlNative.Finish();
-        }
-    }
-
-    // Read back before EndDrawing swaps the buffers (TakeScreenshot would drop the path's folder).
-    private static void SaveScreenshot(GameHost host, string path)
-    {
-        string full = Path.GetFullPath(path);
-        string? folder = Path.GetDirectoryName(full);
-        if (folder is not null)
-        {
-            Directory.CreateDirectory(folder);
-        }
-
-        Rlgl.DrawRenderBatchActive(); // what is still batched is not in the framebuffer yet
-        Image shot = LoadImageFromScreen();
-        bool saved = ExportImage(shot, full);
-        UnloadImage(shot);
-        host.Log.Write(saved ? $"Screenshot saved to {full}" : $"The screenshot could not be saved to {full}");
     }
 }
