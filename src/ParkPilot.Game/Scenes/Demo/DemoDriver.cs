@@ -63,7 +63,7 @@ public sealed class DemoDriver : Script
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.P) || Input.BackPressed)
+        if (Input.Pressed(InputAction.Pause))
         {
             TogglePause();
         }
