@@ -4,7 +4,7 @@ using ParkPilot.Engine;
 using ParkPilot.Engine.Packages.AdSdk;
 using ParkPilot.Engine.Platform;
 using ParkPilot.Engine.Storage;
-using ParkPilot.Game.Core;
+using ParkPilot.Game;
 using ParkPilot.Game.Settings;
 
 namespace ParkPilot.Desktop;

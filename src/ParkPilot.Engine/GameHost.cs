@@ -73,6 +73,7 @@ public sealed class GameHost : IDisposable
         Scenes.SceneLoading += Rendering.Reset;
         ScriptLoop = new ScriptLoop(this);
         Sequences = new SequenceScheduler(this);
+        Services = new HostServices();
         options.OnNewRun?.Invoke(this);
     }
 
@@ -98,6 +99,9 @@ public sealed class GameHost : IDisposable
     public RenderSettings Rendering { get; }
 
     public UiSystem Ui { get; }
+
+    /// <summary>The game's own services for this run, registered by <see cref="GameHostOptions.OnNewRun"/>.</summary>
+    public HostServices Services { get; }
 
     public bool IsHeadless => Options.Headless;
 

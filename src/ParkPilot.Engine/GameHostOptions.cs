@@ -33,7 +33,7 @@ public sealed class GameHostOptions
     /// <summary>What an exception thrown by a script does.</summary>
     public ScriptExceptionPolicy ScriptExceptions { get; init; } = ScriptExceptionPolicy.Log;
 
-    /// <summary>The game's hook that resets its run-long static values; runs once, when the host is created.</summary>
+    /// <summary>The game's hook that resets its run-long static values and registers its services; runs once, when the host is created.</summary>
     public Action<GameHost>? OnNewRun { get; init; }
 
     public const string SettingsFileName = "prefs.json";

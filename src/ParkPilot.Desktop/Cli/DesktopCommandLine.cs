@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using ParkPilot.Game;
 using ParkPilot.Game.Core;
 
 namespace ParkPilot.Desktop.Cli;
@@ -32,7 +33,7 @@ public static class DesktopCommandLine
     {
         HelpName = "N",
         Description = "Start at build index N instead of the splash.",
-        CustomParser = r => ParseWhole(r, 0, GameScenes.CreateBuildList().Count - 1),
+        CustomParser = r => ParseWhole(r, 0, ParkPilotGame.CreateBuildList().Count - 1),
     };
 
     private static readonly Option<List<KeyValuePair<string, int>>> IntPrefs = new("--pref")

@@ -14,9 +14,6 @@ public static class DriverInputMixer
     /// <summary>How much of the window's half width the mouse must travel for a full tilt.</summary>
     public const float TiltFullLock = 0.8f;
 
-    /// <summary>How fast a pressed throttle rises, per second; releasing is immediate.</summary>
-    public const float ThrottleRiseRate = 2f;
-
     /// <summary>-1, 0 or 1 from a pair of held controls.</summary>
     public static float Axis(bool negative, bool positive) => (positive ? 1f : 0f) - (negative ? 1f : 0f);
 
@@ -57,22 +54,6 @@ public static class DriverInputMixer
         float throttle = actions + Axis(readings.PedalBrake, readings.PedalAccelerate);
         float brake = Math.Clamp(readings.Brake, 0f, 1f);
         return new DriverInput(Math.Clamp(throttle, -1f, 1f), Math.Clamp(steer, -1f, 1f), brake, readings.Handbrake);
-    }
-
-    /// <summary>
-    /// Lets a pressed throttle rise gradually, so a tap on a key or a button creeps rather than lurches;
-    /// easing off, or pressing the other way, takes effect at once.
-    /// </summary>
-    public static float RampThrottle(float current, float target, float dt)
-    {
-        bool rising = MathF.Abs(target) > MathF.Abs(current) && (current == 0f || MathF.Sign(target) == MathF.Sign(current));
-        if (!rising)
-        {
-            return target;
-        }
-
-        float step = ThrottleRiseRate * dt;
-        return MathF.Abs(target - current) <= step ? target : current + (MathF.Sign(target) * step);
     }
 
     private static float Feather(float trigger)

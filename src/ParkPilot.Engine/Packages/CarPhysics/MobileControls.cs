@@ -28,7 +28,6 @@ public class MobileControls : Script
 
     private VehicleController? _vehicle;
     private VehicleController? _driven;
-    private float _throttle;
     private float _tilt;
 
     public int Scheme { get; private set; } = ArrowsScheme;
@@ -84,13 +83,10 @@ public class MobileControls : Script
         if (vehicle != _driven)
         {
             _driven?.ReleaseControls();
-            _throttle = 0f;
             _driven = vehicle;
         }
 
-        DriverInput mixed = DriverInputMixer.Mix(Scheme, Read());
-        _throttle = DriverInputMixer.RampThrottle(_throttle, mixed.Throttle, Time.DeltaTime);
-        Current = mixed with { Throttle = _throttle };
+        Current = DriverInputMixer.Mix(Scheme, Read());
         vehicle?.ApplyInput(Current);
     }
 
@@ -98,7 +94,6 @@ public class MobileControls : Script
     {
         _driven?.ReleaseControls();
         _driven = null;
-        _throttle = 0f;
         Current = DriverInput.None;
     }
 

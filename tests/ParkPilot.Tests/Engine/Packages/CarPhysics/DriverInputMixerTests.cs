@@ -61,15 +61,4 @@ public sealed class DriverInputMixerTests
     {
         Assert.Equal(expected, DriverInputMixer.Tilt(x, 1920f), 2);
     }
-
-    [Theory]
-    [InlineData(0f, 1f, 0.04f)] // pressed: rises 2 per second
-    [InlineData(0.5f, 1f, 0.54f)]
-    [InlineData(0.8f, 0f, 0f)] // let go: at once
-    [InlineData(0.8f, -1f, -1f)] // the other way: at once (it brakes first)
-    [InlineData(-0.2f, -1f, -0.24f)]
-    public void A_pressed_throttle_rises_gradually_and_lets_go_at_once(float current, float target, float expected)
-    {
-        Assert.Equal(expected, DriverInputMixer.RampThrottle(current, target, 0.02f), 4);
-    }
 }

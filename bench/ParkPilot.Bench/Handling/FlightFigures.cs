@@ -1,0 +1,6 @@
+namespace ParkPilot.Bench.Handling;
+
+internal static class FlightFigures
+{
+    public static List<Figure> Measure() => [];
+}
