@@ -72,6 +72,7 @@ public sealed class GameHost : IDisposable
         Time = new GameTime();
         Settings = new SettingsStore(settingsPath, Log);
         Input = new InputState();
+        Input.FollowSettings(Settings, Log);
         IUrlLauncher launcher = options.UrlLauncher ?? (options.Headless ? new LogOnlyUrlLauncher(Log) : new BrowserUrlLauncher(Log));
         Device = new DeviceServices(Log, launcher, options.Version, options.GraphicsMemoryMegabytes, options.RandomSeed);
         Scenes = new SceneManager(this, options.BuildList);

@@ -38,6 +38,9 @@ public sealed class SettingsStore
 
     public IEnumerable<string> Keys => _values.Keys;
 
+    /// <summary>Counts the changes to the values, so a reader can tell cheaply whether anything changed since it last looked.</summary>
+    public long Version { get; private set; }
+
     public bool HasKey(string key) => _values.ContainsKey(key);
 
     /// <summary>The int stored under <paramref name="key"/>; <paramref name="defaultValue"/> when absent or not an int.</summary>
@@ -47,6 +50,14 @@ public sealed class SettingsStore
     /// <summary>The text stored under <paramref name="key"/>; <paramref name="defaultValue"/> when absent or not text.</summary>
     public string GetString(string key, string defaultValue = "") =>
         _values.TryGetValue(key, out object? v) && v is string s ? s : defaultValue;
+
+    /// <summary>True, with the text, when <paramref name="key"/> holds text; false when it is absent or holds an int.</summary>
+    public bool TryGetString(string key, out string value)
+    {
+        bool found = _values.TryGetValue(key, out object? v) && v is string;
+        value = found ? (string)v! : string.Empty;
+        return found;
+    }
 
     public void SetInt(string key, int value) => Set(key, value);
 
@@ -67,6 +78,7 @@ public sealed class SettingsStore
         }
 
         _values[key] = value;
+        Version++;
         Save();
     }
 

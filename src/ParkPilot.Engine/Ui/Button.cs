@@ -31,16 +31,25 @@ public sealed class Button : Selectable
         }
     }
 
-    internal override void PointerDown(Vector2 position)
+    internal override void PointerDown(Vector2 position) => HoldDown();
+
+    /// <summary>Held down by the pointer or by a key: <see cref="OnPress"/>, and <see cref="Selectable.IsPressed"/> until let go.</summary>
+    internal void HoldDown()
     {
         IsPressed = true;
         OnPress.Invoke();
     }
 
-    internal override void PointerUp(Vector2 position, bool over)
+    /// <summary>Let go without a click (a key that held the button is released).</summary>
+    internal void LetGo()
     {
         IsPressed = false;
         OnRelease.Invoke();
+    }
+
+    internal override void PointerUp(Vector2 position, bool over)
+    {
+        LetGo();
         if (over)
         {
             Click();

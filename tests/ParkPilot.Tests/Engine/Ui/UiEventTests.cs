@@ -31,6 +31,35 @@ public class UiEventTests
     }
 
     [Fact]
+    public void A_press_and_release_inside_one_frame_is_a_click()
+    {
+        // What a tap on a touchpad looks like between two frames: both events, and the button up again.
+        using var ui = new UiFixture();
+        Button button = Track(ui, out List<string> events);
+        ui.MoveTo(OnButton, held: false);
+        ui.Host.Input.Next.PressPointer();
+        ui.Host.Input.Next.ReleasePointer();
+        ui.Test.RunFrames(1);
+
+        Assert.Equal("enter press release click", string.Join(' ', events));
+        Assert.False(button.IsPressed);
+    }
+
+    [Fact]
+    public void A_release_and_new_press_inside_one_frame_ends_the_old_hold_and_starts_another()
+    {
+        using var ui = new UiFixture();
+        Button button = Track(ui, out List<string> events);
+        ui.Press(OnButton);
+        ui.Host.Input.Next.PressPointer(); // still down at the poll: it came up in between
+        ui.Test.RunFrames(1);
+        Assert.True(button.IsPressed);
+        ui.Release();
+
+        Assert.Equal("enter press release click press release click", string.Join(' ', events));
+    }
+
+    [Fact]
     public void A_held_pedal_is_released_when_its_hud_is_hidden()
     {
         using var ui = new UiFixture();
