@@ -3,7 +3,7 @@ using System.Numerics;
 using ParkPilot.Engine.Input;
 using ParkPilot.Engine.Packages.CarPhysics;
 using ParkPilot.Engine.Scenes;
-using ParkPilot.Game.Scenes.Parts;
+using ParkPilot.Game.Scenes.Pieces;
 
 namespace ParkPilot.Bench.Handling;
 
@@ -21,11 +21,11 @@ internal static class HandlingBenchmark
 
     private static readonly (string Name, HandlingMode Mode, Func<GameObject, GameObject> Build)[] Presets =
     [
-        (nameof(VehicleTuning.RedCar), HandlingMode.SemiArcade, root => VehicleParts.RedCar(root, "RedCar", Vector3.Zero, 0f, drivable: true)),
-        (nameof(VehicleTuning.WhiteCar), HandlingMode.SemiArcade, root => VehicleParts.WhiteCar(root, "WhiteCar", Vector3.Zero, 0f, drivable: true)),
-        (nameof(VehicleTuning.Truck), HandlingMode.Simulation, root => VehicleParts.Truck(root, "Truck", Vector3.Zero, 0f, drivable: true)),
-        (nameof(VehicleTuning.CargoTruck), HandlingMode.Simulation, root => VehicleParts.CargoTruck(root, "CargoTruck", Vector3.Zero, 0f, drivable: true)),
-        (nameof(VehicleTuning.Forklift), HandlingMode.Simulation, root => CargoParts.Forklift(root, "Forklift", Vector3.Zero, 0f)),
+        (nameof(VehicleTuning.RedCar), HandlingMode.SemiArcade, root => VehiclePieces.RedCar(root, "RedCar", Vector3.Zero, 0f, drivable: true)),
+        (nameof(VehicleTuning.WhiteCar), HandlingMode.SemiArcade, root => VehiclePieces.WhiteCar(root, "WhiteCar", Vector3.Zero, 0f, drivable: true)),
+        (nameof(VehicleTuning.Truck), HandlingMode.Simulation, root => VehiclePieces.Truck(root, "Truck", Vector3.Zero, 0f, drivable: true)),
+        (nameof(VehicleTuning.CargoTruck), HandlingMode.Simulation, root => VehiclePieces.CargoTruck(root, "CargoTruck", Vector3.Zero, 0f, drivable: true)),
+        (nameof(VehicleTuning.Forklift), HandlingMode.Simulation, root => CargoPieces.Forklift(root, "Forklift", Vector3.Zero, 0f)),
     ];
 
     public static void Run(TextWriter output)

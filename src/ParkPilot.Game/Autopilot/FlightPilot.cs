@@ -4,7 +4,7 @@ using ParkPilot.Engine.Packages.Flight;
 using ParkPilot.Engine.Physics;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Engine.Ui;
-using ParkPilot.Game.Scenes.Gameplay;
+using ParkPilot.Game.Levels;
 
 namespace ParkPilot.Game.Autopilot;
 

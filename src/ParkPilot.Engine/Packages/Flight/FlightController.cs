@@ -1,4 +1,5 @@
 using System.Numerics;
+using ParkPilot.Engine.Input;
 using ParkPilot.Engine.Physics;
 using ParkPilot.Engine.Scenes;
 
@@ -29,10 +30,10 @@ namespace ParkPilot.Engine.Packages.Flight;
 /// </summary>
 public class FlightController : Script
 {
-    public const string PitchAxis = "Vertical";
-    public const string RollAxis = "Horizontal";
-    public const string ExtraPitchAxis = "Mouse Y";
-    public const string YawAxis = "Mouse X";
+    public const string PitchAxis = AxisNames.Vertical;
+    public const string RollAxis = AxisNames.Horizontal;
+    public const string ExtraPitchAxis = AxisNames.MouseY;
+    public const string YawAxis = AxisNames.MouseX;
 
     private const float AltitudeRayLength = 5000f;
 
