@@ -1,25 +1,25 @@
-using ParkPilot.Engine.Scenes;
+using ParkPilot.Engine;
 using ParkPilot.Game.Ads;
 
 namespace ParkPilot.DemoWindow;
 
 /// <summary>Asks for the placeholder ads once they have had time to load, so they can be seen and closed by hand.</summary>
-internal sealed class AdShowcase : Script
+internal sealed class AdShowcase(GameHost host, string kind)
 {
-    public string Kind { get; init; } = "mrec";
+    private const double LoadSeconds = 1.5;
 
-    private float _wait = 1.5f;
+    private bool _shown;
 
-    protected override void Update()
+    public void BeforeFrame()
     {
-        if (_wait <= 0f || (_wait -= Time.UnscaledDeltaTime) > 0f)
+        if (_shown || host.Time.UnscaledTime < LoadSeconds || AdManager.instance is not AdManager ads)
         {
             return;
         }
 
-        AdManager ads = AdManager.instance!;
+        _shown = true;
         ads.ShowBannerTop();
-        switch (Kind)
+        switch (kind)
         {
             case "interstitial": ads.ShowInterstitial(); break;
             case "rewarded": ads.ShowRewardedVideo(); break;

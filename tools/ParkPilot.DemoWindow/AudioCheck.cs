@@ -2,6 +2,7 @@ using System.Diagnostics;
 using ParkPilot.Desktop.Audio;
 using ParkPilot.Engine;
 using ParkPilot.Engine.Audio;
+using ParkPilot.Engine.Platform;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Game.Audio;
 
@@ -28,7 +29,12 @@ internal static class AudioCheck
             }
         }
 
-        using GameHost host = Program.CreateHost(Build, headless: true);
+        using var host = new GameHost(new GameHostOptions
+        {
+            BuildList = new BuildList().Add("AudioCheck", Build),
+            LogSinks = [new TextWriterLogSink(Console.Out)],
+            RandomSeed = 1,
+        });
         using var audio = new RaylibAudio(host);
         Console.WriteLine($"audio device: {(audio.IsAvailable ? "ready" : "unavailable")}");
         if (!audio.IsAvailable)

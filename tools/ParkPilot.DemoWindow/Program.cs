@@ -1,22 +1,23 @@
 using System.Globalization;
 using ParkPilot.Desktop.Window;
 using ParkPilot.Engine;
-using ParkPilot.Engine.Packages.Effects;
+using ParkPilot.Engine.Packages.AdSdk;
 using ParkPilot.Engine.Platform;
-using ParkPilot.Engine.Rendering;
-using ParkPilot.Engine.Scenes;
-using ParkPilot.Engine.Ui;
-using ParkPilot.Game.Ads;
-using ParkPilot.Game.Scenes.Demo;
+using ParkPilot.Game;
+using ParkPilot.Game.Autopilot;
+using ParkPilot.Game.Core;
+using ParkPilot.Game.Settings;
 
 namespace ParkPilot.DemoWindow;
 
 /// <summary>
-/// Opens the demonstration scene in a window (for the smoke test, screenshots and by hand), or with
-/// --audio-check plays every clip of the game's sound set on the real audio device without a window.
+/// Opens a career level (level 1 unless told) in a window, for the smoke test, screenshots and by hand,
+/// or with --audio-check plays every clip of the game's sound set on the real audio device without a window.
 /// </summary>
 internal static class Program
 {
+    private const string Usage = "usage: ParkPilot.DemoWindow [--level N] [--autopilot] [--skip FRAMES] [--screenshot FILE] [--frames N] [--fixed-dt S] [--size WxH] [--no-vsync] [--ads mrec|interstitial|rewarded] | --audio-check SECONDS";
+
     private static int Main(string[] args)
     {
         string? screenshot = null;
@@ -25,14 +26,18 @@ internal static class Program
         int width = 1280, height = 720;
         bool vsync = true;
         double? audioSeconds = null;
-        bool fog = false;
-        bool night = false;
+        int level = 1;
+        bool autopilot = false;
+        int skipped = 0;
         string? ads = null;
         for (int i = 0; i < args.Length; i++)
         {
             string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
             switch (args[i])
             {
+                case "--level": level = int.Parse(Next(), CultureInfo.InvariantCulture); break;
+                case "--autopilot": autopilot = true; break;
+                case "--skip": skipped = int.Parse(Next(), CultureInfo.InvariantCulture); break;
                 case "--screenshot": screenshot = Next(); break;
                 case "--frames": frames = int.Parse(Next(), CultureInfo.InvariantCulture); break;
                 case "--fixed-dt": fixedDelta = double.Parse(Next(), CultureInfo.InvariantCulture); break;
@@ -42,12 +47,10 @@ internal static class Program
                     height = int.Parse(parts[1], CultureInfo.InvariantCulture);
                     break;
                 case "--no-vsync": vsync = false; break;
-                case "--fog": fog = true; break;
-                case "--night": night = true; break;
                 case "--ads": ads = Next(); break;
                 case "--audio-check": audioSeconds = double.Parse(Next(), CultureInfo.InvariantCulture); break;
                 default:
-                    Console.Error.WriteLine("usage: ParkPilot.DemoWindow [--screenshot FILE] [--frames N] [--fixed-dt S] [--size WxH] [--no-vsync] [--fog] [--night] [--ads mrec|interstitial|rewarded] | --audio-check SECONDS");
+                    Console.Error.WriteLine(Usage);
                     return 2;
             }
         }
@@ -57,31 +60,23 @@ internal static class Program
             return AudioCheck.Run(seconds);
         }
 
-        void Build(Scene scene)
+        using GameHost host = CreateLevelHost(level);
+        Autopilot? pilot = autopilot ? new Autopilot(host, new AutopilotOptions { Level = level }) : null;
+        AdShowcase? showcase = ads is null ? null : new AdShowcase(host, ads);
+        void BeforeFrame()
         {
-            DemoScene.Build(scene);
-            if (fog)
-            {
-                scene.FindIncludingInactive("Main Camera")!.GetComponent<FogAndSmokeEffect>()!.Enabled = true;
-                scene.FindIncludingInactive("FogToggle")!.GetComponent<Toggle>()!.SetIsOnWithoutNotify(true);
-            }
-
-            if (ads is not null)
-            {
-                AdManagerPrefab.Create(scene);
-                scene.CreateObject("Ad Showcase").AddComponent(new AdShowcase { Kind = ads });
-            }
-
-            if (night)
-            {
-                // What the game's night mode sets: a dim blue sun and a dark sky.
-                scene.FindIncludingInactive("Directional Light")!.GetComponent<Light>()!.Color = new Color(0.45f, 0.52f, 0.8f);
-                scene.Host.Rendering.Skybox!.SetFloat(RenderSettings.ExposureProperty, 0.3f);
-            }
+            pilot?.BeforeFrame();
+            showcase?.BeforeFrame();
         }
 
-        using GameHost host = CreateHost(Build, headless: false);
-        host.Start(0);
+        // Frames stepped before the window opens (the loading screen and the objective, with the autopilot).
+        double skipDelta = fixedDelta ?? (1.0 / 60.0);
+        for (int i = 0; i < skipped; i++)
+        {
+            BeforeFrame();
+            host.Step(skipDelta);
+        }
+
         return WindowRunner.Run(host, new WindowOptions
         {
             Width = width,
@@ -90,14 +85,20 @@ internal static class Program
             ScreenshotPath = screenshot,
             FrameLimit = frames,
             FixedFrameDelta = fixedDelta,
+            BeforeStep = BeforeFrame,
         });
     }
 
-    internal static GameHost CreateHost(Action<Scene> build, bool headless) => new(new GameHostOptions
+    /// <summary>A run of the whole game, as the program hosts it, asked to start at <paramref name="level"/> in the gameplay scene.</summary>
+    private static GameHost CreateLevelHost(int level)
     {
-        BuildList = new BuildList().Add(DemoScene.Name, build),
-        Headless = headless,
-        LogSinks = [new TextWriterLogSink(Console.Out)],
-        RandomSeed = 1,
-    });
+        // The update check has nowhere to go: it fails quietly, as it does offline.
+        BuildSettings build = BuildSettings.Default with { ServiceAddress = "http://127.0.0.1:9" };
+        var host = new GameHost(ParkPilotGame.CreateHostOptions(build, null, headless: false, [new TextWriterLogSink(Console.Out)]));
+        AdMediationSdk.Attach(host, new AdSdkOptions { RecordsCalls = false });
+        host.Settings.SetInt(GameConstant.currentLevelpref, level);
+        host.Settings.SetInt(GameConstant.unlockLevelsPref, level);
+        host.Start(GameScenes.Gameplay);
+        return host;
+    }
 }

@@ -3,6 +3,7 @@ using System.Globalization;
 using ParkPilot.Engine;
 using ParkPilot.Engine.Packages.AdSdk;
 using ParkPilot.Engine.Scenes;
+using ParkPilot.Game;
 using ParkPilot.Game.Autopilot;
 using ParkPilot.Game.Core;
 using ParkPilot.Game.Settings;

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using ParkPilot.Engine;
 using ParkPilot.Engine.Packages.AdSdk;
+using ParkPilot.Game;
 using ParkPilot.Game.Autopilot;
 using ParkPilot.Game.Core;
 using ParkPilot.Game.Frontend;

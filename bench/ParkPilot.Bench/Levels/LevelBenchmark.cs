@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using ParkPilot.Engine;
+using ParkPilot.Game;
 using ParkPilot.Game.Autopilot;
 using ParkPilot.Game.Core;
 using ParkPilot.Game.Settings;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using ParkPilot.Bench.Memory;
 using ParkPilot.Engine;
+using ParkPilot.Game;
 using ParkPilot.Game.Core;
 using ParkPilot.Game.Frontend;
 using ParkPilot.Game.Settings;

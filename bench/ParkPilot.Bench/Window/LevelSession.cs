@@ -1,5 +1,6 @@
 using ParkPilot.Engine;
 using ParkPilot.Engine.Packages.AdSdk;
+using ParkPilot.Game;
 using ParkPilot.Game.Autopilot;
 using ParkPilot.Game.Core;
 using ParkPilot.Game.Settings;

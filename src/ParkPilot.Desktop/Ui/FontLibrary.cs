@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using ParkPilot.Engine.Platform;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -6,7 +5,7 @@ using static Raylib_cs.Raylib;
 namespace ParkPilot.Desktop.Ui;
 
 /// <summary>
-/// The UI's type: a TTF found on the system (DejaVu Sans where it exists) rasterised into a small and a
+/// The UI's type: the TTF <see cref="FontChoice"/> finds on the system rasterised into a small and a
 /// large atlas, regular and bold, with mipmaps so any size stays clear; raylib's built-in font where no
 /// TTF can be loaded.
 /// </summary>
@@ -15,25 +14,14 @@ internal sealed class FontLibrary : IDisposable
     private const int SmallAtlas = 48;
     private const int LargeAtlas = 128;
 
-    private static readonly string[] KnownRegular =
-    [
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
-        "/usr/share/fonts/TTF/DejaVuSans.ttf",
-        "/usr/share/fonts/dejavu/DejaVuSans.ttf",
-        "/usr/share/fonts/dejavu-sans-fonts/DejaVuSans.ttf",
-        "/usr/share/fonts/truetype/liberation/LiberationSans-Regular.ttf",
-        "/usr/share/fonts/truetype/freefont/FreeSans.ttf",
-        "C:\\Windows\\Fonts\\segoeui.ttf",
-        "/System/Library/Fonts/Supplemental/Arial.ttf",
-    ];
-
     private readonly Font[] _fonts = new Font[4];
     private readonly bool _loaded;
 
     public FontLibrary(DebugLog log)
     {
-        string? regular = FindRegular();
-        string? bold = regular is null ? null : FindBold(regular);
+        FontFace? face = FontChoice.Find();
+        string? regular = face?.Regular;
+        string? bold = face?.Bold;
         int[] codepoints = Codepoints();
         if (regular is not null)
         {
@@ -111,56 +99,6 @@ internal sealed class FontLibrary : IDisposable
 
         list.AddRange("–—‘’“”•…€×✓".Select(ch => (int)ch));
         return [.. list];
-    }
-
-    private static string? FindRegular()
-    {
-        string? matched = FontConfigMatch("DejaVu Sans");
-        if (matched is not null && File.Exists(matched) && matched.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase))
-        {
-            return matched;
-        }
-
-        return KnownRegular.FirstOrDefault(File.Exists);
-    }
-
-    private static string? FindBold(string regular)
-    {
-        string dir = System.IO.Path.GetDirectoryName(regular) ?? string.Empty;
-        string name = System.IO.Path.GetFileNameWithoutExtension(regular);
-        string[] candidates =
-        [
-            System.IO.Path.Combine(dir, name + "-Bold.ttf"),
-            System.IO.Path.Combine(dir, name.Replace("-Regular", "-Bold", StringComparison.Ordinal) + ".ttf"),
-            System.IO.Path.Combine(dir, name + "Bold.ttf"),
-            System.IO.Path.Combine(dir, name + "b.ttf"),
-        ];
-        return candidates.FirstOrDefault(File.Exists);
-    }
-
-    private static string? FontConfigMatch(string family)
-    {
-        try
-        {
-            var start = new ProcessStartInfo("fc-match", ["-f", "%{file}", family])
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            using Process? process = Process.Start(start);
-            if (process is null)
-            {
-                return null;
-            }
-
-            string output = process.StandardOutput.ReadToEnd();
-            return process.WaitForExit(2000) && process.ExitCode == 0 ? output.Trim() : null;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return null; // no fontconfig on this system
-        }
     }
 
     private void UnloadAll()

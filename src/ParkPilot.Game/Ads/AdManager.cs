@@ -1,7 +1,7 @@
 using System.Globalization;
 using ParkPilot.Engine.Packages.AdSdk;
 using ParkPilot.Engine.Scenes;
-using ParkPilot.Game.Core;
+using ParkPilot.Game.Settings;
 
 namespace ParkPilot.Game.Ads;
 
@@ -35,11 +35,8 @@ public sealed class AdManager : Script
     /// <summary>The surviving manager; set by the first manager created.</summary>
     public static AdManager? instance { get; private set; }
 
-    /// <summary>Replaces the build's SDK application key (tests try malformed keys this way); null uses the build's.</summary>
-    internal static string? AppKeySetting { get; set; }
-
     /// <summary>The SDK application key of this build (48 lowercase hexadecimal characters); never logged.</summary>
-    private static string AppKey => AppKeySetting ?? ParkPilotGame.Build.AdAppKey;
+    private string AppKey => BuildSettings.Of(Host).AdAppKey;
 
     private AdMediationSdk Sdk => AdMediationSdk.For(Host);
 

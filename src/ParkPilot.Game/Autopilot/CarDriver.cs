@@ -2,7 +2,7 @@ using System.Numerics;
 using ParkPilot.Engine.Input;
 using ParkPilot.Engine.Packages.CarPhysics;
 using ParkPilot.Engine.Scenes;
-using ParkPilot.Game.Scenes.Gameplay;
+using ParkPilot.Game.Levels;
 
 namespace ParkPilot.Game.Autopilot;
 

@@ -7,7 +7,7 @@ using ParkPilot.Game.Core;
 using ParkPilot.Game.Course;
 using ParkPilot.Game.Gameplay;
 using ParkPilot.Game.Guidance;
-using ParkPilot.Game.Scenes.Gameplay;
+using ParkPilot.Game.Levels;
 
 namespace ParkPilot.Game.Autopilot;
 

@@ -1,9 +1,6 @@
-using ParkPilot.Engine.Scenes;
-using ParkPilot.Game.Scenes;
-
 namespace ParkPilot.Game.Core;
 
-/// <summary>The scene numbering: the build list every run loads from.</summary>
+/// <summary>The scene numbering: each scene's build index and name in the build list every run loads from.</summary>
 public static class GameScenes
 {
     public const int Splash = 0;
@@ -15,10 +12,4 @@ public static class GameScenes
     public const string MainMenuName = "Main_Menu";
     public const string GameplayName = "Gameplay";
     public const string ConsentName = "ConsentScene";
-
-    public static BuildList CreateBuildList() => new BuildList()
-        .Add(SplashName, SplashScene.Build)
-        .Add(MainMenuName, MainMenuScene.Build)
-        .Add(GameplayName, GameplayScene.Build)
-        .Add(ConsentName, ConsentSceneBuilder.Build);
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Text.Json;
 using ParkPilot.Engine.Timing;
+using ParkPilot.Game.Settings;
 
 namespace ParkPilot.Game.Frontend;
 
@@ -28,10 +29,8 @@ public static class ApiHelper
     /// <summary>How long a request may take before it counts as failed.</summary>
     public static TimeSpan Timeout { get; internal set; } = TimeSpan.FromSeconds(5);
 
-    /// <summary>The published details of this game; null when the service knows no such application.</summary>
+    /// <summary>The published details of the application; null when the service knows no such application.</summary>
     /// <remarks>The task fails when the service cannot be reached, answers with an error or a time-out, or sends anything but a details object.</remarks>
-    public static Task<AppDetails?> GetAppDetails() => GetAppDetails(FrontendLinks.ServiceAddress, FrontendLinks.ApplicationId);
-
     public static async Task<AppDetails?> GetAppDetails(string serviceAddress, string applicationId)
     {
         Uri address = RequestAddress(serviceAddress, applicationId);
@@ -57,12 +56,12 @@ public static class ApiHelper
     }
 
     /// <summary>
-    /// Fetches the details and, when the fetch succeeded, calls <paramref name="apply"/> on the main
+    /// Fetches the details of <paramref name="build"/>'s application from its service and, when the fetch succeeded, calls <paramref name="apply"/> on the main
     /// thread with the record or null. A failed fetch ends here without calling it.
     /// </summary>
-    public static IEnumerator FetchThen(Action<AppDetails?> apply)
+    public static IEnumerator FetchThen(BuildSettings build, Action<AppDetails?> apply)
     {
-        Task<AppDetails?> fetch = GetAppDetails();
+        Task<AppDetails?> fetch = GetAppDetails(build.ServiceAddress, build.ApplicationId);
         yield return Wait.Until(() => fetch.IsCompleted);
         if (fetch.IsCompletedSuccessfully)
         {

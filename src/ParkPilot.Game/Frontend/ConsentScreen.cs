@@ -1,4 +1,5 @@
 using ParkPilot.Game.Core;
+using ParkPilot.Game.Settings;
 
 namespace ParkPilot.Game.Frontend;
 
@@ -13,5 +14,5 @@ public sealed class ConsentScreen : FrontendScript
 
     public void ConsentDecline() => Scenes.Load(GameScenes.MainMenuName);
 
-    public void pirvacypolicy() => Device.OpenUrl(FrontendLinks.ConsentPrivacyPage);
+    public void pirvacypolicy() => Device.OpenUrl(BuildSettings.Of(Host).ConsentPrivacyPage);
 }

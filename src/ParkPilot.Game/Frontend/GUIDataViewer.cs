@@ -3,6 +3,7 @@ using System.Globalization;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Engine.Timing;
 using ParkPilot.Engine.Ui;
+using ParkPilot.Game.Settings;
 
 namespace ParkPilot.Game.Frontend;
 
@@ -17,9 +18,9 @@ public sealed class GUIDataViewer : FrontendScript
     public GameObject UpdatePanel = null!;
 
     /// <summary>Fetches again and shows every field of the record.</summary>
-    public void GetData() => StartSequence(ApiHelper.FetchThen(ShowAllDetails));
+    public void GetData() => StartSequence(ApiHelper.FetchThen(BuildSettings.Of(Host), ShowAllDetails));
 
-    public void UpdateNow() => Device.OpenUrl(FrontendLinks.ViewerUpdateAddress);
+    public void UpdateNow() => Device.OpenUrl(BuildSettings.Of(Host).ViewerUpdateAddress);
 
     public void NoUpdate() => Device.Quit();
 
@@ -28,7 +29,7 @@ public sealed class GUIDataViewer : FrontendScript
     private IEnumerator GetAppData()
     {
         yield return Wait.Seconds(0.2f);
-        yield return ApiHelper.FetchThen(ShowVersion);
+        yield return ApiHelper.FetchThen(BuildSettings.Of(Host), ShowVersion);
     }
 
     private void ShowVersion(AppDetails? details)

@@ -1,12 +1,14 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using ParkPilot.Engine.Input;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Engine.Timing;
 using ParkPilot.Engine.Ui;
 using ParkPilot.Game.Ads;
 using ParkPilot.Game.Audio;
 using ParkPilot.Game.Core;
+using ParkPilot.Game.Settings;
 
 namespace ParkPilot.Game.Frontend;
 
@@ -139,10 +141,10 @@ public sealed class Menus_Script_Handler : FrontendScript
     public void privacyButton_Click()
     {
         Click();
-        Device.OpenUrl(FrontendLinks.PrivacyPage);
+        Device.OpenUrl(BuildSettings.Of(Host).PrivacyPage);
     }
 
-    public void UpdateNow() => Device.OpenUrl(FrontendLinks.StorePage);
+    public void UpdateNow() => Device.OpenUrl(BuildSettings.Of(Host).StorePage);
 
     /// <summary>Switches on the wallet's rewarded-video credit.</summary>
     public void loadStore() => MyStoreHandler.myStoreInstance!.inMyStoreRewardedAds = true;
@@ -179,7 +181,7 @@ public sealed class Menus_Script_Handler : FrontendScript
             AdFacade.ShowBannerTop();
         }
 
-        if (Input.BackPressed && main_menu_screen.ActiveInHierarchy)
+        if (Input.Pressed(InputAction.Pause) && main_menu_screen.ActiveInHierarchy)
         {
             AdFacade.ShowInterstitial();
             AdFacade.ShowMrecView();
@@ -218,7 +220,7 @@ public sealed class Menus_Script_Handler : FrontendScript
     private IEnumerator GetAppData()
     {
         yield return Wait.Seconds(0.2f);
-        yield return ApiHelper.FetchThen(OfferUpdate);
+        yield return ApiHelper.FetchThen(BuildSettings.Of(Host), OfferUpdate);
     }
 
     private void OfferUpdate(AppDetails? details)
@@ -235,12 +237,12 @@ public sealed class Menus_Script_Handler : FrontendScript
     private IEnumerator RateUsButton_Link()
     {
         yield return Wait.Seconds(0.3f);
-        Device.OpenUrl(FrontendLinks.StorePage);
+        Device.OpenUrl(BuildSettings.Of(Host).StorePage);
     }
 
     private IEnumerator moreAppsButton_Link()
     {
         yield return Wait.Seconds(0.3f);
-        Device.OpenUrl(FrontendLinks.DeveloperPage);
+        Device.OpenUrl(BuildSettings.Of(Host).DeveloperPage);
     }
 }

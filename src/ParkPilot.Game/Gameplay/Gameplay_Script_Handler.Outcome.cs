@@ -4,6 +4,7 @@ using ParkPilot.Engine.Packages.CarPhysics;
 using ParkPilot.Engine.Timing;
 using ParkPilot.Game.Core;
 using ParkPilot.Game.Levels;
+using ParkPilot.Game.Settings;
 
 namespace ParkPilot.Game.Gameplay;
 
@@ -177,7 +178,7 @@ public partial class Gameplay_Script_Handler
         Sound?.buttonClickSound();
         AdFacade?.ShowRewardedVideo();
         Settings.SetInt(StoredKeys.UserRated, 1);
-        Device.OpenUrl(ParkPilotGame.Build.StorePage);
+        Device.OpenUrl(BuildSettings.Of(Host).StorePage);
     }
 
     public void not_now_rate()

@@ -3,7 +3,6 @@ using ParkPilot.Engine.Storage;
 using ParkPilot.Game.Core;
 using ParkPilot.Game.Gameplay;
 using ParkPilot.Game.Levels;
-using ParkPilot.Game.Scenes.Gameplay;
 
 namespace ParkPilot.Game.Guidance;
 

@@ -1,8 +1,8 @@
 using ParkPilot.Engine.Rendering;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Game.Core;
+using ParkPilot.Game.Course;
 using ParkPilot.Game.Gameplay;
-using ParkPilot.Game.Scenes.Gameplay.Modes;
 
 namespace ParkPilot.Game.Guidance;
 

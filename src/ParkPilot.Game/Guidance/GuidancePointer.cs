@@ -1,7 +1,6 @@
 using System.Numerics;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Game.Core;
-using ParkPilot.Game.Scenes.Parts;
 
 namespace ParkPilot.Game.Guidance;
 
@@ -85,7 +84,7 @@ public sealed class GuidancePointer : Component
         if (shown)
         {
             chevron.Transform.Position = at;
-            chevron.Transform.Rotation = CameraParts.LookRotation(new Vector3(target.X - at.X, 0f, target.Z - at.Z));
+            chevron.Transform.LookAt(new Vector3(target.X, at.Y, target.Z));
         }
     }
 
@@ -96,7 +95,7 @@ public sealed class GuidancePointer : Component
         {
             Vector3 at = aeroplane.Position + (aeroplane.Forward * ArrowLead) + new Vector3(0f, ArrowRise, 0f);
             arrow.Transform.Position = at;
-            arrow.Transform.Rotation = CameraParts.LookRotation(target - at);
+            arrow.Transform.LookAt(target);
         }
     }
 

@@ -1,5 +1,5 @@
 using ParkPilot.Engine.Scenes;
-using ParkPilot.Game.Scenes.Gameplay;
+using ParkPilot.Game.Levels;
 
 namespace ParkPilot.Game.Guidance;
 

@@ -3,7 +3,7 @@ using ParkPilot.Engine.Scenes;
 using ParkPilot.Game.Core;
 using ParkPilot.Game.Course;
 using ParkPilot.Game.Gameplay;
-using ParkPilot.Game.Scenes.Gameplay;
+using ParkPilot.Game.Levels;
 
 namespace ParkPilot.Game.Guidance;
 

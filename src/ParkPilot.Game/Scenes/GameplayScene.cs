@@ -5,12 +5,11 @@ using ParkPilot.Engine.Physics;
 using ParkPilot.Engine.Rendering;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Game.Gameplay;
-using ParkPilot.Game.Guidance;
 using ParkPilot.Game.Scenes.Frontend;
 using ParkPilot.Game.Scenes.Gameplay;
 using ParkPilot.Game.Scenes.Gameplay.Levels;
 using ParkPilot.Game.Scenes.Gameplay.Modes;
-using ParkPilot.Game.Scenes.Parts;
+using ParkPilot.Game.Scenes.Pieces;
 
 namespace ParkPilot.Game.Scenes;
 
@@ -61,11 +60,11 @@ public static class GameplayScene
         gsh.directionalLight.AddComponent<Light>().Intensity = 1.1f;
 
         // Shown only when no level is (yet) on screen.
-        CameraParts.ShotCamera(scene.CreateObject("SceneCameras"), "SceneCamera", new(0f, 30f, 60f), Vector3.Zero, -2f, active: true);
+        CameraPieces.ShotCamera(scene.CreateObject("SceneCameras"), "SceneCamera", new(0f, 30f, 60f), Vector3.Zero, -2f, active: true);
 
-        GameObject carCameraRig = CameraParts.CarCameraRig(scene);
+        GameObject carCameraRig = CameraPieces.CarCameraRig(scene);
         GameplayHud.Build(scene, gsh, carCameraRig.GetComponent<CarCamera>()!);
-        GuidanceParts.Build(scene, gsh);
+        GuidancePieces.Build(scene, gsh);
         GameObject aeroplaneStage = BuildAeroplaneStage(scene, gsh);
 
         gsh.totalLevels_Parent = scene.CreateObject(LevelsName);
@@ -96,13 +95,13 @@ public static class GameplayScene
         GameObject stage = scene.CreateObject(AeroplaneStageName);
         stage.SetActive(false);
         GameObject plane = stage.CreateChild("Aeroplane");
-        plane.Tag = VehicleParts.PlayerTag;
+        plane.Tag = VehiclePieces.PlayerTag;
         plane.Transform.Position = AeroplaneStand;
         gsh.planecontroler = AeroplaneBuilder.Build(plane, Palette.WhitePaint, Palette.RedPaint);
         Shapes.Cylinder(plane, "AircraftPropeller", new(0f, 0f, -4.25f), new(2.2f, 0.2f, 0.08f), Palette.Chassis);
         // The course triggers read the tag of the part they touch: only the fuselage carries it, so a ring
         // or the landing bay counts the aeroplane once however many of its parts are inside.
-        plane.Transform.Find("Fuselage")!.GameObject.Tag = VehicleParts.PlayerTag;
+        plane.Transform.Find("Fuselage")!.GameObject.Tag = VehiclePieces.PlayerTag;
 
         gsh.plane = plane.GetComponent<Rigidbody>()!;
         gsh.plane.IsKinematic = true;
@@ -114,7 +113,7 @@ public static class GameplayScene
         gsh.planecam.SecondTarget = plane.Transform.Find(AeroplaneBuilder.CockpitEyeName);
         gsh.planecam.CockpitView = scene.Roots.First(r => r.Name == GameplayHud.HudCanvas).Transform.Find("CockpitView")!.GameObject;
         gsh.planecam.Target = plane.Transform;
-        AeroplaneParts.Equip(stage, plane, FlightEnvelope.SuggestedCollisionForceLimit);
+        AeroplanePieces.Equip(stage, plane, FlightEnvelope.SuggestedCollisionForceLimit);
         gsh.planeControls.GetComponent<PlaneInstruments>()!.aeroplane = gsh.planecontroler;
         return stage;
     }

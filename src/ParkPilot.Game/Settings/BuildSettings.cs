@@ -1,3 +1,5 @@
+using ParkPilot.Engine;
+
 namespace ParkPilot.Game.Settings;
 
 /// <summary>
@@ -9,6 +11,9 @@ public sealed record BuildSettings
 {
     /// <summary>The built-in values, used where the file says nothing.</summary>
     public static BuildSettings Default { get; } = new();
+
+    /// <summary>The build settings <paramref name="host"/>'s run was made with; the built-in values where it registered none.</summary>
+    public static BuildSettings Of(GameHost host) => host.Services.Find<BuildSettings>() ?? Default;
 
     /// <summary>The app-details service the update check asks (tools/AppDetailsServer on this machine by default).</summary>
     public string ServiceAddress { get; init; } = "http://127.0.0.1:5080";
@@ -34,8 +39,8 @@ public sealed record BuildSettings
     /// <summary>The ad SDK's application key: 48 lowercase hexadecimal characters.</summary>
     public string AdAppKey { get; init; } = "d181cfc3c6102ceb4ac34d046105beff4a44ad02fc5cb288";
 
-    /// <summary>The application's version string, a decimal number written with a point.</summary>
-    public string Version { get; init; } = "1.3";
+    /// <summary>The application's version string, a decimal number written with a point (the build's version).</summary>
+    public string Version { get; init; } = BuildVersion.Value;
 
     /// <summary>The graphics memory the device reports, in megabytes.</summary>
     public int GraphicsMemoryMegabytes { get; init; } = 1024;

@@ -4,7 +4,7 @@ using ParkPilot.Engine.Scenes;
 using ParkPilot.Game.Autopilot;
 using ParkPilot.Game.Core;
 using ParkPilot.Game.Scenes.Gameplay;
-using ParkPilot.Game.Scenes.Parts;
+using ParkPilot.Game.Scenes.Pieces;
 using ParkPilot.Tests.Game.Gameplay;
 using Xunit.Abstractions;
 
@@ -57,7 +57,7 @@ public sealed class CareerAutopilotTests(ITestOutputHelper output)
         using var run = GameplayRun.Career(9, s => s.SetInt(GameConstant.unlockLevelsPref, 9));
         var play = new AutopilotRun(run.Host);
         GameObject forklift = run.Level.VehicleNo[VehicleSlot.Forklift]!;
-        GameObject crate = CargoParts.CarriedBox(forklift);
+        GameObject crate = CargoPieces.CarriedBox(forklift);
         BoxCollider zone = forklift.Transform.Parent!.Find("DeliveryZone")!.GameObject.GetComponent<BoxCollider>()!;
 
         Assert.True(play.PlayUntil(() => run.Level.parking_counter == 4, MaxFrames), "the lorry never reached the depot");

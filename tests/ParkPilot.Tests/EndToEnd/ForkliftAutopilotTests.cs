@@ -3,8 +3,8 @@ using ParkPilot.Engine.Packages.CarPhysics;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Game.Autopilot;
 using ParkPilot.Game.Core;
-using ParkPilot.Game.Scenes.Gameplay;
-using ParkPilot.Game.Scenes.Parts;
+using ParkPilot.Game.Levels;
+using ParkPilot.Game.Scenes.Pieces;
 using ParkPilot.Tests.Game.Course;
 using ParkPilot.Tests.TestSupport;
 
@@ -26,8 +26,8 @@ public sealed class ForkliftAutopilotTests
     public void The_forklift_drives_onto_the_spot_and_lifts_the_box_into_the_zone_or_drops_it(CrashKind crash, bool completes)
     {
         using var stage = new CourseStage();
-        CourseParts.Lot(stage.Root, "Yard", Vector3.Zero, new(40f, 60f));
-        Vector3 spot = new(0f, CourseParts.RoadThickness, 0f);
+        CoursePieces.Lot(stage.Root, "Yard", Vector3.Zero, new(40f, 60f));
+        Vector3 spot = new(0f, CoursePieces.RoadThickness, 0f);
         GameObject forklift = CargoStage.Build(stage.Root, stage.Gsh, spot, 0f);
         forklift.SetActive(true);
         stage.Gsh.CarCanvas.GetComponent<MobileControls>()!.Vehicle = forklift.GetComponent<VehicleController>(); // handed over, as a level's ForkLifterActive does

@@ -4,7 +4,7 @@ using ParkPilot.Game.Autopilot;
 using ParkPilot.Game.Core;
 using ParkPilot.Game.Course;
 using ParkPilot.Game.Gameplay;
-using ParkPilot.Game.Scenes.Parts;
+using ParkPilot.Game.Scenes.Pieces;
 using ParkPilot.Tests.Game.Gameplay;
 using Xunit.Abstractions;
 
@@ -26,7 +26,7 @@ public sealed class HazardAutopilotTests(ITestOutputHelper output)
         Assert.Equal(LevelOutcome.Failed, play.PlayToOutcome(MaxFrames));
 
         output.WriteLine($"failed after {play.Frames} frames");
-        Assert.True(Stage(run).Find(AeroplaneParts.WreckName)!.GameObject.ActiveSelf);
+        Assert.True(Stage(run).Find(AeroplanePieces.WreckName)!.GameObject.ActiveSelf);
         Assert.False(run.Gsh.plane.GameObject.ActiveSelf);
         Assert.Equal(0, run.Gsh.checkPointCounter);
         Assert.Empty(play.Log.Faults);
@@ -37,7 +37,7 @@ public sealed class HazardAutopilotTests(ITestOutputHelper output)
     {
         using var run = GameplayRun.Career(5);
         var play = new AutopilotRun(run.Host, new AutopilotOptions { Crash = CrashKind.Water });
-        FollowCamera camera = Stage(run).Find(AeroplaneParts.CameraName)!.GameObject.GetComponent<FollowCamera>()!;
+        FollowCamera camera = Stage(run).Find(AeroplanePieces.CameraName)!.GameObject.GetComponent<FollowCamera>()!;
         bool inWater = play.PlayUntil(() => camera.Target is null, MaxFrames);
         double cameraLeftAt = run.Host.Time.TimeAsDouble;
 

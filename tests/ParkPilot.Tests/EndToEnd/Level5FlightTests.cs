@@ -1,9 +1,9 @@
 using System.Numerics;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Engine.Ui;
-using ParkPilot.Game.Core;
 using ParkPilot.Game.Autopilot;
-using ParkPilot.Game.Scenes.Gameplay;
+using ParkPilot.Game.Core;
+using ParkPilot.Game.Levels;
 using ParkPilot.Tests.Game.Gameplay;
 using Xunit.Abstractions;
 

@@ -5,6 +5,7 @@ using ParkPilot.Engine.Input;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Engine.Storage;
 using ParkPilot.Engine.Ui;
+using ParkPilot.Game;
 using ParkPilot.Game.Core;
 using ParkPilot.Tests.Game.Frontend;
 using ParkPilot.Tests.TestSupport;
@@ -110,7 +111,7 @@ public sealed class MonkeyTests
     {
         var build = FrontendRun.Build();
         Action<GameHost>? onNewRun = ParkPilotGame.CreateHostOptions(build, null, true, []).OnNewRun;
-        TestHost test = TestHost.Create(GameScenes.CreateBuildList(), onNewRun: onNewRun, exceptions: ScriptExceptionPolicy.Log, version: build.Version);
+        TestHost test = TestHost.Create(ParkPilotGame.CreateBuildList(), onNewRun: onNewRun, exceptions: ScriptExceptionPolicy.Log, version: build.Version);
         start.Prefs(test.Host.Settings);
         test.Host.Start(start.Scene);
         return test;

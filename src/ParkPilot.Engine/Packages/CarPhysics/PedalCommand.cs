@@ -51,6 +51,23 @@ public readonly record struct PedalCommand(float Drive, float Brake, bool Hold)
     }
 
     /// <summary>
+    /// Lets the drive build up over a few steps, so a tap on a key creeps rather than lurches: a rising
+    /// drive moves towards <paramref name="target"/> by at most <paramref name="rate"/> per second;
+    /// easing off, or asking for the other direction, takes effect at once.
+    /// </summary>
+    public static float Ramp(float current, float target, float rate, float dt)
+    {
+        bool rising = MathF.Abs(target) > MathF.Abs(current) && (current == 0f || MathF.Sign(target) == MathF.Sign(current));
+        if (!rising)
+        {
+            return target;
+        }
+
+        float step = rate * dt;
+        return MathF.Abs(target - current) <= step ? target : current + (MathF.Sign(target) * step);
+    }
+
+    /// <summary>
     /// The share of the drive force the engine gives at <paramref name="speed"/> in the direction of
     /// travel: all of it from rest, fading smoothly to none at <paramref name="topSpeed"/>.
     /// </summary>

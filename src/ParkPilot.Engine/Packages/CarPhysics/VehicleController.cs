@@ -46,6 +46,7 @@ public class VehicleController : Script
     private int _rearCount;
     private Rigidbody? _body;
     private float _steer;
+    private float _drive;
     private float _wheelbase = 2.5f;
     private float _sag;
 
@@ -73,6 +74,9 @@ public class VehicleController : Script
 
     /// <summary>Steering angle of the centre line, degrees, right positive.</summary>
     public float SteerAngle => _steer;
+
+    /// <summary>The drive force the engine gave in the last physics step, newtons, all driven wheels together (negative in reverse).</summary>
+    public float EngineForce { get; private set; }
 
     public Rigidbody? Body => _body is { IsDestroyed: false } ? _body : _body = GetComponent<Rigidbody>();
 
@@ -154,6 +158,7 @@ public class VehicleController : Script
         Vector3 offset = Vector3.Transform(new Vector3(BodyCentre.X, 0f, BodyCentre.Z), upright);
         Transform.SetPositionAndRotation(new Vector3(centre.X - offset.X, ground + ResetLift, centre.Z - offset.Z), upright);
         _steer = 0f;
+        _drive = 0f;
         _holdAnchor = null;
         foreach (WheelState wheel in _wheels)
         {
@@ -202,6 +207,8 @@ public class VehicleController : Script
         float steerTarget = Math.Clamp(SteerInput, -1f, 1f) * Steering.MaxAngle(tuning, forwardSpeed);
         _steer = Steering.Approach(_steer, steerTarget, tuning.SteerRate * handling.SteerRateScale, dt);
         PedalCommand pedals = PedalCommand.From(ThrottleInput, BrakeInput, forwardSpeed, EngineRunning);
+        _drive = PedalCommand.Ramp(_drive, pedals.Drive, tuning.DriveRise, dt);
+        pedals = pedals with { Drive = _drive };
 
         float cornerMass = body.Mass / _wheels.Count;
         float springRate = Suspension.SpringRate(cornerMass, tuning.SuspensionFrequency);
@@ -217,6 +224,7 @@ public class VehicleController : Script
 
         // Every tyre sees the body as it was at the start of the step, whatever order they push it in.
         Span<Vector3> pushes = stackalloc Vector3[_wheels.Count];
+        EngineForce = DriveForce(pedals.Drive, forwardSpeed);
         for (int i = 0; i < _wheels.Count; i++)
         {
             pushes[i] = Grip(body, _wheels[i], pedals, handling, cornerMass, dt);
@@ -257,6 +265,7 @@ public class VehicleController : Script
         wheel.Grounded = true;
         wheel.Compression = compression;
         wheel.ContactPoint = hit.Point;
+        wheel.ContactNormal = hit.Normal;
         wheel.Load = MathF.Min(maxLoad, Suspension.Force(compression, compressionSpeed, springRate, damperRate));
     }
 
@@ -294,8 +303,12 @@ public class VehicleController : Script
         VehicleTuning tuning = Tuning;
         Vector3 up = Transform.Up;
         Quaternion steer = Quaternion.CreateFromAxisAngle(up, -wheel.SteerAngle * MathUtil.Deg2Rad);
-        Vector3 along = Vector3.Normalize(Vector3.Transform(Transform.Forward, steer));
-        Vector3 across = Vector3.Cross(along, up);
+        Vector3 normal = wheel.ContactNormal;
+
+        // The tyre pushes along the ground, whatever the body's pitch and roll on its springs.
+        Vector3 heading = Vector3.Transform(Transform.Forward, steer);
+        Vector3 along = Vector3.Normalize(heading - (normal * Vector3.Dot(heading, normal)));
+        Vector3 across = Vector3.Cross(along, normal);
         Vector3 patch = body.PointVelocity(wheel.ContactPoint);
         float forward = Vector3.Dot(patch, along);
         float side = Vector3.Dot(patch, across);
@@ -315,8 +328,11 @@ public class VehicleController : Script
         else
         {
             lateral = Tyre.LateralForce(forward, side, wheel.Load, grip, peakSlip, handling.CurveShape, cornerMass, dt);
-            float drive = IsDriven(wheel) ? DriveForce(pedals.Drive, forward) / _drivenCount : 0f;
-            float resist = (pedals.Brake * tuning.BrakeForce / _wheels.Count) + (tuning.RollingResistance * wheel.Load)
+            bool driven = IsDriven(wheel);
+            float drive = driven ? DriveForce(pedals.Drive, forward) / _drivenCount : 0f;
+            bool coasting = pedals.Drive == 0f && pedals.Brake == 0f && EngineRunning;
+            float engineBraking = driven && coasting ? tuning.EngineBraking / _drivenCount : 0f;
+            float resist = (pedals.Brake * tuning.BrakeForce / _wheels.Count) + (tuning.RollingResistance * wheel.Load) + engineBraking
                 + (locked ? tuning.HandbrakeForce / Math.Max(1, _rearCount) : 0f);
             longitudinal = drive + Tyre.Resist(forward, resist, cornerMass, dt);
         }
@@ -327,7 +343,8 @@ public class VehicleController : Script
         }
 
         Vector2 tyre = Tyre.FrictionCircle(new Vector2(longitudinal, lateral), limit);
-        return (up * wheel.Load) + (along * tyre.X) + (across * tyre.Y);
+        // The ground pushes back square to itself: a body pitched on its springs is not pushed along.
+        return (normal * wheel.Load) + (along * tyre.X) + (across * tyre.Y);
     }
 
     /// <summary>

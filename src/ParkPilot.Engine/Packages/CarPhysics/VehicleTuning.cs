@@ -22,6 +22,15 @@ public sealed record VehicleTuning
 
     public float TopSpeed { get; init; } = 24f;
 
+    /// <summary>How fast the drive builds up once the throttle is pressed, share of full drive per second (releasing is immediate).</summary>
+    public float DriveRise { get; init; } = 5f;
+
+    /// <summary>
+    /// Drag of the engine on the driven wheels while coasting (no throttle, no brake), newtons: together with the
+    /// rolling resistance it brings a coasting vehicle to a stop within a few seconds.
+    /// </summary>
+    public float EngineBraking { get; init; } = 1500f;
+
     public float ReverseTopSpeed { get; init; } = 6f;
 
     /// <summary>Force of the foot brake on all wheels together.</summary>
@@ -31,7 +40,7 @@ public sealed record VehicleTuning
     public float HandbrakeForce { get; init; } = 6000f;
 
     /// <summary>Steering lock at walking pace.</summary>
-    public float MaxSteerAngle { get; init; } = 36f;
+    public float MaxSteerAngle { get; init; } = 38f;
 
     /// <summary>Steering lock from <see cref="SteerFadeSpeed"/> upwards.</summary>
     public float HighSpeedSteerAngle { get; init; } = 12f;
@@ -84,7 +93,8 @@ public sealed record VehicleTuning
     public static VehicleTuning WhiteCar { get; } = new()
     {
         Mass = 1300f,
-        DriveForce = 4400f,
+        DriveForce = 4900f,
+        EngineBraking = 1700f,
         TopSpeed = 22f,
         BrakeForce = 11000f,
         SteerRate = 100f,
@@ -103,12 +113,14 @@ public sealed record VehicleTuning
         DriveForce = 15000f,
         TopSpeed = 16f,
         ReverseTopSpeed = 4f,
+        DriveRise = 4f,
+        EngineBraking = 9000f,
         BrakeForce = 52000f,
         HandbrakeForce = 30000f,
-        MaxSteerAngle = 32f,
+        MaxSteerAngle = 55f,
         HighSpeedSteerAngle = 10f,
         SteerFadeSpeed = 14f,
-        SteerRate = 60f,
+        SteerRate = 90f,
         SuspensionLength = 0.35f,
         SuspensionFrequency = 1.4f,
         SuspensionDamping = 0.5f,
@@ -124,10 +136,11 @@ public sealed record VehicleTuning
         Mass = 9500f,
         DriveForce = 17000f,
         TopSpeed = 14f,
+        EngineBraking = 11500f,
         BrakeForce = 64000f,
         HandbrakeForce = 36000f,
-        MaxSteerAngle = 30f,
-        SteerRate = 50f,
+        MaxSteerAngle = 55f,
+        SteerRate = 80f,
     };
 
     /// <summary>The forklift: slow and precise, a tight lock that stays the same at every speed it reaches.</summary>
@@ -140,8 +153,9 @@ public sealed record VehicleTuning
         ReverseTopSpeed = 4f,
         BrakeForce = 30000f,
         HandbrakeForce = 15000f,
+        EngineBraking = 4000f,
         MaxSteerAngle = 42f,
-        HighSpeedSteerAngle = 38f,
+        HighSpeedSteerAngle = 16f,
         SteerFadeSpeed = 6f,
         SteerRate = 110f,
         SuspensionLength = 0.2f,

@@ -33,6 +33,9 @@ public sealed class WheelState
     /// <summary>Where the tyre touches the ground (world space), while grounded.</summary>
     public Vector3 ContactPoint { get; internal set; }
 
+    /// <summary>The ground's normal where the tyre touches it (world space), while grounded.</summary>
+    public Vector3 ContactNormal { get; internal set; } = Vector3.UnitY;
+
     internal Quaternion VisualRestRotation { get; }
 
     internal void Clear()

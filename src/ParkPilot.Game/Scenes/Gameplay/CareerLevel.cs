@@ -3,7 +3,7 @@ using ParkPilot.Engine.Scenes;
 using ParkPilot.Game.Core;
 using ParkPilot.Game.Gameplay;
 using ParkPilot.Game.Levels;
-using ParkPilot.Game.Scenes.Parts;
+using ParkPilot.Game.Scenes.Pieces;
 
 namespace ParkPilot.Game.Scenes.Gameplay;
 
@@ -25,7 +25,7 @@ public sealed class CareerLevel
 
     private const float BayEntryDistance = 6f;
 
-    private const float CutSceneDepth = CameraParts.ShotCameraDepth + 2f;
+    private const float CutSceneDepth = CameraPieces.ShotCameraDepth + 2f;
 
     /// <summary>How far before the loading spot the forklift's approach counts as lined up.</summary>
     private const float LoadingSpotEntryDistance = 8f;
@@ -89,15 +89,15 @@ public sealed class CareerLevel
     }
 
     /// <summary>The drivable red car, facing <paramref name="heading"/>; it is placed at the first spawn point when handed over.</summary>
-    public CareerLevel RedCar(float heading) => Drivable(VehicleSlot.RedCar, VehicleParts.RedCar(World, "RedCar", Script.spawnPos.LocalPosition, heading, drivable: true));
+    public CareerLevel RedCar(float heading) => Drivable(VehicleSlot.RedCar, VehiclePieces.RedCar(World, "RedCar", Script.spawnPos.LocalPosition, heading, drivable: true));
 
     /// <summary>The drivable white car, facing <paramref name="heading"/>; it waits at the second spawn point.</summary>
-    public CareerLevel WhiteCar(float heading) => Drivable(VehicleSlot.WhiteCar, VehicleParts.WhiteCar(World, "WhiteCar", Script.secondSpawnPos.LocalPosition, heading, drivable: true));
+    public CareerLevel WhiteCar(float heading) => Drivable(VehicleSlot.WhiteCar, VehiclePieces.WhiteCar(World, "WhiteCar", Script.secondSpawnPos.LocalPosition, heading, drivable: true));
 
-    public CareerLevel Truck(float heading) => Drivable(VehicleSlot.Truck, VehicleParts.Truck(World, "Truck", Script.spawnPos.LocalPosition, heading, drivable: true));
+    public CareerLevel Truck(float heading) => Drivable(VehicleSlot.Truck, VehiclePieces.Truck(World, "Truck", Script.spawnPos.LocalPosition, heading, drivable: true));
 
     /// <summary>The flatbed cargo truck, facing <paramref name="heading"/>; <c>CargoTruckActive</c> (bound in the scene) puts it at the first spawn point.</summary>
-    public CareerLevel CargoTruck(float heading) => Drivable(VehicleSlot.CargoTruck, VehicleParts.CargoTruck(World, "CargoTruck", Script.spawnPos.LocalPosition, heading, drivable: true));
+    public CareerLevel CargoTruck(float heading) => Drivable(VehicleSlot.CargoTruck, VehiclePieces.CargoTruck(World, "CargoTruck", Script.spawnPos.LocalPosition, heading, drivable: true));
 
     /// <summary>Hands the level the scene's aeroplane; it stays where the scene stands it.</summary>
     public CareerLevel Aeroplane()
@@ -108,21 +108,21 @@ public sealed class CareerLevel
 
     public CareerLevel StillRedCar(Vector3 position, float heading)
     {
-        Script.dummyredCar = VehicleParts.RedCar(World, "StillRedCar", position, heading, drivable: false);
+        Script.dummyredCar = VehiclePieces.RedCar(World, "StillRedCar", position, heading, drivable: false);
         HideMarker(Script.dummyredCar);
         return this;
     }
 
     public CareerLevel StillWhiteCar(Vector3 position, float heading)
     {
-        Script.dummywhiteCar = VehicleParts.WhiteCar(World, "StillWhiteCar", position, heading, drivable: false);
+        Script.dummywhiteCar = VehiclePieces.WhiteCar(World, "StillWhiteCar", position, heading, drivable: false);
         HideMarker(Script.dummywhiteCar);
         return this;
     }
 
     public CareerLevel StillTruck(Vector3 position, float heading)
     {
-        Script.dummyTruck = VehicleParts.Truck(World, "StillTruck", position, heading, drivable: false);
+        Script.dummyTruck = VehiclePieces.Truck(World, "StillTruck", position, heading, drivable: false);
         HideMarker(Script.dummyTruck);
         return this;
     }
@@ -130,8 +130,8 @@ public sealed class CareerLevel
     /// <summary>The still aeroplane of an aeroplane stage's start, and the one level 10 shows before its flight.</summary>
     public CareerLevel StillAeroplanes(Vector3 start, Vector3 level10, float heading)
     {
-        Script.dummyPlaneStart = VehicleParts.Aeroplane(World, "StillPlaneStart", start, heading);
-        Script.dummyPlane_Level10 = VehicleParts.Aeroplane(World, "StillPlaneLevel10", level10, heading);
+        Script.dummyPlaneStart = VehiclePieces.Aeroplane(World, "StillPlaneStart", start, heading);
+        Script.dummyPlane_Level10 = VehiclePieces.Aeroplane(World, "StillPlaneLevel10", level10, heading);
         Script.dummyPlane_Level10.SetActive(false);
         return this;
     }
@@ -193,13 +193,13 @@ public sealed class CareerLevel
     /// <summary>The camera that shows the level before a car camera takes over (level 3's truck arrives after 7 s).</summary>
     public CareerLevel IntroShot(Vector3 position, Vector3 target)
     {
-        CameraParts.ShotCamera(World, "IntroCamera", position, target, IntroCameraDepth, active: true);
+        CameraPieces.ShotCamera(World, "IntroCamera", position, target, IntroCameraDepth, active: true);
         return this;
     }
 
     public CareerLevel EndShot(Vector3 position, Vector3 target)
     {
-        Script.levelcompletecam = CameraParts.ShotCamera(World, "LevelCompleteCamera", position, target, CameraParts.ShotCameraDepth, active: false);
+        Script.levelcompletecam = CameraPieces.ShotCamera(World, "LevelCompleteCamera", position, target, CameraPieces.ShotCameraDepth, active: false);
         return this;
     }
 
@@ -230,7 +230,7 @@ public sealed class CareerLevel
             bool truckBay = car.Size == TruckBay;
             Vector2 trigger = Vector2.Max(car.Size - (truckBay ? TruckFootprint : CarFootprint), new Vector2(0.3f));
             int index = Script.No_of_Parkings.Count;
-            GameObject bay = CourseParts.Bay(World, $"Bay_{index}", car.Position, car.Heading, car.Size, trigger, truckBay ? 3.5f : 2f, final, open: index == 0);
+            GameObject bay = CoursePieces.Bay(World, $"Bay_{index}", car.Position, car.Heading, car.Size, trigger, truckBay ? 3.5f : 2f, final, open: index == 0);
             Script.No_of_Parkings.Add(bay);
             if (car.Opening is { } shot)
             {
@@ -267,5 +267,5 @@ public sealed class CareerLevel
     }
 
     private static void HideMarker(GameObject stillCopy) =>
-        stillCopy.Transform.GetChild(VehicleParts.DriveMarkerChild).GameObject.SetActive(false);
+        stillCopy.Transform.GetChild(VehiclePieces.DriveMarkerChild).GameObject.SetActive(false);
 }

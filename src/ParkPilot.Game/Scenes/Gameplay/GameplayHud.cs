@@ -8,8 +8,8 @@ using ParkPilot.Game.Frontend;
 using ParkPilot.Game.Frontend.Options;
 using ParkPilot.Game.Gameplay;
 using ParkPilot.Game.Guidance;
-using ParkPilot.Game.Scenes.Parts;
-using static ParkPilot.Game.Scenes.Parts.HudParts;
+using ParkPilot.Game.Scenes.Pieces;
+using static ParkPilot.Game.Scenes.Pieces.HudPieces;
 
 namespace ParkPilot.Game.Scenes.Gameplay;
 
@@ -176,10 +176,10 @@ public static class GameplayHud
     private static void BuildMaps(GameObject hud, Gameplay_Script_Handler gsh)
     {
         GameObject maps = Group(hud, "Maps");
-        MiniMap map = GuidanceParts.Maps(maps);
-        gsh.GroundMap1 = MapPanel(map, maps, "GroundMap1", GuidanceParts.GroundRange);
-        gsh.GroundMap2 = MapPanel(map, maps, "GroundMap2", GuidanceParts.GroundRange);
-        gsh.planeMap = MapPanel(map, maps, "PlaneMap", GuidanceParts.AirRange);
+        MiniMap map = GuidancePieces.Maps(maps);
+        gsh.GroundMap1 = MapPanel(map, maps, "GroundMap1", GuidancePieces.GroundRange);
+        gsh.GroundMap2 = MapPanel(map, maps, "GroundMap2", GuidancePieces.GroundRange);
+        gsh.planeMap = MapPanel(map, maps, "PlaneMap", GuidancePieces.AirRange);
     }
 
     private static GameObject MapPanel(MiniMap map, GameObject parent, string name, float range)
@@ -187,7 +187,7 @@ public static class GameplayHud
         GameObject panel = Panel(parent, name, TopLeft, new(40f, 360f), new(300f, 300f), Card.WithAlpha(0.7f), 150f);
         panel.GetComponent<Image>()!.Circle = true;
         panel.GetComponent<Image>()!.RaycastTarget = false;
-        GuidanceParts.MapPanel(map, panel, range);
+        GuidancePieces.MapPanel(map, panel, range);
         panel.SetActive(false);
         return panel;
     }

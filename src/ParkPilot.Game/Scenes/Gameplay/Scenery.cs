@@ -1,6 +1,6 @@
 using System.Numerics;
 using ParkPilot.Engine.Scenes;
-using ParkPilot.Game.Scenes.Parts;
+using ParkPilot.Game.Scenes.Pieces;
 
 namespace ParkPilot.Game.Scenes.Gameplay;
 
@@ -30,7 +30,7 @@ public static class Scenery
         int count = Math.Max(1, (int)(along.Length() / spacing));
         for (int i = 0; i <= count; i++)
         {
-            CourseParts.Tree(world, from + (along * (i / (float)count)), 5f + ((i * 7) % 4));
+            CoursePieces.Tree(world, from + (along * (i / (float)count)), 5f + ((i * 7) % 4));
         }
     }
 
@@ -41,7 +41,7 @@ public static class Scenery
         int count = Math.Max(1, (int)(along.Length() / spacing));
         for (int i = 0; i <= count; i++)
         {
-            CourseParts.LampPost(world, from + (along * (i / (float)count)), heading);
+            CoursePieces.LampPost(world, from + (along * (i / (float)count)), heading);
         }
     }
 
@@ -58,7 +58,7 @@ public static class Scenery
             Vector3 size = MathF.Abs(along.X) > MathF.Abs(along.Z)
                 ? new Vector3(step.Length() - 2f, height, depth)
                 : new Vector3(depth, height, step.Length() - 2f);
-            CourseParts.Building(world, centre, size, i % 2 == 0 ? Palette.Concrete : Palette.Brick);
+            CoursePieces.Building(world, centre, size, i % 2 == 0 ? Palette.Concrete : Palette.Brick);
         }
     }
 }

@@ -1,3 +1,4 @@
+using ParkPilot.Desktop;
 using ParkPilot.Desktop.Cli;
 
 namespace ParkPilot.Tests.Desktop.Cli;
@@ -7,25 +8,26 @@ public sealed class EnvironmentRulesTests
     private static Func<string, string?> Environment(params (string Name, string Value)[] variables) =>
         name => variables.FirstOrDefault(v => v.Name == name).Value;
 
-    [Theory]
-    [InlineData("/data/xdg", "/home/pat", "/data/xdg/ParkPilot")]
-    [InlineData(null, "/home/pat", "/home/pat/.local/share/ParkPilot")]
-    [InlineData("", "/home/pat", "/home/pat/.local/share/ParkPilot")]
-    [InlineData("relative/xdg", "/home/pat", "/home/pat/.local/share/ParkPilot")]
-    public void The_data_folder_follows_XDG_DATA_HOME_then_the_home_folder(string? xdg, string home, string expected)
+    // Each system's convention for per-user application data; a variable that holds a relative folder
+    // (or nothing) is ignored, as the XDG rules ask.
+    public static TheoryData<HostSystem, string[], string> DataFolders => new()
     {
-        if (OperatingSystem.IsWindows())
-        {
-            return; // Windows keeps data in the local application data folder.
-        }
+        { HostSystem.Linux, ["XDG_DATA_HOME=/data/xdg", "HOME=/home/pat"], "/data/xdg" },
+        { HostSystem.Linux, ["HOME=/home/pat"], "/home/pat/.local/share" },
+        { HostSystem.Linux, ["XDG_DATA_HOME=", "HOME=/home/pat"], "/home/pat/.local/share" },
+        { HostSystem.Linux, ["XDG_DATA_HOME=relative/xdg", "HOME=/home/pat"], "/home/pat/.local/share" },
+        { HostSystem.Windows, [@"LOCALAPPDATA=C:\Users\pat\AppData\Local", "XDG_DATA_HOME=/data/xdg", "HOME=/home/pat"], @"C:\Users\pat\AppData\Local" },
+        { HostSystem.Windows, [@"LOCALAPPDATA=\\server\pat\Local"], @"\\server\pat\Local" },
+        { HostSystem.MacOS, ["HOME=/Users/pat", "XDG_DATA_HOME=/data/xdg"], "/Users/pat/Library/Application Support" },
+    };
 
-        var variables = new List<(string, string)> { ("HOME", home) };
-        if (xdg is not null)
-        {
-            variables.Add(("XDG_DATA_HOME", xdg));
-        }
+    [Theory]
+    [MemberData(nameof(DataFolders))]
+    public void The_data_folder_follows_each_systems_convention(HostSystem system, string[] variables, string expectedBase)
+    {
+        (string, string)[] pairs = [.. variables.Select(v => v.Split('=', 2)).Select(v => (v[0], v[1]))];
 
-        Assert.Equal(expected, DataFolder.Default(Environment([.. variables])));
+        Assert.Equal(Path.Combine(expectedBase, "ParkPilot"), DataFolder.Default(system, Environment(pairs)));
     }
 
     [Theory]

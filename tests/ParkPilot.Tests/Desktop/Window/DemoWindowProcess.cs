@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace ParkPilot.Tests.Desktop.Window;
 
 /// <summary>
-/// Starts the demonstration window tool as a child process (so a native crash cannot take the test run
+/// Starts the demo window tool as a child process (so a native crash cannot take the test run
 /// down), under Xvfb when there is no display, and waits a bounded time for it.
 /// </summary>
 internal static class DemoWindowProcess

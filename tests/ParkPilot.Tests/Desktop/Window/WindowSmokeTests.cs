@@ -3,14 +3,14 @@ using Xunit.Abstractions;
 namespace ParkPilot.Tests.Desktop.Window;
 
 /// <summary>
-/// Opens the real window on the demonstration scene (under Xvfb where there is no display), takes a
-/// screenshot of its last frame and checks what a player would see. Without any display it passes
-/// with a note, as there is nothing to open.
+/// Opens the real window on career level 1 with the autopilot driving (under Xvfb where there is no
+/// display), takes a screenshot of its last frame and checks what a player would see. Without any
+/// display it passes with a note, as there is nothing to open.
 /// </summary>
 public class WindowSmokeTests(ITestOutputHelper output)
 {
     [Fact]
-    public void The_demo_scene_shows_sky_ground_and_the_red_car()
+    public void Level_1_shows_sky_ground_and_the_red_car()
     {
         string[]? wrapper = DemoWindowProcess.DisplayWrapper();
         if (wrapper is null)
@@ -19,8 +19,9 @@ public class WindowSmokeTests(ITestOutputHelper output)
             return;
         }
 
-        string shot = Path.Combine(Path.GetTempPath(), "parkpilot-tests", Guid.NewGuid().ToString("N"), "demo.png");
-        (int exit, string log) = DemoWindowProcess.Run(wrapper, ["--frames", "20", "--fixed-dt", "0.0166667", "--size", "1280x720", "--screenshot", shot]);
+        string shot = Path.Combine(Path.GetTempPath(), "parkpilot-tests", Guid.NewGuid().ToString("N"), "level-1.png");
+        // 240 frames stepped before the window opens take the level past its loading screen and objective.
+        (int exit, string log) = DemoWindowProcess.Run(wrapper, ["--autopilot", "--skip", "240", "--frames", "20", "--fixed-dt", "0.0166667", "--size", "1280x720", "--screenshot", shot]);
         output.WriteLine(log);
 
         Assert.Equal(0, exit);
@@ -28,11 +29,11 @@ public class WindowSmokeTests(ITestOutputHelper output)
         Assert.True(log.Split('\n').Count(l => l.Contains("No audio device could be opened", StringComparison.Ordinal)) <= 1);
         PngImage image = PngImage.Load(shot);
         Assert.Equal((1280, 720), (image.Width, image.Height));
-        // Regions of the 1280×720 picture, from the scene's layout: sky above the close-up label,
-        // grass left of the road beside the map, the red car ahead of the camera on the road.
-        Assert.True(Share(image, 1000, 3, 120, 12, IsSky) > 0.9, "sky expected at the top right");
-        Assert.True(Share(image, 250, 430, 90, 60, IsGrass) > 0.9, "grass expected left of the road");
-        Assert.True(Share(image, 540, 420, 100, 80, IsCarRed) > 0.35, "the red car expected in the middle of the road");
+        // Regions of the 1280×720 picture, from the car camera behind the red car on level 1's road:
+        // sky between the mountains under the banner, grass right of the road, the car's back.
+        Assert.True(Share(image, 400, 90, 120, 20, IsSky) > 0.9, "sky expected under the banner");
+        Assert.True(Share(image, 930, 440, 150, 80, IsGrass) > 0.9, "grass expected right of the road");
+        Assert.True(Share(image, 570, 470, 140, 40, IsCarRed) > 0.5, "the red car expected in the middle of the road");
     }
 
     private static bool IsSky((byte R, byte G, byte B) p) => p.B > 150 && p.B > p.R + 40;

@@ -1,22 +1,29 @@
 using ParkPilot.Engine.Packages.AdSdk;
 using ParkPilot.Engine.Scenes;
+using ParkPilot.Game;
 using ParkPilot.Game.Ads;
 using ParkPilot.Game.Core;
+using ParkPilot.Game.Settings;
 using ParkPilot.Tests.TestSupport;
 
 namespace ParkPilot.Tests.Game.Ads;
 
 [Collection("Host")]
-public sealed class AdManagerTests : IDisposable
+public sealed class AdManagerTests
 {
     private const string Callback = "[BRTBridge] [Callback] ";
     private const string State = "[BRTBridge] [Brontel] ";
 
-    public void Dispose() => AdManager.AppKeySetting = null;
-
-    /// <summary>A run whose first scene holds only the "Ads_Manager" object; one frame has run.</summary>
-    private static TestHost MenuWithAds() =>
-        TestHost.WithScene(s => AdManagerPrefab.Create(s), onNewRun: ParkPilotGame.ResetRunStatics);
+    /// <summary>A run whose first scene holds only the "Ads_Manager" object; one frame has run. A build whose key is <paramref name="appKey"/> where one is given.</summary>
+    private static TestHost MenuWithAds(string? appKey = null) =>
+        TestHost.WithScene(s => AdManagerPrefab.Create(s), onNewRun: host =>
+        {
+            ParkPilotGame.ResetRunStatics(host);
+            if (appKey is not null)
+            {
+                host.Services.Add(BuildSettings.Default with { AdAppKey = appKey });
+            }
+        });
 
     private static AdMediationSdk Sdk(TestHost test) => AdMediationSdk.For(test.Host);
 
@@ -91,8 +98,7 @@ public sealed class AdManagerTests : IDisposable
     [InlineData("not-a-key-at-all")]
     public void A_malformed_key_initialises_with_an_error_and_never_reaches_the_log(string key)
     {
-        AdManager.AppKeySetting = key;
-        using TestHost test = MenuWithAds();
+        using TestHost test = MenuWithAds(key);
         test.RunFor(3);
 
         string initialised = Callback + "OnInitializationFinished(errors:[" + AdMediationSdk.MalformedAppKeyError + "])";
@@ -128,7 +134,7 @@ public sealed class AdManagerTests : IDisposable
     {
         using TestHost test = MenuWithAds();
         test.RunFor(2);
-        Assert.DoesNotContain(test.LogLines, l => l.Contains(ParkPilotGame.Build.AdAppKey, StringComparison.OrdinalIgnoreCase));
+        Assert.DoesNotContain(test.LogLines, l => l.Contains(BuildSettings.Default.AdAppKey, StringComparison.OrdinalIgnoreCase));
     }
 
     [Fact]

@@ -2,8 +2,8 @@ using ParkPilot.Engine.Input;
 using ParkPilot.Engine.Packages.AdSdk;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Engine.Ui;
+using ParkPilot.Game;
 using ParkPilot.Game.Ads;
-using ParkPilot.Game.Core;
 using ParkPilot.Tests.TestSupport;
 
 namespace ParkPilot.Tests.Game.Ads;

@@ -1,7 +1,7 @@
 using ParkPilot.Engine.Audio;
 using ParkPilot.Engine.Scenes;
+using ParkPilot.Game;
 using ParkPilot.Game.Audio;
-using ParkPilot.Game.Core;
 using ParkPilot.Tests.TestSupport;
 
 namespace ParkPilot.Tests.Game.Audio;

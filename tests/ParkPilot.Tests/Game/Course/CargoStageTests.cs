@@ -3,7 +3,7 @@ using ParkPilot.Engine.Physics;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Engine.Ui;
 using ParkPilot.Game.Course;
-using ParkPilot.Game.Scenes.Parts;
+using ParkPilot.Game.Scenes.Pieces;
 
 namespace ParkPilot.Tests.Game.Course;
 
@@ -15,14 +15,14 @@ public sealed class CargoStageTests
     {
         public LoadingBay(float zoneHeight = 2.8f)
         {
-            CourseParts.Lot(Stage.Root, "Yard", Vector3.Zero, new(30f, 30f));
-            Forklift = CargoParts.Forklift(Stage.Root, "Forklift", new(0f, CourseParts.RoadThickness, 0.1f), 0f);
-            CargoParts.LoadingSpot(Stage.Root, "LoadingSpot", new(0f, CourseParts.RoadThickness, -2f), 0f, Forklift);
-            Zone = CargoParts.DeliveryZone(Stage.Root, "DeliveryZone", new(0f, zoneHeight, -1.7f), new(1.6f, 0.8f, 1.6f));
-            CargoParts.DeliverTo(Forklift, Zone);
+            CoursePieces.Lot(Stage.Root, "Yard", Vector3.Zero, new(30f, 30f));
+            Forklift = CargoPieces.Forklift(Stage.Root, "Forklift", new(0f, CoursePieces.RoadThickness, 0.1f), 0f);
+            CargoPieces.LoadingSpot(Stage.Root, "LoadingSpot", new(0f, CoursePieces.RoadThickness, -2f), 0f, Forklift);
+            Zone = CargoPieces.DeliveryZone(Stage.Root, "DeliveryZone", new(0f, zoneHeight, -1.7f), new(1.6f, 0.8f, 1.6f));
+            CargoPieces.DeliverTo(Forklift, Zone);
 
-            Lift = CargoParts.Operator(Forklift);
-            Box = CargoParts.CarriedBox(Forklift);
+            Lift = CargoPieces.Operator(Forklift);
+            Box = CargoPieces.CarriedBox(Forklift);
             Forklift.SetActive(true);
             Stage.Steps(1);
         }
@@ -37,7 +37,7 @@ public sealed class CargoStageTests
 
         public GameObject Box { get; }
 
-        public float BoxBottom => Box.Transform.Position.Y - (CargoParts.BoxSize.Y / 2f);
+        public float BoxBottom => Box.Transform.Position.Y - (CargoPieces.BoxSize.Y / 2f);
 
         public void Dispose() => Stage.Dispose();
     }
@@ -50,7 +50,7 @@ public sealed class CargoStageTests
 
         Assert.True(bay.Forklift.GetComponent<Rigidbody>()!.IsKinematic);
         Assert.True(bay.Box.ActiveSelf);
-        Assert.InRange(bay.BoxBottom, CourseParts.RoadThickness + 0.01f, 0.2f);
+        Assert.InRange(bay.BoxBottom, CoursePieces.RoadThickness + 0.01f, 0.2f);
         Assert.False(bay.Stage.Completed || bay.Stage.Failed);
     }
 
@@ -79,17 +79,17 @@ public sealed class CargoStageTests
         bay.Lift.lifterDownPressed();
         bay.Stage.Run.Test.RunUntil(() => bay.Stage.Failed, 300, "the dropped box to fail the level", CourseStage.Step);
         Assert.False(bay.Stage.Completed);
-        Assert.InRange(bay.BoxBottom, CourseParts.RoadThickness - 0.02f, CourseParts.RoadThickness + 0.02f);
+        Assert.InRange(bay.BoxBottom, CoursePieces.RoadThickness - 0.02f, CoursePieces.RoadThickness + 0.02f);
     }
 
     [Fact]
     public void The_hud_lift_buttons_work_while_held_and_only_for_the_forklift_on_the_course()
     {
         using var bay = new LoadingBay();
-        CargoParts.BindLiftButtons(bay.Stage.Gsh, bay.Lift);
-        GameObject idle = CargoParts.Forklift(bay.Stage.Root, "IdleForklift", new(20f, 0f, 0f), 0f);
-        ForkLiftOperator idleLift = CargoParts.Operator(idle);
-        CargoParts.BindLiftButtons(bay.Stage.Gsh, idleLift);
+        CargoPieces.BindLiftButtons(bay.Stage.Gsh, bay.Lift);
+        GameObject idle = CargoPieces.Forklift(bay.Stage.Root, "IdleForklift", new(20f, 0f, 0f), 0f);
+        ForkLiftOperator idleLift = CargoPieces.Operator(idle);
+        CargoPieces.BindLiftButtons(bay.Stage.Gsh, idleLift);
         Button up = bay.Stage.Gsh.forkLifterControls.Transform.Find("LiftUp")!.GameObject.GetComponent<Button>()!;
         Button down = bay.Stage.Gsh.forkLifterControls.Transform.Find("LiftDown")!.GameObject.GetComponent<Button>()!;
 
@@ -110,8 +110,8 @@ public sealed class CargoStageTests
     public void A_built_cargo_stage_opens_the_truck_shows_the_close_up_and_takes_the_box_up_into_its_zone()
     {
         using var stage = new CourseStage();
-        CourseParts.Lot(stage.Root, "Yard", Vector3.Zero, new(40f, 60f));
-        GameObject forklift = CargoStage.Build(stage.Root, stage.Gsh, new(0f, CourseParts.RoadThickness, 0f), 0f);
+        CoursePieces.Lot(stage.Root, "Yard", Vector3.Zero, new(40f, 60f));
+        GameObject forklift = CargoStage.Build(stage.Root, stage.Gsh, new(0f, CoursePieces.RoadThickness, 0f), 0f);
         Transform cargo = forklift.Transform.Parent!;
         GameObject ramp = cargo.Find("CargoTruck")!.Find("Ramp")!.GameObject;
         GameObject closeUp = cargo.Find("CloseUpZoneCamera")!.GameObject;

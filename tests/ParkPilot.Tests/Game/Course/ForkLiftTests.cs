@@ -2,7 +2,7 @@ using System.Numerics;
 using ParkPilot.Engine.Physics;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Game.Course;
-using ParkPilot.Game.Scenes.Parts;
+using ParkPilot.Game.Scenes.Pieces;
 
 namespace ParkPilot.Tests.Game.Course;
 
@@ -140,7 +140,7 @@ public sealed class ForkLiftTests
     /// <summary>A dynamic box with <see cref="BoxPickUpTriger"/>, held still above a road slab until dropped.</summary>
     private static GameObject HeldBox(CourseStage stage, Vector3 at)
     {
-        stage.Surface(CourseParts.RoadTag, new(0f, 0f, 0f));
+        stage.Surface(CoursePieces.RoadTag, new(0f, 0f, 0f));
         GameObject box = stage.Root.CreateChild("Box");
         box.Transform.Position = at;
         box.AddComponent<BoxCollider>();
@@ -188,7 +188,7 @@ public sealed class ForkLiftTests
     {
         using var stage = new CourseStage();
         GameObject box = HeldBox(stage, new(0f, 1.5f, 0f));
-        stage.Volume<Marker>(new(0f, 1.5f, 8f), tag: CargoParts.ParkingTag);
+        stage.Volume<Marker>(new(0f, 1.5f, 8f), tag: CargoPieces.ParkingTag);
         stage.Gsh.isBoxPicked = true;
 
         stage.MoveTo(box, new(0f, 1.5f, 8f));
@@ -201,8 +201,8 @@ public sealed class ForkLiftTests
     }
 
     [Theory]
-    [InlineData(CourseParts.RoadTag, false)]
-    [InlineData(CourseParts.TerrainTag, true)]
+    [InlineData(CoursePieces.RoadTag, false)]
+    [InlineData(CoursePieces.TerrainTag, true)]
     public void A_box_that_must_not_fall_fails_the_level_three_seconds_after_it_touches_road_or_terrain_picked_or_not(string surface, bool picked)
     {
         using var stage = new CourseStage();
@@ -238,7 +238,7 @@ public sealed class ForkLiftTests
         Assert.False(forklift.GetComponent<Rigidbody>()!.IsKinematic);
         Assert.False(trigger.Box.ActiveSelf);
 
-        GameObject player = stage.Body(VehicleParts.PlayerTag, new(-10f, 0f, 0f));
+        GameObject player = stage.Body(VehiclePieces.PlayerTag, new(-10f, 0f, 0f));
         stage.MoveTo(player, Vector3.Zero);
         Assert.True(forklift.GetComponent<Rigidbody>()!.IsKinematic);
         Assert.True(trigger.Box.ActiveSelf);
@@ -252,7 +252,7 @@ public sealed class ForkLiftTests
         ForkLifterCamTriger zone = stage.Volume<ForkLifterCamTriger>(Vector3.Zero);
         zone.miniCam = stage.Root.CreateChild("MiniCam");
         zone.miniCam.SetActive(false);
-        GameObject player = stage.Body(VehicleParts.PlayerTag, new(10f, 0f, 0f));
+        GameObject player = stage.Body(VehiclePieces.PlayerTag, new(10f, 0f, 0f));
 
         stage.MoveTo(player, Vector3.Zero);
         Assert.True(zone.miniCam.ActiveSelf);
@@ -269,7 +269,7 @@ public sealed class ForkLiftTests
         opener.SliderPlane = stage.Root.CreateChild("SliderPlane");
         opener.Ramp.SetActive(false);
         opener.SliderPlane.SetActive(false);
-        GameObject player = stage.Body(VehicleParts.PlayerTag, new(10f, 0f, 0f));
+        GameObject player = stage.Body(VehiclePieces.PlayerTag, new(10f, 0f, 0f));
 
         stage.MoveTo(player, Vector3.Zero);
         Assert.True(opener.Ramp.ActiveSelf && opener.SliderPlane.ActiveSelf);

@@ -3,7 +3,7 @@ using ParkPilot.Engine.Physics;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Engine.Ui;
 using ParkPilot.Game.Course;
-using ParkPilot.Game.Scenes.Gameplay;
+using ParkPilot.Game.Levels;
 using ParkPilot.Game.Scenes.Gameplay.Levels;
 using ParkPilot.Tests.Game.Gameplay;
 

@@ -5,7 +5,7 @@ using ParkPilot.Engine.Scenes;
 using ParkPilot.Engine.Storage;
 using ParkPilot.Game.Core;
 using ParkPilot.Game.Course;
-using ParkPilot.Game.Scenes.Parts;
+using ParkPilot.Game.Scenes.Pieces;
 using ParkPilot.Tests.Game.Gameplay;
 
 namespace ParkPilot.Tests.Game.Course;
@@ -25,9 +25,9 @@ public sealed class RingCourseTests
             Run = run;
             Run.RunFor(4.1);
             GameObject root = Run.Host.Scenes.ActiveScene!.CreateObject("TestCourse");
-            Bay = AirfieldParts.LandingBay(root, new Vector3(0f, 300f, 400f), 0f, new Vector2(30f, 60f));
+            Bay = AirfieldPieces.LandingBay(root, new Vector3(0f, 300f, 400f), 0f, new Vector2(30f, 60f));
             Vector3[] rings = [.. Enumerable.Range(0, Rings).Select(i => new Vector3(0f, 300f, -40f * i))];
-            Holder = RingCourseParts.CheckpointCourse(root, new Vector3(0f, 300f, 40f), rings, new Vector3(0f, 300f, -400f), Bay);
+            Holder = RingCoursePieces.CheckpointCourse(root, new Vector3(0f, 300f, 40f), rings, new Vector3(0f, 300f, -400f), Bay);
             Holder.SetActive(true);
         }
 
@@ -64,7 +64,7 @@ public sealed class RingCourseTests
         using var course = new Course(GameplayRun.Start(prefs));
         Assert.Equal(Rings, course.Holder.GetComponent<TotalCheckPoints>()!.totalchecks);
         Assert.Same(course.Holder.GetComponent<TotalCheckPoints>(), TotalCheckPoints.TCP);
-        GameObject probe = CourseProbe.Create(course.Holder.Transform.Parent!.GameObject, VehicleParts.PlayerTag);
+        GameObject probe = CourseProbe.Create(course.Holder.Transform.Parent!.GameObject, VehiclePieces.PlayerTag);
 
         for (int ring = 0; ring < Rings - 1; ring++)
         {
@@ -100,7 +100,7 @@ public sealed class RingCourseTests
     public void Two_player_parts_entering_a_ring_in_the_same_step_count_twice()
     {
         using var course = new Course(GameplayRun.Career(5));
-        GameObject twoParts = CourseProbe.Create(course.Holder.Transform.Parent!.GameObject, VehicleParts.PlayerTag, VehicleParts.PlayerTag);
+        GameObject twoParts = CourseProbe.Create(course.Holder.Transform.Parent!.GameObject, VehiclePieces.PlayerTag, VehiclePieces.PlayerTag);
 
         course.Touch(twoParts, 0);
 

@@ -5,7 +5,7 @@ using ParkPilot.Engine.Platform.Animations;
 using ParkPilot.Engine.Rendering;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Game.Course;
-using ParkPilot.Game.Scenes.Parts;
+using ParkPilot.Game.Scenes.Pieces;
 
 namespace ParkPilot.Tests.Game.Course;
 
@@ -41,7 +41,7 @@ public sealed class SceneryTriggerTests
         using var stage = new CourseStage();
         GameObject hint = Hint(stage, kind);
         GameObject traffic = stage.Body("Untagged", Away);
-        GameObject player = stage.Body(VehicleParts.PlayerTag, -Away);
+        GameObject player = stage.Body(VehiclePieces.PlayerTag, -Away);
 
         stage.MoveTo(traffic, Vector3.Zero);
         Assert.False(hint.ActiveSelf);
@@ -62,7 +62,7 @@ public sealed class SceneryTriggerTests
     {
         using var stage = new CourseStage();
         GameObject hint = Hint(stage, kind);
-        GameObject player = stage.Body(VehicleParts.PlayerTag, Away);
+        GameObject player = stage.Body(VehiclePieces.PlayerTag, Away);
         stage.MoveTo(player, Vector3.Zero);
         stage.Seconds(0.5);
         stage.MoveTo(player, Away);
@@ -86,7 +86,7 @@ public sealed class SceneryTriggerTests
         zone.carCamera = stage.Root.CreateChild("CarCamera").AddComponent<CarCamera>();
         zone.carCamera.Distance = 11f;
         zone.carCamera.Height = 5f;
-        GameObject player = stage.Body(VehicleParts.PlayerTag, Away);
+        GameObject player = stage.Body(VehiclePieces.PlayerTag, Away);
 
         stage.MoveTo(player, Vector3.Zero);
         Assert.Equal((6f, 2.7f), (zone.carCamera.Distance, zone.carCamera.Height));
@@ -98,7 +98,7 @@ public sealed class SceneryTriggerTests
     }
 
     [Theory]
-    [InlineData(VehicleParts.PlayerTag)]
+    [InlineData(VehiclePieces.PlayerTag)]
     [InlineData("Untagged")]
     public void Any_body_entering_the_fog_trigger_clears_the_fog_and_leaving_brings_it_back(string tag)
     {
@@ -121,7 +121,7 @@ public sealed class SceneryTriggerTests
         TyreOpenTriger zone = stage.Volume<TyreOpenTriger>(Vector3.Zero);
         zone.Tyre = stage.Root.CreateChild("Plane").AddComponent<Animation>();
         zone.Tyre.AddClip(new AnimationClip(TyreOpenTriger.OpenClip, [], length: 1f)).AddClip(new AnimationClip(TyreOpenTriger.CloseClip, [], length: 1f));
-        GameObject player = stage.Body(VehicleParts.PlayerTag, Away);
+        GameObject player = stage.Body(VehiclePieces.PlayerTag, Away);
 
         stage.MoveTo(player, Vector3.Zero);
         Assert.True(zone.Tyre.IsPlayingClip(TyreOpenTriger.OpenClip));
@@ -137,7 +137,7 @@ public sealed class SceneryTriggerTests
         zone.city = stage.Root.CreateChild("City");
         zone.Airport = stage.Root.CreateChild("Airport");
         zone.Airport.SetActive(false);
-        GameObject player = stage.Body(VehicleParts.PlayerTag, Away);
+        GameObject player = stage.Body(VehiclePieces.PlayerTag, Away);
 
         stage.MoveTo(player, Vector3.Zero);
         stage.MoveTo(player, Away);
@@ -146,13 +146,13 @@ public sealed class SceneryTriggerTests
     }
 
     [Theory]
-    [InlineData(VehicleParts.PlayerTag)]
+    [InlineData(VehiclePieces.PlayerTag)]
     [InlineData("Untagged")]
     public void Whatever_runs_into_a_passenger_knocks_them_over_and_2_5_seconds_later_the_level_fails_and_they_are_gone(string tag)
     {
         using var stage = new CourseStage();
-        GameObject passenger = PeopleParts.Passenger(stage.Root, "Passenger", Vector3.Zero, 0f);
-        Transform figure = passenger.Transform.Find(PeopleParts.FigureName)!;
+        GameObject passenger = PeoplePieces.Passenger(stage.Root, "Passenger", Vector3.Zero, 0f);
+        Transform figure = passenger.Transform.Find(PeoplePieces.FigureName)!;
         GameObject body = stage.Body(tag, Away);
         int sounds = stage.Run.Effects.PlayCount;
 
@@ -175,9 +175,9 @@ public sealed class SceneryTriggerTests
     public void An_untagged_figure_with_the_script_is_not_a_passenger_and_nothing_happens()
     {
         using var stage = new CourseStage();
-        GameObject figure = PeopleParts.Passenger(stage.Root, "Statue", Vector3.Zero, 0f);
+        GameObject figure = PeoplePieces.Passenger(stage.Root, "Statue", Vector3.Zero, 0f);
         figure.Tag = "Untagged";
-        GameObject player = stage.Body(VehicleParts.PlayerTag, Away);
+        GameObject player = stage.Body(VehiclePieces.PlayerTag, Away);
 
         stage.MoveTo(player, new(0f, 0.5f, 0f));
         stage.Seconds(3);
@@ -203,7 +203,7 @@ public sealed class SceneryTriggerTests
     public void A_runway_of_five_lights_with_delay_half_a_second_chases_over_the_first_four(double at, bool[] lit)
     {
         using var stage = new CourseStage();
-        RunWay_Lights_Handler chase = RunwayParts.Lights(stage.Root, Vector3.Zero, new(0f, 0f, -40f), 5, delay: 0.5f);
+        RunWay_Lights_Handler chase = RunwayPieces.Lights(stage.Root, Vector3.Zero, new(0f, 0f, -40f), 5, delay: 0.5f);
         stage.Run.Host.RunFrames((int)Math.Round(at * 64), 1.0 / 64); // frames of 1/64 s add up to each half second exactly
         Assert.Equal(lit, Lit(chase));
     }
@@ -214,7 +214,7 @@ public sealed class SceneryTriggerTests
     public void A_runway_with_fewer_than_two_lights_waits_instead_of_spinning_and_lights_nothing(int count)
     {
         using var stage = new CourseStage();
-        RunWay_Lights_Handler chase = RunwayParts.Lights(stage.Root, Vector3.Zero, new(0f, 0f, -40f), count, delay: 0.5f);
+        RunWay_Lights_Handler chase = RunwayPieces.Lights(stage.Root, Vector3.Zero, new(0f, 0f, -40f), count, delay: 0.5f);
         stage.Seconds(3);
         Assert.All(Lit(chase), Assert.False);
         Assert.Equal(0, chase.temp);

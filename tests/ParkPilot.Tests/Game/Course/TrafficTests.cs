@@ -3,7 +3,7 @@ using ParkPilot.Engine.Packages.Paths;
 using ParkPilot.Engine.Physics;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Game.Course;
-using ParkPilot.Game.Scenes.Parts;
+using ParkPilot.Game.Scenes.Pieces;
 
 namespace ParkPilot.Tests.Game.Course;
 
@@ -41,7 +41,7 @@ public sealed class TrafficTests
                 Car.AddComponent<TrafficControlScript>();
             }
 
-            Player = Stage.Body(VehicleParts.PlayerTag, Away);
+            Player = Stage.Body(VehiclePieces.PlayerTag, Away);
             Stage.Steps(1);
         }
 
@@ -154,10 +154,10 @@ public sealed class TrafficTests
     public void A_built_traffic_car_rolls_its_tyres_about_their_axles_and_stops_for_the_player_ahead()
     {
         using var stage = new CourseStage();
-        GameObject car = TrafficParts.TrafficCar(stage.Root, "TrafficCar", [new(0f, 0f, 0f), new(0f, 0f, -300f)]);
+        GameObject car = TrafficPieces.TrafficCar(stage.Root, "TrafficCar", [new(0f, 0f, 0f), new(0f, 0f, -300f)]);
         Transform tyre = car.GetComponent<TrafficAI>()!.wheels[0].Transform.GetChild(0);
         Vector3 topOfTyre = tyre.TransformPoint(new Vector3(0.5f, 0f, 0f)) - tyre.Position;
-        GameObject player = stage.Body(VehicleParts.PlayerTag, new(30f, 0f, 0f));
+        GameObject player = stage.Body(VehiclePieces.PlayerTag, new(30f, 0f, 0f));
         stage.Steps(3);
 
         Vector3 axle = Vector3.Normalize(Vector3.Transform(Vector3.UnitY, tyre.Rotation));
@@ -175,8 +175,8 @@ public sealed class TrafficTests
     public void A_stopper_with_the_player_already_inside_holds_its_mover_from_the_first_step()
     {
         using var stage = new CourseStage();
-        GameObject player = stage.Body(VehicleParts.PlayerTag, Vector3.Zero);
-        GameObject truck = TrafficParts.HeldTruck(stage.Root, "Truck", [new(0f, 0f, 10f), new(0f, 0f, -300f)]);
+        GameObject player = stage.Body(VehiclePieces.PlayerTag, Vector3.Zero);
+        GameObject truck = TrafficPieces.HeldTruck(stage.Root, "Truck", [new(0f, 0f, 10f), new(0f, 0f, -300f)]);
         stage.Steps(1);
 
         Assert.True(truck.GetComponent<PathMover>()!.IsPaused);

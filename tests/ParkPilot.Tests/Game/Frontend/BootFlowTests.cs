@@ -1,6 +1,7 @@
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Game.Core;
 using ParkPilot.Game.Frontend;
+using ParkPilot.Game.Settings;
 using ParkPilot.Tests.TestSupport;
 using static ParkPilot.Tests.Game.Frontend.FrontendRun;
 
@@ -75,7 +76,7 @@ public sealed class BootFlowTests
         Press(Object(test, "ConsentCanvas"), "PrivacyPolicy");
         test.RunFrames(2);
 
-        Assert.Contains(test.LogLines, l => l.Contains(ParkPilotGame.Build.ConsentPrivacyPage, StringComparison.Ordinal));
+        Assert.Contains(test.LogLines, l => l.Contains(BuildSettings.Of(test.Host).ConsentPrivacyPage, StringComparison.Ordinal));
         Assert.Equal(GameScenes.ConsentName, test.Scene.Name);
         Assert.False(test.Host.Settings.HasKey(StoredKeys.ConsentDialouge));
     }

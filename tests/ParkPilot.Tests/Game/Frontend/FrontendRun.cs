@@ -1,6 +1,7 @@
 using ParkPilot.Engine.Packages.AdSdk;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Engine.Ui;
+using ParkPilot.Game;
 using ParkPilot.Game.Core;
 using ParkPilot.Game.Frontend;
 using ParkPilot.Game.Settings;
@@ -21,7 +22,7 @@ internal static class FrontendRun
     {
         BuildSettings settings = build ?? Build();
         Action<ParkPilot.Engine.GameHost>? onNewRun = ParkPilotGame.CreateHostOptions(settings, null, true, []).OnNewRun;
-        return TestHost.Create(GameScenes.CreateBuildList(), persistSettings: persist, onNewRun: onNewRun, dataDir: dataDir, version: settings.Version);
+        return TestHost.Create(ParkPilotGame.CreateBuildList(), persistSettings: persist, onNewRun: onNewRun, dataDir: dataDir, version: settings.Version);
     }
 
     /// <summary>A game run started at the main menu, after its first frame.</summary>

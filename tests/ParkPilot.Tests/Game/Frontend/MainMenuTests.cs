@@ -4,6 +4,7 @@ using ParkPilot.Engine.Scenes;
 using ParkPilot.Game.Core;
 using ParkPilot.Game.Frontend;
 using ParkPilot.Game.Scenes.Frontend;
+using ParkPilot.Game.Settings;
 using ParkPilot.Tests.TestSupport;
 using static ParkPilot.Tests.Game.Frontend.FrontendRun;
 
@@ -118,6 +119,28 @@ public sealed class MainMenuTests
         Assert.Equal(LevelSelectionScreens.ListStartX - 2700f, Controller.levelParent.Transform.LocalPosition.X);
     }
 
+    [Fact]
+    public void A_list_flicked_before_Play_stands_still_at_the_computed_position()
+    {
+        using TestHost test = Menu(before: t => t.Host.Settings.SetInt(GameConstant.unlockLevelsPref, 4));
+        test.RunFor(2.5);
+        Controller.playButton();
+
+        // A quick flick to the left, let go while moving; the player leaves at once and comes back.
+        test.Host.Input.SetPointer(new Vector2(1200f, 560f), held: true);
+        test.RunFrames(1);
+        test.Host.Input.SetPointer(new Vector2(1000f, 560f), held: true);
+        test.RunFrames(1);
+        test.Host.Input.SetPointer(new Vector2(1000f, 560f), held: false);
+        test.RunFrames(1);
+        Controller.backButton();
+        CloseFullScreenAd(test);
+        Controller.playButton();
+        test.RunFor(1.0);
+
+        Assert.Equal(LevelSelectionScreens.ListStartX - 900f, Controller.levelParent.Transform.LocalPosition.X);
+    }
+
     [Theory]
     [InlineData(2, false)]
     [InlineData(3, true)]
@@ -190,19 +213,19 @@ public sealed class MainMenuTests
         Assert.True(test.Host.Device.QuitRequested);
     }
 
-    public static TheoryData<string, Func<string>, double> Links => new()
+    public static TheoryData<string, Func<BuildSettings, string>, double> Links => new()
     {
-        { "RateButton", () => ParkPilotGame.Build.StorePage, 0.3 },
-        { "MoreGamesButton", () => ParkPilotGame.Build.DeveloperPage, 0.3 },
-        { "PrivacyButton", () => ParkPilotGame.Build.PrivacyPage, 0 },
+        { "RateButton", b => b.StorePage, 0.3 },
+        { "MoreGamesButton", b => b.DeveloperPage, 0.3 },
+        { "PrivacyButton", b => b.PrivacyPage, 0 },
     };
 
     [Theory]
     [MemberData(nameof(Links))]
-    public void The_link_buttons_open_their_pages(string button, Func<string> page, double delay)
+    public void The_link_buttons_open_their_pages(string button, Func<BuildSettings, string> page, double delay)
     {
         using TestHost test = Menu();
-        bool Opened() => test.LogLines.Any(l => l.Contains(page(), StringComparison.Ordinal));
+        bool Opened() => test.LogLines.Any(l => l.Contains(page(BuildSettings.Of(test.Host)), StringComparison.Ordinal));
 
         Press(Controller.main_menu_screen, button);
         if (delay > 0)

@@ -148,8 +148,8 @@ public sealed class UpdateCheckTests : IDisposable
         viewer.UpdateNow();
         viewer.NoUpdate();
 
-        Assert.Contains(test.LogLines, l => l.Contains(ParkPilotGame().StorePage, StringComparison.Ordinal));
-        Assert.Contains(test.LogLines, l => l.Contains(ParkPilotGame().ViewerUpdateAddress, StringComparison.Ordinal));
+        Assert.Contains(test.LogLines, l => l.Contains(BuildSettings.Of(test.Host).StorePage, StringComparison.Ordinal));
+        Assert.Contains(test.LogLines, l => l.Contains(BuildSettings.Of(test.Host).ViewerUpdateAddress, StringComparison.Ordinal));
         Assert.True(test.Host.Device.QuitRequested);
     }
 
@@ -160,7 +160,6 @@ public sealed class UpdateCheckTests : IDisposable
     public void The_request_asks_for_the_package_at_the_root_of_the_service(string service, string id, string expected) =>
         Assert.Equal(expected, ApiHelper.RequestAddress(service, id).AbsoluteUri);
 
-    private static BuildSettings ParkPilotGame() => ParkPilot.Game.Core.ParkPilotGame.Build;
 
     private static BuildSettings BuildFor(LocalAppDetailsServer? service, string version) =>
         Build(service?.Address ?? NoService) with { Version = version };

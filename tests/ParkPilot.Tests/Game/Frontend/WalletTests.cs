@@ -1,4 +1,5 @@
 using ParkPilot.Engine.Scenes;
+using ParkPilot.Game;
 using ParkPilot.Game.Core;
 using ParkPilot.Game.Frontend;
 using ParkPilot.Tests.TestSupport;

@@ -5,6 +5,7 @@ using ParkPilot.Engine.Packages.AdSdk;
 using ParkPilot.Engine.Platform;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Engine.Storage;
+using ParkPilot.Game;
 using ParkPilot.Game.Ads;
 using ParkPilot.Game.Audio;
 using ParkPilot.Game.Core;
@@ -65,7 +66,7 @@ internal sealed class GameplayRun : IDisposable
 
     public static GameplayRun Start(Action<SettingsStore>? prefs = null, int graphicsMemory = 1024, bool withServices = true)
     {
-        TestHost test = TestHost.Create(GameScenes.CreateBuildList(), onNewRun: ParkPilotGame.ResetRunStatics);
+        TestHost test = TestHost.Create(ParkPilotGame.CreateBuildList(), onNewRun: ParkPilotGame.ResetRunStatics);
         test.Host.Device.GraphicsMemoryMegabytes = graphicsMemory;
         prefs?.Invoke(test.Host.Settings);
         SoundManager_Script? sound = withServices ? CreateSoundManager(test.Host) : null;

@@ -5,6 +5,7 @@ using ParkPilot.Engine.Ui;
 using ParkPilot.Game.Core;
 using ParkPilot.Game.Frontend.Options;
 using ParkPilot.Game.Guidance;
+using ParkPilot.Game.Scenes.Pieces;
 using ParkPilot.Tests.Game.Gameplay;
 
 namespace ParkPilot.Tests.Game.Guidance;
@@ -24,7 +25,7 @@ public sealed class GuidanceDisplayTests
 
         Assert.True(camera.Enabled && camera.Orthographic);
         Assert.Same(view, guidance.map.ShownView);
-        Assert.Equal(GuidanceParts.GroundRange, camera.OrthographicSize);
+        Assert.Equal(GuidancePieces.GroundRange, camera.OrthographicSize);
         Assert.Equal(car.Transform.Position.X, camera.Transform.Position.X, 0.01f);
         Assert.Equal(car.Transform.Position.Z, camera.Transform.Position.Z, 0.01f);
         Assert.True(Vector3.Dot(camera.Transform.Forward, -Vector3.UnitY) > 0.999f);
@@ -54,7 +55,7 @@ public sealed class GuidanceDisplayTests
         GuidanceTarget ring = guidance.Target!.Value;
 
         Assert.Same(run.Gsh.planeMap.GetComponent<MapView>(), guidance.map.ShownView);
-        Assert.Equal(GuidanceParts.AirRange, guidance.map.mapCamera.OrthographicSize);
+        Assert.Equal(GuidancePieces.AirRange, guidance.map.mapCamera.OrthographicSize);
         Assert.False(pointer.chevron.ActiveSelf || pointer.groundBeam.ActiveSelf);
         Assert.False(pointer.arrow.ActiveSelf, "on the runway the first ring lies dead ahead");
 

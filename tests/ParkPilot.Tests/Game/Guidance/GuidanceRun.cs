@@ -1,4 +1,5 @@
 using ParkPilot.Game.Guidance;
+using ParkPilot.Game.Scenes.Pieces;
 using ParkPilot.Tests.Game.Gameplay;
 
 namespace ParkPilot.Tests.Game.Guidance;
@@ -7,7 +8,7 @@ namespace ParkPilot.Tests.Game.Guidance;
 internal static class GuidanceRun
 {
     public static PlayerGuidance Guidance(this GameplayRun run) =>
-        run.Host.Scenes.Find(GuidanceParts.RootName)!.GetComponent<PlayerGuidance>()!;
+        run.Host.Scenes.Find(GuidancePieces.RootName)!.GetComponent<PlayerGuidance>()!;
 
     public static GuidanceTarget? Target(this GameplayRun run) => run.Guidance().Target;
 }

@@ -3,8 +3,8 @@ using ParkPilot.Engine.Scenes;
 using ParkPilot.Game.Core;
 using ParkPilot.Game.Course;
 using ParkPilot.Game.Guidance;
-using ParkPilot.Game.Scenes.Gameplay;
-using ParkPilot.Game.Scenes.Parts;
+using ParkPilot.Game.Levels;
+using ParkPilot.Game.Scenes.Pieces;
 using ParkPilot.Tests.Game.Gameplay;
 
 namespace ParkPilot.Tests.Game.Guidance;

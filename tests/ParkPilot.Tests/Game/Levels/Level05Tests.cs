@@ -6,9 +6,9 @@ using ParkPilot.Engine.Scenes;
 using ParkPilot.Game.Core;
 using ParkPilot.Game.Course;
 using ParkPilot.Game.Gameplay;
-using ParkPilot.Game.Scenes.Gameplay;
+using ParkPilot.Game.Levels;
 using ParkPilot.Game.Scenes.Gameplay.Levels;
-using ParkPilot.Game.Scenes.Parts;
+using ParkPilot.Game.Scenes.Pieces;
 using ParkPilot.Tests.Game.Course;
 using ParkPilot.Tests.Game.Gameplay;
 
@@ -60,7 +60,7 @@ public sealed class Level05Tests
         Assert.All(shape.Rings, r => Assert.InRange(r.Transform.Position.Y, 20f, 60f));
 
         GameObject stage = run.Level.VehicleNo[VehicleSlot.Aeroplane]!;
-        GameObject plane = stage.Transform.Find(AeroplaneParts.FlyableName)!.GameObject;
+        GameObject plane = stage.Transform.Find(AeroplanePieces.FlyableName)!.GameObject;
         Assert.Same(plane, shape.Bay.realPlane);
         Assert.False(shape.Bay.dummyPlane.ActiveSelf || shape.Bay.levelendCam.ActiveSelf);
         Assert.Equal(FlightEnvelope.SuggestedCollisionForceLimit, plane.GetComponent<AirplaneCollisionForce_Detector>()!.collisionForceLimit);
@@ -75,7 +75,7 @@ public sealed class Level05Tests
     {
         using GameplayRun run = OnTheRunway(released: false);
         var shape = new LevelViewModel_Handler_Shape(run);
-        GameObject probe = CourseProbe.Create(run.Level.GameObject, VehicleParts.PlayerTag);
+        GameObject probe = CourseProbe.Create(run.Level.GameObject, VehiclePieces.PlayerTag);
         var rings = shape.Rings.ToList();
 
         for (int i = 0; i < rings.Count; i++)
@@ -91,7 +91,7 @@ public sealed class Level05Tests
         Assert.True(run.Gsh.parkingFiller.ActiveSelf);
     }
 
-    public static TheoryData<string, bool> Bodies => new() { { VehicleParts.PlayerTag, true }, { "Untagged", false } };
+    public static TheoryData<string, bool> Bodies => new() { { VehiclePieces.PlayerTag, true }, { "Untagged", false } };
 
     [Theory]
     [MemberData(nameof(Bodies))]

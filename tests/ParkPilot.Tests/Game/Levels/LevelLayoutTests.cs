@@ -4,7 +4,6 @@ using ParkPilot.Engine.Scenes;
 using ParkPilot.Game.Core;
 using ParkPilot.Game.Course;
 using ParkPilot.Game.Levels;
-using ParkPilot.Game.Scenes.Gameplay;
 using ParkPilot.Tests.Game.Gameplay;
 
 namespace ParkPilot.Tests.Game.Levels;

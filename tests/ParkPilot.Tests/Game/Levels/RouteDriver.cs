@@ -5,7 +5,6 @@ using ParkPilot.Game.Autopilot;
 using ParkPilot.Game.Core;
 using ParkPilot.Game.Gameplay;
 using ParkPilot.Game.Levels;
-using ParkPilot.Game.Scenes.Gameplay;
 
 namespace ParkPilot.Tests.Game.Levels;
 

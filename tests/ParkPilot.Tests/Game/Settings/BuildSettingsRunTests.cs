@@ -1,6 +1,6 @@
 using ParkPilot.Engine;
 using ParkPilot.Engine.Scenes;
-using ParkPilot.Game.Core;
+using ParkPilot.Game;
 using ParkPilot.Game.Settings;
 
 namespace ParkPilot.Tests.Game.Settings;
@@ -16,10 +16,10 @@ public sealed class BuildSettingsRunTests
         using (var host = new GameHost(ParkPilotGame.CreateHostOptions(build, dataDirectory: null, headless: true, logSinks: [])))
         {
             Assert.Equal(("2.0", 256), (host.Device.Version, host.Device.GraphicsMemoryMegabytes));
-            Assert.Same(build, ParkPilotGame.Build);
+            Assert.Same(build, BuildSettings.Of(host));
         }
 
         using var next = new GameHost(new GameHostOptions { BuildList = new BuildList(), OnNewRun = ParkPilotGame.ResetRunStatics });
-        Assert.Same(BuildSettings.Default, ParkPilotGame.Build);
+        Assert.Same(BuildSettings.Default, BuildSettings.Of(next));
     }
 }

@@ -1,5 +1,5 @@
 using ParkPilot.Engine.Scenes;
-using ParkPilot.Game.Scenes.Parts;
+using ParkPilot.Game.Scenes.Pieces;
 
 namespace ParkPilot.Game.Scenes.Gameplay.Levels;
 
@@ -9,26 +9,26 @@ public static class Level02
     public static void Build(CareerLevel level)
     {
         GameObject w = level.World;
-        CourseParts.Ground(w, Scenery.GroundSize);
+        CoursePieces.Ground(w, Scenery.GroundSize);
         Scenery.Mountains(w);
-        CourseParts.Road(w, "Road_North", new(0f, 0f, 12f), new(0f, 0f, -46f), 8f);
-        CourseParts.Road(w, "Street_Junction", new(-4f, 0f, -50f), new(4f, 0f, -50f), 8f, rightKerb: false);
-        CourseParts.Road(w, "Street_West", new(4f, 0f, -50f), new(19f, 0f, -50f), 8f);
-        CourseParts.Road(w, "Street_LayBy", new(19f, 0f, -50f), new(31f, 0f, -50f), 8f, rightKerb: false);
-        CourseParts.Road(w, "Street_East", new(31f, 0f, -50f), new(60f, 0f, -50f), 8f);
-        CourseParts.KerbLine(w, new(-4.3f, 0f, -54.3f), new(-4.3f, 0f, -45.7f));
+        CoursePieces.Road(w, "Road_North", new(0f, 0f, 12f), new(0f, 0f, -46f), 8f);
+        CoursePieces.Road(w, "Street_Junction", new(-4f, 0f, -50f), new(4f, 0f, -50f), 8f, rightKerb: false);
+        CoursePieces.Road(w, "Street_West", new(4f, 0f, -50f), new(19f, 0f, -50f), 8f);
+        CoursePieces.Road(w, "Street_LayBy", new(19f, 0f, -50f), new(31f, 0f, -50f), 8f, rightKerb: false);
+        CoursePieces.Road(w, "Street_East", new(31f, 0f, -50f), new(60f, 0f, -50f), 8f);
+        CoursePieces.KerbLine(w, new(-4.3f, 0f, -54.3f), new(-4.3f, 0f, -45.7f));
 
-        CourseParts.Lot(w, "LayBy", new(25f, 0f, -43.5f), new(12f, 5f));
-        CourseParts.KerbLine(w, new(19f, 0f, -41f), new(31f, 0f, -41f));
-        CourseParts.Lot(w, "Garage", new(67f, 0f, -50f), new(14f, 16f));
-        CourseParts.KerbLine(w, new(60f, 0f, -58f), new(74f, 0f, -58f));
-        CourseParts.KerbLine(w, new(60f, 0f, -42f), new(74f, 0f, -42f));
-        CourseParts.Building(w, new(81f, 0f, -50f), new(10f, 7f, 18f), Palette.Brick);
+        CoursePieces.Lot(w, "LayBy", new(25f, 0f, -43.5f), new(12f, 5f));
+        CoursePieces.KerbLine(w, new(19f, 0f, -41f), new(31f, 0f, -41f));
+        CoursePieces.Lot(w, "Garage", new(67f, 0f, -50f), new(14f, 16f));
+        CoursePieces.KerbLine(w, new(60f, 0f, -58f), new(74f, 0f, -58f));
+        CoursePieces.KerbLine(w, new(60f, 0f, -42f), new(74f, 0f, -42f));
+        CoursePieces.Building(w, new(81f, 0f, -50f), new(10f, 7f, 18f), Palette.Brick);
 
         foreach (float x in new[] { 30f, 38f, 46f })
         {
             float z = x == 38f ? -48f : -52f;
-            CourseParts.TrafficCone(w, new(x, 0f, z));
+            CoursePieces.TrafficCone(w, new(x, 0f, z));
         }
 
         Scenery.LampRow(w, new(6f, 0f, -55f), new(58f, 0f, -55f), 90f);

@@ -1,5 +1,5 @@
 using ParkPilot.Engine.Scenes;
-using ParkPilot.Game.Scenes.Parts;
+using ParkPilot.Game.Scenes.Pieces;
 
 namespace ParkPilot.Game.Scenes.Gameplay.Levels;
 
@@ -9,22 +9,22 @@ public static class Level03
     public static void Build(CareerLevel level)
     {
         GameObject w = level.World;
-        CourseParts.Ground(w, Scenery.GroundSize);
+        CoursePieces.Ground(w, Scenery.GroundSize);
         Scenery.Mountains(w);
-        CourseParts.Road(w, "Road_Gate", new(0f, 0f, 16f), new(0f, 0f, -26f), 10f);
-        CourseParts.Road(w, "Road_Dock", new(0f, 0f, -26f), new(0f, 0f, -54f), 10f, rightKerb: false);
-        CourseParts.Road(w, "Road_Visitors", new(0f, 0f, -54f), new(0f, 0f, -72f), 10f, leftKerb: false);
-        CourseParts.Road(w, "Road_End", new(0f, 0f, -72f), new(0f, 0f, -80f), 10f);
-        CourseParts.KerbLine(w, new(-5.3f, 0f, -80.3f), new(5.3f, 0f, -80.3f));
+        CoursePieces.Road(w, "Road_Gate", new(0f, 0f, 16f), new(0f, 0f, -26f), 10f);
+        CoursePieces.Road(w, "Road_Dock", new(0f, 0f, -26f), new(0f, 0f, -54f), 10f, rightKerb: false);
+        CoursePieces.Road(w, "Road_Visitors", new(0f, 0f, -54f), new(0f, 0f, -72f), 10f, leftKerb: false);
+        CoursePieces.Road(w, "Road_End", new(0f, 0f, -72f), new(0f, 0f, -80f), 10f);
+        CoursePieces.KerbLine(w, new(-5.3f, 0f, -80.3f), new(5.3f, 0f, -80.3f));
 
-        CourseParts.Lot(w, "DockYard", new(18f, 0f, -40f), new(26f, 28f));
-        CourseParts.KerbLine(w, new(5f, 0f, -26f), new(31f, 0f, -26f));
-        CourseParts.KerbLine(w, new(5f, 0f, -54f), new(31f, 0f, -54f));
-        CourseParts.Building(w, new(38f, 0f, -40f), new(12f, 9f, 30f), Palette.Concrete);
-        CourseParts.Lot(w, "Visitors", new(-12f, 0f, -63f), new(14f, 18f));
-        CourseParts.KerbLine(w, new(-5f, 0f, -54f), new(-19f, 0f, -54f));
-        CourseParts.KerbLine(w, new(-5f, 0f, -72f), new(-19f, 0f, -72f));
-        CourseParts.KerbLine(w, new(-19f, 0f, -54f), new(-19f, 0f, -72f));
+        CoursePieces.Lot(w, "DockYard", new(18f, 0f, -40f), new(26f, 28f));
+        CoursePieces.KerbLine(w, new(5f, 0f, -26f), new(31f, 0f, -26f));
+        CoursePieces.KerbLine(w, new(5f, 0f, -54f), new(31f, 0f, -54f));
+        CoursePieces.Building(w, new(38f, 0f, -40f), new(12f, 9f, 30f), Palette.Concrete);
+        CoursePieces.Lot(w, "Visitors", new(-12f, 0f, -63f), new(14f, 18f));
+        CoursePieces.KerbLine(w, new(-5f, 0f, -54f), new(-19f, 0f, -54f));
+        CoursePieces.KerbLine(w, new(-5f, 0f, -72f), new(-19f, 0f, -72f));
+        CoursePieces.KerbLine(w, new(-19f, 0f, -54f), new(-19f, 0f, -72f));
 
         Scenery.LampRow(w, new(8f, 0f, -25.2f), new(28f, 0f, -25.2f), -90f, 10f);
         Scenery.TreeRow(w, new(-12f, 0f, 14f), new(-12f, 0f, -46f));

@@ -1,5 +1,5 @@
 using ParkPilot.Engine.Scenes;
-using ParkPilot.Game.Scenes.Parts;
+using ParkPilot.Game.Scenes.Pieces;
 
 namespace ParkPilot.Game.Scenes.Gameplay.Levels;
 
@@ -9,20 +9,20 @@ public static class Level04
     public static void Build(CareerLevel level)
     {
         GameObject w = level.World;
-        CourseParts.Ground(w, Scenery.GroundSize);
+        CoursePieces.Ground(w, Scenery.GroundSize);
         Scenery.Mountains(w);
-        CourseParts.Road(w, "Road_In", new(0f, 0f, 12f), new(0f, 0f, -37f), 8f);
-        CourseParts.Lot(w, "CarPark", new(-28f, 0f, -50f), new(64f, 26f));
-        CourseParts.KerbLine(w, new(-60f, 0f, -63f), new(4f, 0f, -63f));
-        CourseParts.KerbLine(w, new(-60f, 0f, -37f), new(-4.3f, 0f, -37f));
-        CourseParts.KerbLine(w, new(-60f, 0f, -37f), new(-60f, 0f, -63f));
-        CourseParts.KerbLine(w, new(4f, 0f, -37f), new(4f, 0f, -63f));
+        CoursePieces.Road(w, "Road_In", new(0f, 0f, 12f), new(0f, 0f, -37f), 8f);
+        CoursePieces.Lot(w, "CarPark", new(-28f, 0f, -50f), new(64f, 26f));
+        CoursePieces.KerbLine(w, new(-60f, 0f, -63f), new(4f, 0f, -63f));
+        CoursePieces.KerbLine(w, new(-60f, 0f, -37f), new(-4.3f, 0f, -37f));
+        CoursePieces.KerbLine(w, new(-60f, 0f, -37f), new(-60f, 0f, -63f));
+        CoursePieces.KerbLine(w, new(4f, 0f, -37f), new(4f, 0f, -63f));
 
         // The north row, where the red car parks and the white car waits, and the south row with the final bay.
-        VehicleParts.WhiteCar(w, "ParkedCar", new(-26.5f, 0f, -57f), 0f, drivable: false).Transform.GetChild(VehicleParts.DriveMarkerChild).GameObject.SetActive(false);
-        VehicleParts.RedCar(w, "ParkedCar", new(-33.5f, 0f, -57f), 0f, drivable: false).Transform.GetChild(VehicleParts.DriveMarkerChild).GameObject.SetActive(false);
-        VehicleParts.RedCar(w, "ParkedCar", new(-44.5f, 0f, -43f), 180f, drivable: false).Transform.GetChild(VehicleParts.DriveMarkerChild).GameObject.SetActive(false);
-        VehicleParts.WhiteCar(w, "ParkedCar", new(-51.5f, 0f, -43f), 180f, drivable: false).Transform.GetChild(VehicleParts.DriveMarkerChild).GameObject.SetActive(false);
+        VehiclePieces.WhiteCar(w, "ParkedCar", new(-26.5f, 0f, -57f), 0f, drivable: false).Transform.GetChild(VehiclePieces.DriveMarkerChild).GameObject.SetActive(false);
+        VehiclePieces.RedCar(w, "ParkedCar", new(-33.5f, 0f, -57f), 0f, drivable: false).Transform.GetChild(VehiclePieces.DriveMarkerChild).GameObject.SetActive(false);
+        VehiclePieces.RedCar(w, "ParkedCar", new(-44.5f, 0f, -43f), 180f, drivable: false).Transform.GetChild(VehiclePieces.DriveMarkerChild).GameObject.SetActive(false);
+        VehiclePieces.WhiteCar(w, "ParkedCar", new(-51.5f, 0f, -43f), 180f, drivable: false).Transform.GetChild(VehiclePieces.DriveMarkerChild).GameObject.SetActive(false);
         Scenery.LampRow(w, new(-58f, 0f, -63.8f), new(2f, 0f, -63.8f), 90f, 14f);
         Scenery.Block(w, new(-60f, 0f, -74f), new(4f, 0f, -74f), 12f);
         Scenery.TreeRow(w, new(-10f, 0f, 10f), new(-10f, 0f, -30f));

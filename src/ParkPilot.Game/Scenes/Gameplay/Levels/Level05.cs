@@ -2,7 +2,7 @@ using System.Numerics;
 using ParkPilot.Engine.Platform.Animations;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Game.Course;
-using ParkPilot.Game.Scenes.Parts;
+using ParkPilot.Game.Scenes.Pieces;
 
 namespace ParkPilot.Game.Scenes.Gameplay.Levels;
 
@@ -58,28 +58,28 @@ public static class Level05
     {
         GameObject w = level.World;
         GameObject stage = level.SharedAeroplane;
-        GameObject plane = stage.Transform.Find(AeroplaneParts.FlyableName)!.GameObject;
-        GameObject wreck = stage.Transform.Find(AeroplaneParts.WreckName)!.GameObject;
-        GameObject planeCamera = stage.Transform.Find(AeroplaneParts.CameraName)!.GameObject;
+        GameObject plane = stage.Transform.Find(AeroplanePieces.FlyableName)!.GameObject;
+        GameObject wreck = stage.Transform.Find(AeroplanePieces.WreckName)!.GameObject;
+        GameObject planeCamera = stage.Transform.Find(AeroplanePieces.CameraName)!.GameObject;
         Vector3 stand = GameplayScene.AeroplaneStand with { Y = 0f };
 
-        AirfieldParts.Island(w, new(30f, 0f, -100f), new(520f, 1400f));
-        WaterParts.Sea(w, new(380f, 0f, 0f), 5000f, planeCamera);
-        AirfieldParts.RunwayStrip(w, RunwayCentre, 0f, RunwayLength, RunwayWidth);
+        AirfieldPieces.Island(w, new(30f, 0f, -100f), new(520f, 1400f));
+        WaterPieces.Sea(w, new(380f, 0f, 0f), 5000f, planeCamera);
+        AirfieldPieces.RunwayStrip(w, RunwayCentre, 0f, RunwayLength, RunwayWidth);
         Airfield(w);
         Hills(w);
 
-        dummyPlaneActive landing = AirfieldParts.LandingBayWithEndShot(w, LandingBayCentre, LandingBaySize, plane);
+        dummyPlaneActive landing = AirfieldPieces.LandingBayWithEndShot(w, LandingBayCentre, LandingBaySize, plane);
         GameObject bay = landing.GameObject;
-        AirfieldParts.GearTrigger(w, GearVolumeCentre, GearVolumeSize, plane.GetComponent<Animation>()!);
+        AirfieldPieces.GearTrigger(w, GearVolumeCentre, GearVolumeSize, plane.GetComponent<Animation>()!);
         foreach (float side in new[] { -1f, 1f })
         {
             Vector3 beside = Threshold + new Vector3(side * ((RunwayWidth / 2f) + 4f), 0f, 0f);
-            RunwayParts.Lights(w, beside + new Vector3(0f, 0f, 240f), beside, 9);
+            RunwayPieces.Lights(w, beside + new Vector3(0f, 0f, 240f), beside, 9);
         }
 
-        level.Script.checkpoins = RingCourseParts.CheckpointCourse(w, stand, Rings, Threshold, bay);
-        level.Script.dummyPlaneStart = VehicleParts.Aeroplane(w, "StillPlaneStart", stand, 0f);
+        level.Script.checkpoins = RingCoursePieces.CheckpointCourse(w, stand, Rings, Threshold, bay);
+        level.Script.dummyPlaneStart = VehiclePieces.Aeroplane(w, "StillPlaneStart", stand, 0f);
         AirportLevelFail crashes = Shapes.Group(level.Root, "AirportLevelFail", Vector3.Zero).AddComponent<AirportLevelFail>();
         crashes.dummyPlane = wreck;
         crashes.realPlane = plane;
@@ -93,9 +93,9 @@ public static class Level05
     /// <summary>The apron east of the runway with the hangar and the tower, and trees to the west.</summary>
     private static void Airfield(GameObject w)
     {
-        CourseParts.Lot(w, "Apron", new(110f, 0f, 40f), new(100f, 140f));
-        AirfieldParts.Hangar(w, new(125f, 0f, -10f), 90f);
-        AirfieldParts.ControlTower(w, new(120f, 0f, 120f));
+        CoursePieces.Lot(w, "Apron", new(110f, 0f, 40f), new(100f, 140f));
+        AirfieldPieces.Hangar(w, new(125f, 0f, -10f), 90f);
+        AirfieldPieces.ControlTower(w, new(120f, 0f, 120f));
         Scenery.TreeRow(w, new(-60f, 0f, 250f), new(-60f, 0f, -600f), 25f);
         Scenery.TreeRow(w, new(-140f, 0f, 200f), new(-140f, 0f, -500f), 35f);
     }

@@ -2,7 +2,7 @@ using System.Numerics;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Game.Course;
 using ParkPilot.Game.Scenes.Gameplay.Modes;
-using ParkPilot.Game.Scenes.Parts;
+using ParkPilot.Game.Scenes.Pieces;
 
 namespace ParkPilot.Game.Scenes.Gameplay.Levels;
 
@@ -18,37 +18,37 @@ public static class Level06
     public static void Build(CareerLevel level)
     {
         GameObject w = level.World;
-        CourseParts.Ground(w, Scenery.GroundSize);
-        CityParts.Skyline(w, new(0f, 0f, -40f));
-        CourseParts.Road(w, "Avenue", new(0f, 0f, 16f), new(0f, 0f, -30f), 10f);
-        CourseParts.Road(w, "Avenue_Hotel", new(0f, 0f, -30f), new(0f, 0f, -52f), 10f, rightKerb: false);
-        CourseParts.Road(w, "Avenue_Corner", new(0f, 0f, -52f), new(0f, 0f, -75f), 10f, leftKerb: false);
-        CourseParts.KerbLine(w, new(-5.3f, 0f, -75.3f), new(5.3f, 0f, -75.3f));
-        CourseParts.Road(w, "SideStreet", new(-5f, 0f, -70f), new(-50f, 0f, -70f), 10f, rightKerb: false);
+        CoursePieces.Ground(w, Scenery.GroundSize);
+        CityPieces.Skyline(w, new(0f, 0f, -40f));
+        CoursePieces.Road(w, "Avenue", new(0f, 0f, 16f), new(0f, 0f, -30f), 10f);
+        CoursePieces.Road(w, "Avenue_Hotel", new(0f, 0f, -30f), new(0f, 0f, -52f), 10f, rightKerb: false);
+        CoursePieces.Road(w, "Avenue_Corner", new(0f, 0f, -52f), new(0f, 0f, -75f), 10f, leftKerb: false);
+        CoursePieces.KerbLine(w, new(-5.3f, 0f, -75.3f), new(5.3f, 0f, -75.3f));
+        CoursePieces.Road(w, "SideStreet", new(-5f, 0f, -70f), new(-50f, 0f, -70f), 10f, rightKerb: false);
 
         // The hotel: its car park on the east side of the avenue, the building behind it.
-        CourseParts.Lot(w, "HotelCarPark", new(15f, 0f, -41f), new(20f, 22f));
-        CourseParts.KerbLine(w, new(5f, 0f, -30f), new(25f, 0f, -30f));
-        CourseParts.KerbLine(w, new(5f, 0f, -52f), new(25f, 0f, -52f));
-        CourseParts.Building(w, new(33f, 0f, -41f), new(14f, 26f, 30f), Palette.Concrete);
+        CoursePieces.Lot(w, "HotelCarPark", new(15f, 0f, -41f), new(20f, 22f));
+        CoursePieces.KerbLine(w, new(5f, 0f, -30f), new(25f, 0f, -30f));
+        CoursePieces.KerbLine(w, new(5f, 0f, -52f), new(25f, 0f, -52f));
+        CoursePieces.Building(w, new(33f, 0f, -41f), new(14f, 26f, 30f), Palette.Concrete);
         ParkedCars.Place(w, new(18f, 0f, -49f), -90f, red: true);
         ParkedCars.Place(w, new(18f, 0f, -42.5f), -90f, red: false);
 
         // The street car park across the side street, two cars already in it.
-        CourseParts.Lot(w, "StreetCarPark", new(-28f, 0f, -84f), new(30f, 18f));
-        CourseParts.KerbLine(w, new(-43f, 0f, -93f), new(-13f, 0f, -93f));
-        CourseParts.KerbLine(w, new(-43f, 0f, -75f), new(-43f, 0f, -93f));
-        CourseParts.KerbLine(w, new(-13f, 0f, -75f), new(-13f, 0f, -93f));
+        CoursePieces.Lot(w, "StreetCarPark", new(-28f, 0f, -84f), new(30f, 18f));
+        CoursePieces.KerbLine(w, new(-43f, 0f, -93f), new(-13f, 0f, -93f));
+        CoursePieces.KerbLine(w, new(-43f, 0f, -75f), new(-43f, 0f, -93f));
+        CoursePieces.KerbLine(w, new(-13f, 0f, -75f), new(-13f, 0f, -93f));
         ParkedCars.Place(w, new(-31f, 0f, -85f), 0f, red: false);
         ParkedCars.Place(w, new(-24.6f, 0f, -85f), 0f, red: true);
         Scenery.Block(w, new(-45f, 0f, -102f), new(-11f, 0f, -102f), 12f);
 
         // Pavements with people on them, clear of the kerbs.
-        CityParts.Pavement(w, "Pavement_West", new(-9f, 0f, 14f), new(-9f, 0f, -62f), 6f);
-        CityParts.Pavement(w, "Pavement_South", new(-50f, 0f, -61f), new(-9f, 0f, -61f), 6f);
-        PeopleParts.Passenger(w, "Passenger", new(-9.5f, 0f, -20f), 90f);
-        PeopleParts.Passenger(w, "Passenger", new(-30f, 0f, -60.5f), 0f);
-        PeopleParts.Passenger(w, "Passenger", new(24f, 0f, -33f), -90f);
+        CityPieces.Pavement(w, "Pavement_West", new(-9f, 0f, 14f), new(-9f, 0f, -62f), 6f);
+        CityPieces.Pavement(w, "Pavement_South", new(-50f, 0f, -61f), new(-9f, 0f, -61f), 6f);
+        PeoplePieces.Passenger(w, "Passenger", new(-9.5f, 0f, -20f), 90f);
+        PeoplePieces.Passenger(w, "Passenger", new(-30f, 0f, -60.5f), 0f);
+        PeoplePieces.Passenger(w, "Passenger", new(24f, 0f, -33f), -90f);
         Scenery.Block(w, new(-18f, 0f, 10f), new(-18f, 0f, -56f), 10f);
         Scenery.LampRow(w, new(-6.5f, 0f, 12f), new(-6.5f, 0f, -60f), 0f);
 

@@ -4,7 +4,7 @@ using ParkPilot.Engine.Packages.CarPhysics;
 using ParkPilot.Game.Core;
 using ParkPilot.Game.Course;
 using ParkPilot.Game.Scenes.Gameplay.Modes;
-using ParkPilot.Game.Scenes.Parts;
+using ParkPilot.Game.Scenes.Pieces;
 
 namespace ParkPilot.Game.Scenes.Gameplay.Levels;
 
@@ -24,43 +24,43 @@ public static class Level07
     public static void Build(CareerLevel level)
     {
         GameObject w = level.World;
-        CourseParts.Ground(w, Scenery.GroundSize);
-        CityParts.Skyline(w, new(0f, 0f, -40f));
+        CoursePieces.Ground(w, Scenery.GroundSize);
+        CityPieces.Skyline(w, new(0f, 0f, -40f));
 
         // The high street, and the back streets the traffic loops round.
-        CourseParts.Road(w, "HighStreet_South", new(0f, 0f, 30f), new(0f, 0f, -48f), 12f, leftKerb: false);
-        CourseParts.Road(w, "HighStreet_Yard", new(0f, 0f, -48f), new(0f, 0f, -72f), 12f, leftKerb: false, rightKerb: false);
-        CourseParts.Road(w, "HighStreet_North", new(0f, 0f, -72f), new(0f, 0f, -100f), 12f, leftKerb: false);
-        CourseParts.KerbLine(w, new(-6.3f, 0f, 21f), new(-6.3f, 0f, -60f));
-        CourseParts.KerbLine(w, new(-6.3f, 0f, -80f), new(-6.3f, 0f, -91f));
-        CourseParts.Road(w, "BackStreet_South", new(-6f, 0f, 25f), new(-44f, 0f, 25f), 8f);
-        CourseParts.Road(w, "BackStreet", new(-40f, 0f, 29f), new(-40f, 0f, -99f), 8f);
-        CourseParts.Road(w, "BackStreet_North", new(-44f, 0f, -95f), new(-6f, 0f, -95f), 8f);
+        CoursePieces.Road(w, "HighStreet_South", new(0f, 0f, 30f), new(0f, 0f, -48f), 12f, leftKerb: false);
+        CoursePieces.Road(w, "HighStreet_Yard", new(0f, 0f, -48f), new(0f, 0f, -72f), 12f, leftKerb: false, rightKerb: false);
+        CoursePieces.Road(w, "HighStreet_North", new(0f, 0f, -72f), new(0f, 0f, -100f), 12f, leftKerb: false);
+        CoursePieces.KerbLine(w, new(-6.3f, 0f, 21f), new(-6.3f, 0f, -60f));
+        CoursePieces.KerbLine(w, new(-6.3f, 0f, -80f), new(-6.3f, 0f, -91f));
+        CoursePieces.Road(w, "BackStreet_South", new(-6f, 0f, 25f), new(-44f, 0f, 25f), 8f);
+        CoursePieces.Road(w, "BackStreet", new(-40f, 0f, 29f), new(-40f, 0f, -99f), 8f);
+        CoursePieces.Road(w, "BackStreet_North", new(-44f, 0f, -95f), new(-6f, 0f, -95f), 8f);
         Vector3[] loop = [new(-3f, 0f, -95f), new(-3f, 0f, 25f), new(-40f, 0f, 25f), new(-40f, 0f, -95f)];
-        TrafficParts.TrafficCar(w, "TrafficCar", loop, red: true);
-        TrafficParts.TrafficCar(w, "TrafficCar", [loop[2], loop[3], loop[0], loop[1]]);
+        TrafficPieces.TrafficCar(w, "TrafficCar", loop, red: true);
+        TrafficPieces.TrafficCar(w, "TrafficCar", [loop[2], loop[3], loop[0], loop[1]]);
 
         // The supermarket's yard on the east side, the loading bay against the store.
-        CourseParts.Lot(w, "Yard", new(20f, 0f, -60f), new(28f, 24f));
-        CourseParts.KerbLine(w, new(6f, 0f, -48f), new(34f, 0f, -48f));
-        CourseParts.KerbLine(w, new(6f, 0f, -72f), new(34f, 0f, -72f));
+        CoursePieces.Lot(w, "Yard", new(20f, 0f, -60f), new(28f, 24f));
+        CoursePieces.KerbLine(w, new(6f, 0f, -48f), new(34f, 0f, -48f));
+        CoursePieces.KerbLine(w, new(6f, 0f, -72f), new(34f, 0f, -72f));
         // The yard is tight: the camera comes in close while a vehicle is in it.
         FreeModeContent.Volume(w, "YardCamZone", new(20f, 0f, -60f), new(28f, 4f, 24f)).AddComponent<CarCamTriger>().carCamera = level.Script.carCam.GetComponent<CarCamera>()!;
-        CourseParts.Building(w, new(44f, 0f, -60f), new(20f, 10f, 44f), Palette.Brick);
-        CourseParts.Building(w, new(20f, 0f, -30f), new(24f, 5f, 28f), Palette.Concrete);
-        CourseParts.Building(w, new(20f, 0f, -88f), new(24f, 18f, 24f), Palette.Concrete);
+        CoursePieces.Building(w, new(44f, 0f, -60f), new(20f, 10f, 44f), Palette.Brick);
+        CoursePieces.Building(w, new(20f, 0f, -30f), new(24f, 5f, 28f), Palette.Concrete);
+        CoursePieces.Building(w, new(20f, 0f, -88f), new(24f, 18f, 24f), Palette.Concrete);
 
         // Street parking on the west side, two cars in it.
-        CourseParts.Lot(w, "StreetParking", new(-16f, 0f, -70f), new(20f, 20f));
-        CourseParts.KerbLine(w, new(-26f, 0f, -60f), new(-26f, 0f, -80f));
-        CourseParts.KerbLine(w, new(-26f, 0f, -60f), new(-6f, 0f, -60f));
-        CourseParts.KerbLine(w, new(-26f, 0f, -80f), new(-6f, 0f, -80f));
+        CoursePieces.Lot(w, "StreetParking", new(-16f, 0f, -70f), new(20f, 20f));
+        CoursePieces.KerbLine(w, new(-26f, 0f, -60f), new(-26f, 0f, -80f));
+        CoursePieces.KerbLine(w, new(-26f, 0f, -60f), new(-6f, 0f, -60f));
+        CoursePieces.KerbLine(w, new(-26f, 0f, -80f), new(-6f, 0f, -80f));
         ParkedCars.Place(w, new(-18f, 0f, -66.6f), 90f, red: false);
         ParkedCars.Place(w, new(-18f, 0f, -73.4f), 90f, red: true);
 
-        CityParts.Pavement(w, "Pavement_West", new(-10f, 0f, 20f), new(-10f, 0f, -56f), 6f);
-        PeopleParts.Passenger(w, "Passenger", new(-10f, 0f, -12f), 90f);
-        PeopleParts.Passenger(w, "Passenger", new(-10.5f, 0f, -38f), 90f);
+        CityPieces.Pavement(w, "Pavement_West", new(-10f, 0f, 20f), new(-10f, 0f, -56f), 6f);
+        PeoplePieces.Passenger(w, "Passenger", new(-10f, 0f, -12f), 90f);
+        PeoplePieces.Passenger(w, "Passenger", new(-10.5f, 0f, -38f), 90f);
         Scenery.Block(w, new(-30f, 0f, 18f), new(-30f, 0f, -54f), 10f);
         Scenery.LampRow(w, new(-7.5f, 0f, 18f), new(-7.5f, 0f, -56f), 0f);
         Scenery.LampRow(w, new(7.5f, 0f, 26f), new(7.5f, 0f, -44f), 180f);

@@ -2,7 +2,7 @@ using System.Numerics;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Game.Core;
 using ParkPilot.Game.Levels;
-using ParkPilot.Game.Scenes.Parts;
+using ParkPilot.Game.Scenes.Pieces;
 
 namespace ParkPilot.Game.Scenes.Gameplay.Levels;
 
@@ -22,45 +22,45 @@ public static class Level09
     private static readonly Vector3 DepotBay = new(4f, 0f, -141f);
 
     /// <summary>The pallet with the family's crate, beside the lorry; the forklift comes from the east, the storage lorry waits to the west.</summary>
-    private static readonly Vector3 Pallet = new(-13f, CourseParts.RoadThickness, -141f);
+    private static readonly Vector3 Pallet = new(-13f, CoursePieces.RoadThickness, -141f);
 
     public static void Build(CareerLevel level)
     {
         GameObject w = level.World;
-        CourseParts.Ground(w, Scenery.GroundSize);
-        CityParts.Skyline(w, new(0f, 0f, -60f));
-        CourseParts.Road(w, "Street_South", new(0f, 0f, 24f), new(0f, 0f, -20f), 12f);
-        CourseParts.Road(w, "Street_Houses", new(0f, 0f, -20f), new(0f, 0f, -80f), 12f, leftKerb: false, rightKerb: false);
-        CourseParts.Road(w, "Street_North", new(0f, 0f, -80f), new(0f, 0f, -100f), 12f);
-        CourseParts.Road(w, "Street_Depot", new(0f, 0f, -100f), new(0f, 0f, -124f), 12f);
-        CourseParts.KerbLine(w, new(6.3f, 0f, -40f), new(6.3f, 0f, -80f));
-        CourseParts.KerbLine(w, new(-6.3f, 0f, -20f), new(-6.3f, 0f, -60f));
+        CoursePieces.Ground(w, Scenery.GroundSize);
+        CityPieces.Skyline(w, new(0f, 0f, -60f));
+        CoursePieces.Road(w, "Street_South", new(0f, 0f, 24f), new(0f, 0f, -20f), 12f);
+        CoursePieces.Road(w, "Street_Houses", new(0f, 0f, -20f), new(0f, 0f, -80f), 12f, leftKerb: false, rightKerb: false);
+        CoursePieces.Road(w, "Street_North", new(0f, 0f, -80f), new(0f, 0f, -100f), 12f);
+        CoursePieces.Road(w, "Street_Depot", new(0f, 0f, -100f), new(0f, 0f, -124f), 12f);
+        CoursePieces.KerbLine(w, new(6.3f, 0f, -40f), new(6.3f, 0f, -80f));
+        CoursePieces.KerbLine(w, new(-6.3f, 0f, -20f), new(-6.3f, 0f, -60f));
 
         // The old house's drive (east) and the new house's carport (west).
-        CourseParts.Lot(w, "Drive", new(18f, 0f, -30f), new(24f, 20f));
-        CourseParts.KerbLine(w, new(6f, 0f, -20f), new(30f, 0f, -20f));
-        CourseParts.Building(w, new(38f, 0f, -30f), new(14f, 9f, 18f), Palette.Brick);
-        CourseParts.Lot(w, "Carport", new(-16f, 0f, -70f), new(20f, 20f));
-        CourseParts.Building(w, new(-16f, 3f, -70f), new(8f, 0.3f, 8f), Palette.Roof);
-        CourseParts.Building(w, new(-34f, 0f, -70f), new(14f, 8f, 20f), Palette.Concrete);
+        CoursePieces.Lot(w, "Drive", new(18f, 0f, -30f), new(24f, 20f));
+        CoursePieces.KerbLine(w, new(6f, 0f, -20f), new(30f, 0f, -20f));
+        CoursePieces.Building(w, new(38f, 0f, -30f), new(14f, 9f, 18f), Palette.Brick);
+        CoursePieces.Lot(w, "Carport", new(-16f, 0f, -70f), new(20f, 20f));
+        CoursePieces.Building(w, new(-16f, 3f, -70f), new(8f, 0.3f, 8f), Palette.Roof);
+        CoursePieces.Building(w, new(-34f, 0f, -70f), new(14f, 8f, 20f), Palette.Concrete);
         ParkedCars.Place(w, new(-3.2f, 0f, -27f), 0f, red: true);
 
         // The storage depot at the top of the street, its gate straight ahead; the lorry's bay by the gate, the
         // forklift's yard to the west of it.
-        CourseParts.Lot(w, "Depot", new(-4f, 0f, -139f), new(52f, 30f));
-        CourseParts.KerbLine(w, new(-30f, 0f, -124f), new(-6f, 0f, -124f));
-        CourseParts.KerbLine(w, new(6f, 0f, -124f), new(22f, 0f, -124f));
-        CourseParts.KerbLine(w, new(-30f, 0f, -124f), new(-30f, 0f, -154f));
-        CourseParts.KerbLine(w, new(22f, 0f, -124f), new(22f, 0f, -154f));
-        CourseParts.Building(w, new(-4f, 0f, -161f), new(52f, 11f, 14f), Palette.Concrete);
+        CoursePieces.Lot(w, "Depot", new(-4f, 0f, -139f), new(52f, 30f));
+        CoursePieces.KerbLine(w, new(-30f, 0f, -124f), new(-6f, 0f, -124f));
+        CoursePieces.KerbLine(w, new(6f, 0f, -124f), new(22f, 0f, -124f));
+        CoursePieces.KerbLine(w, new(-30f, 0f, -124f), new(-30f, 0f, -154f));
+        CoursePieces.KerbLine(w, new(22f, 0f, -124f), new(22f, 0f, -154f));
+        CoursePieces.Building(w, new(-4f, 0f, -161f), new(52f, 11f, 14f), Palette.Concrete);
         ParkedCars.Place(w, new(16f, 0f, -147f), 0f, red: false);
 
         // A side street with a delivery lorry that waits while a driver is in its way, and people on the pavement.
-        CourseParts.Road(w, "SideStreet", new(-6f, 0f, -90f), new(-70f, 0f, -90f), 8f);
-        TrafficParts.HeldTruck(w, "DeliveryLorry", [new(-66f, 0f, -88f), new(-12f, 0f, -88f), new(-12f, 0f, -92f), new(-66f, 0f, -92f)]);
-        CityParts.Pavement(w, "Pavement", new(-10f, 0f, 22f), new(-10f, 0f, -18f), 6f);
-        PeopleParts.Passenger(w, "Passenger", new(-10f, 0f, 0f), 90f);
-        PeopleParts.Passenger(w, "Passenger", new(-10.5f, 0f, -14f), 90f);
+        CoursePieces.Road(w, "SideStreet", new(-6f, 0f, -90f), new(-70f, 0f, -90f), 8f);
+        TrafficPieces.HeldTruck(w, "DeliveryLorry", [new(-66f, 0f, -88f), new(-12f, 0f, -88f), new(-12f, 0f, -92f), new(-66f, 0f, -92f)]);
+        CityPieces.Pavement(w, "Pavement", new(-10f, 0f, 22f), new(-10f, 0f, -18f), 6f);
+        PeoplePieces.Passenger(w, "Passenger", new(-10f, 0f, 0f), 90f);
+        PeoplePieces.Passenger(w, "Passenger", new(-10.5f, 0f, -14f), 90f);
         Scenery.Block(w, new(-20f, 0f, 20f), new(-20f, 0f, -52f), 10f);
         Scenery.TreeRow(w, new(10f, 0f, 20f), new(10f, 0f, -16f));
 

@@ -4,7 +4,7 @@ using ParkPilot.Engine.Platform.Animations;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Game.Course;
 using ParkPilot.Game.Gameplay;
-using ParkPilot.Game.Scenes.Parts;
+using ParkPilot.Game.Scenes.Pieces;
 
 namespace ParkPilot.Game.Scenes.Gameplay.Levels;
 
@@ -59,45 +59,45 @@ public static class Level10
     {
         GameObject w = level.World;
         GameObject stage = level.SharedAeroplane;
-        GameObject plane = stage.Transform.Find(AeroplaneParts.FlyableName)!.GameObject;
-        GameObject planeCamera = stage.Transform.Find(AeroplaneParts.CameraName)!.GameObject;
+        GameObject plane = stage.Transform.Find(AeroplanePieces.FlyableName)!.GameObject;
+        GameObject planeCamera = stage.Transform.Find(AeroplanePieces.CameraName)!.GameObject;
         Vector3 stand = GameplayScene.AeroplaneStand with { Y = 0f };
 
-        WaterParts.Sea(w, new(380f, 0f, -1900f), 9000f, planeCamera);
-        AirfieldParts.Island(w, HomeRunway, new(520f, 1400f));
-        AirfieldParts.RunwayStrip(w, HomeRunway, 0f, RunwayLength, RunwayWidth);
-        AirfieldParts.Hangar(w, new(125f, 0f, -10f), 90f);
-        AirfieldParts.ControlTower(w, new(120f, 0f, 120f));
-        CityParts.Skyline(w, HomeRunway + new Vector3(-260f, 0f, 0f), 90f);
-        AirfieldParts.Island(w, IslandRunway, new(600f, 1300f));
-        AirfieldParts.RunwayStrip(w, IslandRunway, 0f, RunwayLength, RunwayWidth);
+        WaterPieces.Sea(w, new(380f, 0f, -1900f), 9000f, planeCamera);
+        AirfieldPieces.Island(w, HomeRunway, new(520f, 1400f));
+        AirfieldPieces.RunwayStrip(w, HomeRunway, 0f, RunwayLength, RunwayWidth);
+        AirfieldPieces.Hangar(w, new(125f, 0f, -10f), 90f);
+        AirfieldPieces.ControlTower(w, new(120f, 0f, 120f));
+        CityPieces.Skyline(w, HomeRunway + new Vector3(-260f, 0f, 0f), 90f);
+        AirfieldPieces.Island(w, IslandRunway, new(600f, 1300f));
+        AirfieldPieces.RunwayStrip(w, IslandRunway, 0f, RunwayLength, RunwayWidth);
         IslandTown(w);
         ApproachAids(w, plane.GetComponent<Animation>()!);
 
         // The outward flight ends in the island's bay, where the level counts the landing.
-        GameObject islandBay = CourseParts.Bay(w, "IslandBay", IslandBayCentre, 0f, LandingBaySize, LandingBaySize - new Vector2(4f, 8f), AirfieldParts.LandingBayHeight, isFinal: false, open: true);
+        GameObject islandBay = CoursePieces.Bay(w, "IslandBay", IslandBayCentre, 0f, LandingBaySize, LandingBaySize - new Vector2(4f, 8f), AirfieldPieces.LandingBayHeight, isFinal: false, open: true);
 
         // The way home ends in the landing bay at home, open from the moment the hire car is parked.
-        GameObject homeBay = AirfieldParts.LandingBay(level.Root, HomeBayCentre, 180f, LandingBaySize);
+        GameObject homeBay = AirfieldPieces.LandingBay(level.Root, HomeBayCentre, 180f, LandingBaySize);
         homeBay.GetComponent<BoxCollider>()!.Enabled = true;
         homeBay.Transform.GetChild(0).GameObject.SetActive(true);
         homeBay.SetActive(false);
         dummyPlaneActive landing = homeBay.GetComponent<dummyPlaneActive>()!;
         landing.realPlane = plane;
-        landing.dummyPlane = VehicleParts.Aeroplane(level.Root, "StillPlaneEnd", HomeBayCentre, 180f);
+        landing.dummyPlane = VehiclePieces.Aeroplane(level.Root, "StillPlaneEnd", HomeBayCentre, 180f);
         landing.dummyPlane.SetActive(false);
-        landing.levelendCam = CameraParts.ShotCamera(level.Root, "LandingEndCamera", HomeBayCentre + new Vector3(-22f, 9f, 26f), HomeBayCentre + new Vector3(0f, 1.5f, 0f), CameraParts.ShotCameraDepth, active: false);
+        landing.levelendCam = CameraPieces.ShotCamera(level.Root, "LandingEndCamera", HomeBayCentre + new Vector3(-22f, 9f, 26f), HomeBayCentre + new Vector3(0f, 1.5f, 0f), CameraPieces.ShotCameraDepth, active: false);
 
         // Both legs under one course object: the outward rings first, the homeward ones once the car is parked.
         GameObject courses = Shapes.Group(level.Root, "Courses", Vector3.Zero);
         courses.SetActive(false);
-        GameObject outward = RingCourseParts.CheckpointCourse(courses, stand, OutwardRings, IslandThreshold, islandBay);
+        GameObject outward = RingCoursePieces.CheckpointCourse(courses, stand, OutwardRings, IslandThreshold, islandBay);
         outward.SetActive(true);
-        GameObject homeward = RingCourseParts.CheckpointCourse(courses, IslandTakeOff, HomewardRings, HomeThreshold, homeBay);
+        GameObject homeward = RingCoursePieces.CheckpointCourse(courses, IslandTakeOff, HomewardRings, HomeThreshold, homeBay);
         level.Script.checkpoins = courses;
 
         AirportLevelFail crashes = Shapes.Group(level.Root, "AirportLevelFail", Vector3.Zero).AddComponent<AirportLevelFail>();
-        crashes.dummyPlane = stage.Transform.Find(AeroplaneParts.WreckName)!.GameObject;
+        crashes.dummyPlane = stage.Transform.Find(AeroplanePieces.WreckName)!.GameObject;
         crashes.realPlane = plane;
 
         level.Objective(
@@ -143,26 +143,26 @@ public static class Level10
     /// </summary>
     private static void ApproachAids(GameObject w, Animation gear)
     {
-        AirfieldParts.GearTrigger(w, IslandRunway + new Vector3(0f, 22.5f, 350f), new(120f, 45f, 1100f), gear);
-        AirfieldParts.GearTrigger(w, HomeRunway - new Vector3(0f, -22.5f, 475f), new(120f, 45f, 850f), gear);
+        AirfieldPieces.GearTrigger(w, IslandRunway + new Vector3(0f, 22.5f, 350f), new(120f, 45f, 1100f), gear);
+        AirfieldPieces.GearTrigger(w, HomeRunway - new Vector3(0f, -22.5f, 475f), new(120f, 45f, 850f), gear);
         foreach (float side in new[] { -1f, 1f })
         {
             Vector3 across = new(side * ((RunwayWidth / 2f) + 4f), 0f, 0f);
-            RunwayParts.Lights(w, IslandThreshold + across + new Vector3(0f, 0f, 240f), IslandThreshold + across, 9);
-            RunwayParts.Lights(w, HomeThreshold + across - new Vector3(0f, 0f, 240f), HomeThreshold + across, 9);
+            RunwayPieces.Lights(w, IslandThreshold + across + new Vector3(0f, 0f, 240f), IslandThreshold + across, 9);
+            RunwayPieces.Lights(w, HomeThreshold + across - new Vector3(0f, 0f, 240f), HomeThreshold + across, 9);
         }
     }
 
     /// <summary>The island's terminal, its car park with the hire car and the hotel across the road.</summary>
     private static void IslandTown(GameObject w)
     {
-        CourseParts.Lot(w, "Apron", Terminal + new Vector3(-30f, 0f, 0f), new(50f, 60f));
-        CourseParts.Building(w, Terminal + new Vector3(16f, 0f, 0f), new(14f, 8f, 40f), Palette.Concrete);
-        CourseParts.Road(w, "IslandRoad", Terminal + new Vector3(2f, 0f, 20f), Terminal + new Vector3(2f, 0f, -60f), 8f, leftKerb: false, rightKerb: false);
-        CourseParts.Lot(w, "HotelCarPark", Terminal + new Vector3(40f, 0f, -40f), new(20f, 20f));
-        CourseParts.Building(w, Terminal + new Vector3(62f, 0f, -40f), new(16f, 20f, 30f), Palette.Brick);
+        CoursePieces.Lot(w, "Apron", Terminal + new Vector3(-30f, 0f, 0f), new(50f, 60f));
+        CoursePieces.Building(w, Terminal + new Vector3(16f, 0f, 0f), new(14f, 8f, 40f), Palette.Concrete);
+        CoursePieces.Road(w, "IslandRoad", Terminal + new Vector3(2f, 0f, 20f), Terminal + new Vector3(2f, 0f, -60f), 8f, leftKerb: false, rightKerb: false);
+        CoursePieces.Lot(w, "HotelCarPark", Terminal + new Vector3(40f, 0f, -40f), new(20f, 20f));
+        CoursePieces.Building(w, Terminal + new Vector3(62f, 0f, -40f), new(16f, 20f, 30f), Palette.Brick);
         ParkedCars.Place(w, Terminal + new Vector3(40f, 0f, -36.6f), -90f, red: true);
-        PeopleParts.Passenger(w, "Passenger", Terminal + new Vector3(8f, 0f, 12f), 0f);
+        PeoplePieces.Passenger(w, "Passenger", Terminal + new Vector3(8f, 0f, 12f), 0f);
         Scenery.TreeRow(w, Terminal + new Vector3(-8f, 0f, 24f), Terminal + new Vector3(-8f, 0f, -60f), 12f);
     }
 }

@@ -2,8 +2,9 @@ using System.Numerics;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Game.Core;
 using ParkPilot.Game.Course;
+using ParkPilot.Game.Levels;
 using ParkPilot.Game.Scenes.Gameplay.Levels;
-using ParkPilot.Game.Scenes.Parts;
+using ParkPilot.Game.Scenes.Pieces;
 
 namespace ParkPilot.Game.Scenes.Gameplay.Modes;
 
@@ -23,26 +24,26 @@ public static class Airfield
     /// </summary>
     public static (GameObject Checkpoints, GameObject StillAeroplane) Build(GameObject parent, GameObject aeroplaneStage)
     {
-        GameObject plane = aeroplaneStage.Transform.Find(AeroplaneParts.FlyableName)!.GameObject;
-        GameObject wreck = aeroplaneStage.Transform.Find(AeroplaneParts.WreckName)!.GameObject;
+        GameObject plane = aeroplaneStage.Transform.Find(AeroplanePieces.FlyableName)!.GameObject;
+        GameObject wreck = aeroplaneStage.Transform.Find(AeroplanePieces.WreckName)!.GameObject;
         Vector3 stand = GameplayScene.AeroplaneStand with { Y = 0f };
 
-        AirfieldParts.RunwayStrip(parent, Level05.RunwayCentre, 0f, Level05.RunwayLength, Level05.RunwayWidth);
+        AirfieldPieces.RunwayStrip(parent, Level05.RunwayCentre, 0f, Level05.RunwayLength, Level05.RunwayWidth);
         Vector3 approachSide = Level05.Threshold + new Vector3((Level05.RunwayWidth / 2f) + 4f, 0f, 0f);
-        RunwayParts.Lights(parent, approachSide + new Vector3(0f, 0f, 240f), approachSide, 9);
-        CourseParts.Lot(parent, "Apron", new(110f, 0f, 40f), new(100f, 140f));
-        AirfieldParts.Hangar(parent, new(125f, 0f, -10f), 90f);
-        AirfieldParts.ControlTower(parent, new(120f, 0f, 120f));
+        RunwayPieces.Lights(parent, approachSide + new Vector3(0f, 0f, 240f), approachSide, 9);
+        CoursePieces.Lot(parent, "Apron", new(110f, 0f, 40f), new(100f, 140f));
+        AirfieldPieces.Hangar(parent, new(125f, 0f, -10f), 90f);
+        AirfieldPieces.ControlTower(parent, new(120f, 0f, 120f));
 
-        GameObject bay = AirfieldParts.LandingBay(parent, Level05.LandingBayCentre, 0f, Level05.LandingBaySize);
+        GameObject bay = AirfieldPieces.LandingBay(parent, Level05.LandingBayCentre, 0f, Level05.LandingBaySize);
         dummyPlaneActive landing = bay.GetComponent<dummyPlaneActive>()!;
         landing.realPlane = plane;
-        landing.dummyPlane = VehicleParts.Aeroplane(parent, "StillPlaneEnd", Level05.LandingBayCentre, 0f);
+        landing.dummyPlane = VehiclePieces.Aeroplane(parent, "StillPlaneEnd", Level05.LandingBayCentre, 0f);
         landing.dummyPlane.SetActive(false);
-        landing.levelendCam = CameraParts.ShotCamera(parent, "LandingEndCamera", Level05.LandingBayCentre + new Vector3(-22f, 9f, -26f), Level05.LandingBayCentre + new Vector3(0f, 1.5f, 0f), CameraParts.ShotCameraDepth, active: false);
+        landing.levelendCam = CameraPieces.ShotCamera(parent, "LandingEndCamera", Level05.LandingBayCentre + new Vector3(-22f, 9f, -26f), Level05.LandingBayCentre + new Vector3(0f, 1.5f, 0f), CameraPieces.ShotCameraDepth, active: false);
 
-        GameObject checkpoints = RingCourseParts.CheckpointCourse(parent, stand, Level05.Rings, Level05.Threshold, bay);
-        GameObject stillAeroplane = VehicleParts.Aeroplane(parent, "StillPlaneStart", stand, 0f);
+        GameObject checkpoints = RingCoursePieces.CheckpointCourse(parent, stand, Level05.Rings, Level05.Threshold, bay);
+        GameObject stillAeroplane = VehiclePieces.Aeroplane(parent, "StillPlaneStart", stand, 0f);
         AirportLevelFail crashes = Shapes.Group(parent, "AirportLevelFail", Vector3.Zero).AddComponent<AirportLevelFail>();
         crashes.dummyPlane = wreck;
         crashes.realPlane = plane;

@@ -2,9 +2,10 @@ using System.Numerics;
 using ParkPilot.Engine.Platform.Animations;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Game.Core;
+using ParkPilot.Game.Course;
 using ParkPilot.Game.Gameplay;
 using ParkPilot.Game.Levels;
-using ParkPilot.Game.Scenes.Parts;
+using ParkPilot.Game.Scenes.Pieces;
 
 namespace ParkPilot.Game.Scenes.Gameplay.Modes;
 
@@ -56,14 +57,14 @@ public static class ChallengeContent
         ChalangeModehandler script = data.AddComponent<ChalangeModehandler>();
         script.challengeObjectives.AddRange(Objectives);
         GameObject world = Shapes.Group(data, "World", Vector3.Zero);
-        AirfieldParts.Island(world, Vector3.Zero, Airfield.LandSize);
+        AirfieldPieces.Island(world, Vector3.Zero, Airfield.LandSize);
         ModeContent.Horizon(world);
-        CourseParts.Lot(world, "Yard", Yard, new(110f, 120f));
+        CoursePieces.Lot(world, "Yard", Yard, new(110f, 120f));
         Scenery.TreeRow(world, Yard + new Vector3(-58f, 0f, -60f), Yard + new Vector3(-58f, 0f, 60f));
         Scenery.TreeRow(world, Yard + new Vector3(58f, 0f, -60f), Yard + new Vector3(58f, 0f, 60f));
         ModeContent.Vehicles(script, data, carCameraRig, aeroplane, Spawn, 0f);
         ModeContent.BindReset(gsh, script);
-        script.levelcompletecam = CameraParts.ShotCamera(data, "LevelCompleteCamera", Yard + new Vector3(0f, 40f, 60f), Yard, CameraParts.ShotCameraDepth, active: false);
+        script.levelcompletecam = CameraPieces.ShotCamera(data, "LevelCompleteCamera", Yard + new Vector3(0f, 40f, 60f), Yard, CameraPieces.ShotCameraDepth, active: false);
 
         script.challengeCourses.Add(null);
         script.challengeCourses.Add(Slalom(data, script));
@@ -79,7 +80,7 @@ public static class ChallengeContent
         if (number != ChalangeModehandler.PlaneChallenge)
         {
             (Vector3 position, float heading) = FinalBays[number];
-            GameObject bay = CourseParts.Bay(course, "FinalBay", position, heading, CareerLevel.CarBay, new(1.2f, 1.3f), 2f, isFinal: true, open: true);
+            GameObject bay = CoursePieces.Bay(course, "FinalBay", position, heading, CareerLevel.CarBay, new(1.2f, 1.3f), 2f, isFinal: true, open: true);
             Vector3 forward = bay.Transform.Forward;
             Vector3 entry = position - (forward * ((CareerLevel.CarBay.Y / 2f) + 6f));
             course.AddComponent<LevelRoute>().Stages.Add(new RouteStage(VehicleSlot.RedCar, RouteVia[number], entry, position, forward, Reverse: number == 4));
@@ -94,7 +95,7 @@ public static class ChallengeContent
         GameObject course = Course(data, script, 1, Spawn + new Vector3(20f, 25f, 20f), Spawn + new Vector3(4f, 6f, 12f), Yard);
         for (int i = 0; i < 6; i++)
         {
-            CourseParts.TrafficCone(course, Yard + new Vector3(i % 2 == 0 ? -2.5f : 2.5f, 0f, 30f - (i * 12f)));
+            CoursePieces.TrafficCone(course, Yard + new Vector3(i % 2 == 0 ? -2.5f : 2.5f, 0f, 30f - (i * 12f)));
         }
 
         return course;
@@ -105,14 +106,14 @@ public static class ChallengeContent
         GameObject course = Course(data, script, 2, Spawn + new Vector3(-25f, 25f, 15f), Spawn + new Vector3(-4f, 6f, 12f), Yard + new Vector3(-30f, 0f, -30f));
         for (float z = 35f; z >= -40f; z -= 5f)
         {
-            CourseParts.TrafficCone(course, Yard + new Vector3(-3.5f, 0f, z));
-            CourseParts.TrafficCone(course, Yard + new Vector3(3.5f, 0f, z));
+            CoursePieces.TrafficCone(course, Yard + new Vector3(-3.5f, 0f, z));
+            CoursePieces.TrafficCone(course, Yard + new Vector3(3.5f, 0f, z));
         }
 
         for (float x = -8f; x >= -38f; x -= 5f)
         {
-            CourseParts.TrafficCone(course, Yard + new Vector3(x, 0f, -36.5f));
-            CourseParts.TrafficCone(course, Yard + new Vector3(x, 0f, -43.5f));
+            CoursePieces.TrafficCone(course, Yard + new Vector3(x, 0f, -36.5f));
+            CoursePieces.TrafficCone(course, Yard + new Vector3(x, 0f, -43.5f));
         }
 
         return course;
@@ -122,8 +123,8 @@ public static class ChallengeContent
     {
         (Vector3 bay, _) = FinalBays[4];
         GameObject course = Course(data, script, 4, Spawn + new Vector3(30f, 20f, 25f), Spawn + new Vector3(6f, 6f, 10f), bay);
-        VehicleParts.RedCar(course, "ParkedCar_L", bay + new Vector3(-3.2f, 0f, 0f), 180f, drivable: false).Transform.GetChild(VehicleParts.DriveMarkerChild).GameObject.SetActive(false);
-        VehicleParts.WhiteCar(course, "ParkedCar_R", bay + new Vector3(3.2f, 0f, 0f), 180f, drivable: false).Transform.GetChild(VehicleParts.DriveMarkerChild).GameObject.SetActive(false);
+        VehiclePieces.RedCar(course, "ParkedCar_L", bay + new Vector3(-3.2f, 0f, 0f), 180f, drivable: false).Transform.GetChild(VehiclePieces.DriveMarkerChild).GameObject.SetActive(false);
+        VehiclePieces.WhiteCar(course, "ParkedCar_R", bay + new Vector3(3.2f, 0f, 0f), 180f, drivable: false).Transform.GetChild(VehiclePieces.DriveMarkerChild).GameObject.SetActive(false);
         return course;
     }
 
@@ -144,7 +145,7 @@ public static class ChallengeContent
     /// </summary>
     private static void Intro(GameObject course, ChalangeModehandler script, Vector3 from, Vector3 to, Vector3 lookAt)
     {
-        GameObject shot = CameraParts.ShotCamera(course, "ChallengeIntro", from, lookAt, CameraParts.ShotCameraDepth + 2f, active: true);
+        GameObject shot = CameraPieces.ShotCamera(course, "ChallengeIntro", from, lookAt, CameraPieces.ShotCameraDepth + 2f, active: true);
         var clip = new AnimationClip(IntroClip,
         [
             new AnimationTrack(string.Empty, AnimationProperty.LocalPosition, new AnimationKey(0f, from), new AnimationKey(IntroSeconds, to)),

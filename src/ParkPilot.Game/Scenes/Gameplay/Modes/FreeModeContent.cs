@@ -5,7 +5,7 @@ using ParkPilot.Engine.Scenes;
 using ParkPilot.Game.Course;
 using ParkPilot.Game.Gameplay;
 using ParkPilot.Game.Levels;
-using ParkPilot.Game.Scenes.Parts;
+using ParkPilot.Game.Scenes.Pieces;
 
 namespace ParkPilot.Game.Scenes.Gameplay.Modes;
 
@@ -33,7 +33,7 @@ public static class FreeModeContent
         script.objectiveText = CarObjective;
         script.planeObjectiveText = PlaneObjective;
         GameObject world = Shapes.Group(data, "World", Vector3.Zero);
-        AirfieldParts.Island(world, Vector3.Zero, Airfield.LandSize);
+        AirfieldPieces.Island(world, Vector3.Zero, Airfield.LandSize);
         ModeContent.Horizon(world);
         BuildTown(world, carCameraRig.GetComponent<CarCamera>()!, gsh);
         ModeContent.Vehicles(script, data, carCameraRig, aeroplane, Spawn, 0f);
@@ -52,11 +52,11 @@ public static class FreeModeContent
         Vector3 se = Town + new Vector3(HalfRing, 0f, HalfRing);
         Vector3 sw = Town + new Vector3(-HalfRing, 0f, HalfRing);
         float reach = HalfRing + (RoadWidth / 2f);
-        CourseParts.Road(world, "Road_West", sw + new Vector3(0f, 0f, RoadWidth / 2f), nw - new Vector3(0f, 0f, RoadWidth / 2f), RoadWidth);
-        CourseParts.Road(world, "Road_North", Town + new Vector3(-reach, 0f, -HalfRing), Town + new Vector3(reach, 0f, -HalfRing), RoadWidth, rightKerb: false, leftKerb: false);
-        CourseParts.Road(world, "Road_East", ne - new Vector3(0f, 0f, RoadWidth / 2f), se + new Vector3(0f, 0f, RoadWidth / 2f), RoadWidth);
-        CourseParts.Road(world, "Road_South", Town + new Vector3(reach, 0f, HalfRing), Town + new Vector3(-reach, 0f, HalfRing), RoadWidth, rightKerb: false, leftKerb: false);
-        CourseParts.Road(world, "Road_Cross", Town + new Vector3(0f, 0f, HalfRing - (RoadWidth / 2f)), Town + new Vector3(0f, 0f, -HalfRing + (RoadWidth / 2f)), 6f);
+        CoursePieces.Road(world, "Road_West", sw + new Vector3(0f, 0f, RoadWidth / 2f), nw - new Vector3(0f, 0f, RoadWidth / 2f), RoadWidth);
+        CoursePieces.Road(world, "Road_North", Town + new Vector3(-reach, 0f, -HalfRing), Town + new Vector3(reach, 0f, -HalfRing), RoadWidth, rightKerb: false, leftKerb: false);
+        CoursePieces.Road(world, "Road_East", ne - new Vector3(0f, 0f, RoadWidth / 2f), se + new Vector3(0f, 0f, RoadWidth / 2f), RoadWidth);
+        CoursePieces.Road(world, "Road_South", Town + new Vector3(reach, 0f, HalfRing), Town + new Vector3(-reach, 0f, HalfRing), RoadWidth, rightKerb: false, leftKerb: false);
+        CoursePieces.Road(world, "Road_Cross", Town + new Vector3(0f, 0f, HalfRing - (RoadWidth / 2f)), Town + new Vector3(0f, 0f, -HalfRing + (RoadWidth / 2f)), 6f);
         Scenery.Block(world, Town + new Vector3(-30f, 0f, -25f), Town + new Vector3(-30f, 0f, 25f), 10f);
         Scenery.Block(world, Town + new Vector3(30f, 0f, -25f), Town + new Vector3(30f, 0f, 25f), 10f);
         Scenery.TreeRow(world, Town + new Vector3(-55f, 0f, -50f), Town + new Vector3(-55f, 0f, 50f));
@@ -68,17 +68,17 @@ public static class FreeModeContent
         [
             nw + new Vector3(lane, 0f, lane), ne + new Vector3(-lane, 0f, lane), se + new Vector3(-lane, 0f, -lane), sw + new Vector3(lane, 0f, -lane),
         ];
-        TrafficParts.TrafficCar(world, "TrafficCar_1", clockwise);
-        TrafficParts.TrafficCar(world, "TrafficCar_2", [.. clockwise[2..], .. clockwise[..2]], red: true);
+        TrafficPieces.TrafficCar(world, "TrafficCar_1", clockwise);
+        TrafficPieces.TrafficCar(world, "TrafficCar_2", [.. clockwise[2..], .. clockwise[..2]], red: true);
         Vector3[] anticlockwise =
         [
             sw + new Vector3(-lane, 0f, lane), se + new Vector3(lane, 0f, lane), ne + new Vector3(lane, 0f, -lane), nw + new Vector3(-lane, 0f, -lane),
         ];
-        TrafficParts.HeldTruck(world, "DeliveryTruck", anticlockwise, speed: 5f);
+        TrafficPieces.HeldTruck(world, "DeliveryTruck", anticlockwise, speed: 5f);
 
-        PeopleParts.Passenger(world, "Passenger_1", Town + new Vector3(-HalfRing - 6f, 0f, 10f), 90f);
-        PeopleParts.Passenger(world, "Passenger_2", Town + new Vector3(HalfRing + 6f, 0f, -12f), -90f);
-        PeopleParts.Passenger(world, "Passenger_3", Town + new Vector3(8f, 0f, -HalfRing - 6f), 0f);
+        PeoplePieces.Passenger(world, "Passenger_1", Town + new Vector3(-HalfRing - 6f, 0f, 10f), 90f);
+        PeoplePieces.Passenger(world, "Passenger_2", Town + new Vector3(HalfRing + 6f, 0f, -12f), -90f);
+        PeoplePieces.Passenger(world, "Passenger_3", Town + new Vector3(8f, 0f, -HalfRing - 6f), 0f);
 
         // The cross street is narrow: the camera comes in close there; a hint on the way into the ring.
         Volume(world, "CarCamZone", Town, new(6f, 3f, (HalfRing * 2f) - RoadWidth)).AddComponent<CarCamTriger>().carCamera = carCamera;
@@ -101,8 +101,8 @@ public static class FreeModeContent
     internal static GameObject HudHint(Gameplay_Script_Handler gsh, string name, string text)
     {
         GameObject hud = gsh.gp_1.Transform.Parent!.GameObject;
-        GameObject hint = HudParts.Panel(hud, name, HudParts.TopCentre, new(0f, 330f), new(900f, 110f), HudParts.Card, 24f);
-        HudParts.Label(hint, "Text", text, HudParts.Centre, Vector2.Zero, new(860f, 100f), 48f, bold: true);
+        GameObject hint = HudPieces.Panel(hud, name, HudPieces.TopCentre, new(0f, 330f), new(900f, 110f), HudPieces.Card, 24f);
+        HudPieces.Label(hint, "Text", text, HudPieces.Centre, Vector2.Zero, new(860f, 100f), 48f, bold: true);
         hint.SetActive(false);
         return hint;
     }

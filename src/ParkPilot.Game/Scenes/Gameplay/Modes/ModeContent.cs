@@ -4,7 +4,7 @@ using ParkPilot.Engine.Ui;
 using ParkPilot.Game.Core;
 using ParkPilot.Game.Gameplay;
 using ParkPilot.Game.Levels;
-using ParkPilot.Game.Scenes.Parts;
+using ParkPilot.Game.Scenes.Pieces;
 
 namespace ParkPilot.Game.Scenes.Gameplay.Modes;
 
@@ -19,8 +19,8 @@ public static class ModeContent
     {
         script.carCam = carCameraRig;
         script.spawnPos = Shapes.Group(root, "SpawnPoint", spawn).Transform;
-        script.VehicleNo[VehicleSlot.RedCar] = VehicleParts.RedCar(root, "RedCar", spawn, heading, drivable: true);
-        script.VehicleNo[VehicleSlot.WhiteCar] = VehicleParts.WhiteCar(root, "WhiteCar", spawn, heading, drivable: true);
+        script.VehicleNo[VehicleSlot.RedCar] = VehiclePieces.RedCar(root, "RedCar", spawn, heading, drivable: true);
+        script.VehicleNo[VehicleSlot.WhiteCar] = VehiclePieces.WhiteCar(root, "WhiteCar", spawn, heading, drivable: true);
         script.VehicleNo[VehicleSlot.Aeroplane] = aeroplane;
     }
 

@@ -90,17 +90,6 @@ public sealed class MobileControlsTests
     }
 
     [Fact]
-    public void A_tap_on_the_throttle_creeps_rather_than_lurches()
-    {
-        using TestHost test = Controls(out MobileControls controls, out VehicleController car, out _);
-        controls.AccelerateHeld = () => true;
-        test.RunFor(0.1);
-        Assert.InRange(car.ThrottleInput, 0.1f, 0.3f);
-        test.RunFor(1);
-        Assert.Equal(1f, car.ThrottleInput);
-    }
-
-    [Fact]
     public void Handing_over_to_another_vehicle_lets_go_of_the_first()
     {
         VehicleController? other = null;

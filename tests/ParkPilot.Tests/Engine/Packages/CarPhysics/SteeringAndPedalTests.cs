@@ -73,6 +73,18 @@ public sealed class SteeringAndPedalTests
     }
 
     [Theory]
+    [InlineData(0f, 1f, 0.1f)] // pressed: rises 5 per second
+    [InlineData(0.5f, 1f, 0.6f)]
+    [InlineData(0.95f, 1f, 1f)] // arrives without overshooting
+    [InlineData(0.8f, 0f, 0f)] // let go: at once
+    [InlineData(0.8f, -1f, -1f)] // the other way: at once (it brakes first)
+    [InlineData(-0.2f, -1f, -0.3f)]
+    public void The_drive_builds_up_and_lets_go_at_once(float current, float target, float expected)
+    {
+        Assert.Equal(expected, PedalCommand.Ramp(current, target, 5f, 0.02f), 4);
+    }
+
+    [Theory]
     [InlineData(0f, 1f)]
     [InlineData(12f, 0.875f)] // 1 − 0.5³
     [InlineData(24f, 0f)]

@@ -77,13 +77,13 @@ public sealed class VehicleControllerTests
         test.RunUntil(() => car.ForwardSpeed > -0.5f, 120, "the reverse to be braked off");
     }
 
-    // Full lock at a crawl: the bicycle model's radius is wheelbase / tan(lock): 2.7 / tan(35°) = 3.9 m for
-    // the cars and 5.4 / tan(27°) = 10.5 m for the truck (its lock narrows sooner); the tyres' slip adds a
+    // Full lock at a crawl: the bicycle model's radius is wheelbase / tan(lock): at 3 m/s 2.7 / tan(34°) = 4.0 m
+    // for the cars and 5.4 / tan(45°) = 5.4 m for the truck (its lock narrows sooner); the tyres' slip adds a
     // little. The radius is speed over yaw rate once the turn has settled.
     [Theory]
     [InlineData(nameof(VehicleTuning.RedCar), 1f, 3.6f, 5.5f)]
     [InlineData(nameof(VehicleTuning.RedCar), -1f, 3.6f, 5.5f)]
-    [InlineData(nameof(VehicleTuning.Truck), 1f, 9.5f, 13f)]
+    [InlineData(nameof(VehicleTuning.Truck), 1f, 5.2f, 7f)]
     public void Full_lock_at_a_crawl_turns_on_a_tight_circle_the_way_it_is_steered(string preset, float steer, float smallest, float largest)
     {
         using TestHost test = DrivingRange.WithVehicle(scene => DrivingRange.For(scene, preset, Vector3.Zero), out VehicleController vehicle);
