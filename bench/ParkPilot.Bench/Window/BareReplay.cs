@@ -173,6 +173,9 @@ internal sealed unsafe class BareReplay : IDisposable
                 _light = op.LitFrame;
                 _lit.SetFrame(_light);
                 break;
+            case DrawKind.SkyBehind:
+                DrawSeam.DrawSkyBehind(c, op.Color2);
+                break;
             case DrawKind.EndCamera:
                 SceneRenderer.End3D((int)b.Width, (int)b.Height);
                 break;

@@ -130,6 +130,45 @@ internal sealed unsafe class DrawSeam(IDrawSink? sink = null)
         Rlgl.SetTexture(0);
     }
 
+    /// <summary>
+    /// Inside a camera's 3D drawing, a vertical gradient over its whole viewport at the far end of the
+    /// depth range: it fills only the pixels no surface has covered yet.
+    /// </summary>
+    public void SkyBehind(Color zenith, Color horizon)
+    {
+        sink?.Add(new DrawOp(DrawKind.SkyBehind, default, default, zenith, horizon));
+        DrawSkyBehind(zenith, horizon);
+    }
+
+    /// <summary>The gradient of <see cref="SkyBehind"/>, drawn through rlgl's batch.</summary>
+    public static void DrawSkyBehind(Color zenith, Color horizon)
+    {
+        // Just short of the far plane, so the depth test lets it through only where the buffer is clear.
+        const float depth = 0.99999f;
+        Rlgl.DrawRenderBatchActive();
+        // Straight in clip space: rlgl's matrix stack would transform the corners on the CPU instead.
+        Matrix4x4 view = Rlgl.GetMatrixModelview();
+        Matrix4x4 projection = Rlgl.GetMatrixProjection();
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.DisableDepthMask();
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(zenith.R, zenith.G, zenith.B, zenith.A);
+        Rlgl.Vertex3f(-1f, 1f, depth);
+        Rlgl.Color4ub(horizon.R, horizon.G, horizon.B, horizon.A);
+        Rlgl.Vertex3f(-1f, -1f, depth);
+        Rlgl.Vertex3f(1f, -1f, depth);
+        Rlgl.Vertex3f(1f, -1f, depth);
+        Rlgl.Color4ub(zenith.R, zenith.G, zenith.B, zenith.A);
+        Rlgl.Vertex3f(1f, 1f, depth);
+        Rlgl.Vertex3f(-1f, 1f, depth);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.SetMatrixModelView(view);
+        Rlgl.SetMatrixProjection(projection);
+    }
+
     /// <summary>One line of zero-terminated UTF-8 text.</summary>
     public void Text(Font font, byte[] line, Vector2 at, float size, float spacing, bool bold, Color color)
     {

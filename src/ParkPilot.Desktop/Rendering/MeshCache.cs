@@ -32,10 +32,11 @@ internal sealed class MeshCache : IDisposable
         _meshes[(int)PrimitiveMesh.Sphere] = Raylib.GenMeshSphere(0.5f, 16, 24);
         _meshes[(int)PrimitiveMesh.Plane] = Raylib.GenMeshPlane(1f, 1f, 1, 1);
         _meshes[(int)PrimitiveMesh.Cone] = PrimitiveGeometry.Cone(Slices, ConeShoulder).Upload();
-        _shadows[(int)PrimitiveMesh.Box] = _meshes[(int)PrimitiveMesh.Box];
+        // Shadows have meshes of their own even where the shape is the same: a mesh keeps the vertex
+        // layout of the programs it is drawn with, and the shadow programs' layout differs.
+        _shadows[(int)PrimitiveMesh.Box] = Raylib.GenMeshCube(1f, 1f, 1f);
         _shadows[(int)PrimitiveMesh.Cylinder] = PrimitiveGeometry.Cylinder(ShadowSlices).Upload();
         _shadows[(int)PrimitiveMesh.Sphere] = Raylib.GenMeshSphere(0.5f, 8, ShadowSlices);
-        _shadows[(int)PrimitiveMesh.Plane] = _meshes[(int)PrimitiveMesh.Plane];
         _shadows[(int)PrimitiveMesh.Cone] = PrimitiveGeometry.Cone(ShadowSlices, shoulder: 0f).Upload();
         _meshes[(int)PrimitiveMesh.Capsule] = _meshes[(int)PrimitiveMesh.Cylinder];
         _shadows[(int)PrimitiveMesh.Capsule] = _shadows[(int)PrimitiveMesh.Cylinder];

@@ -50,6 +50,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private int _meshDrawCalls;
     private bool _shadowsThisCamera;
     private LitFrame _light;
+    private (Raylib_cs.Color Zenith, Raylib_cs.Color Horizon)? _skyBehind;
     private Raylib_cs.Color _shade;
     private LitPair _pass;
     private ViewVolume _view;
@@ -205,10 +206,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
             case CameraClear.Skybox when effect is not null:
                 // Inside the fog the sky is fog too.
                 Vector3 fog = ToVector(effect.FogColor) * Math.Clamp(settings.SkyExposure, 0.2f, 1f);
-                _draw.GradientVertical(x, y, w, h, SkyPalette.ToRaylib(fog * 0.92f), SkyPalette.ToRaylib(fog));
+                _skyBehind = (SkyPalette.ToRaylib(fog * 0.92f), SkyPalette.ToRaylib(fog));
                 break;
             case CameraClear.Skybox:
-                DrawSky(sky, x, y, w, h);
+                _skyBehind = (SkyPalette.ToRaylib(sky.Zenith), SkyPalette.ToRaylib(sky.Horizon));
                 break;
             case CameraClear.SolidColor:
                 _draw.Rectangle(new Rectangle(x, y, w, h), SkyPalette.ToRaylib(camera.BackgroundColor));
@@ -339,6 +340,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         _meshDrawCalls += _batches.Flush(Surfaces);
+        if (_skyBehind is var (zenith, horizon))
+        {
+            // The sky goes behind what is drawn, where nothing is: on the software renderer the
+            // pixels the world covers are the most of the window, and filling them twice is not free.
+            _draw.SkyBehind(zenith, horizon);
+            _skyBehind = null;
+        }
+
         if (_shadowsThisCamera)
         {
             DrawShadows(renderers, settings);

@@ -23,6 +23,7 @@ internal enum DrawKind
     EndTarget,
     BeginCamera,
     Lighting,
+    SkyBehind,
     EndCamera,
     Mesh,
     Sprite,
