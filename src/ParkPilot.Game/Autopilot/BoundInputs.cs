@@ -1,4 +1,3 @@
-using System.Numerics;
 using ParkPilot.Engine.Input;
 
 namespace ParkPilot.Game.Autopilot;
@@ -20,38 +19,8 @@ internal sealed class BoundInputs(InputState input)
         }
         else if (binding.Pad.Count > 0)
         {
-            Push(binding.Pad[0], held ? 1f : 0f);
+            PadInputs.Push(ref _pad, binding.Pad[0], held ? 1f : 0f);
             input.SetGamepad(_pad);
         }
     }
-
-    private void Push(PadInput pad, float amount)
-    {
-        switch (pad)
-        {
-            case < PadInput.LeftTrigger:
-                _pad.SetButton(PadInputs.Button(pad), amount > 0f);
-                break;
-            case PadInput.LeftTrigger:
-                _pad.LeftTrigger = amount;
-                break;
-            case PadInput.RightTrigger:
-                _pad.RightTrigger = amount;
-                break;
-            case PadInput.LeftStickLeft or PadInput.LeftStickRight or PadInput.LeftStickUp or PadInput.LeftStickDown:
-                _pad.LeftStick = Direction(pad - PadInput.LeftStickLeft) * amount;
-                break;
-            default:
-                _pad.RightStick = Direction(pad - PadInput.RightStickLeft) * amount;
-                break;
-        }
-    }
-
-    private static Vector2 Direction(int index) => index switch
-    {
-        0 => -Vector2.UnitX,
-        1 => Vector2.UnitX,
-        2 => Vector2.UnitY,
-        _ => -Vector2.UnitY,
-    };
 }

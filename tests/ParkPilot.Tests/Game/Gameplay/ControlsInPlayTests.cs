@@ -1,4 +1,3 @@
-using System.Numerics;
 using ParkPilot.Engine.Input;
 using ParkPilot.Engine.Packages.CarPhysics;
 using ParkPilot.Engine.Packages.Flight;
@@ -259,35 +258,7 @@ public sealed class ControlsInPlayTests
         }
 
         var pad = new GamepadState { Connected = true };
-        if (held)
-        {
-            PadInput p = what.Pad!.Value;
-            switch (p)
-            {
-                case < PadInput.LeftTrigger:
-                    pad.SetButton(PadInputs.Button(p), true);
-                    break;
-                case PadInput.LeftTrigger:
-                    pad.LeftTrigger = 1f;
-                    break;
-                case PadInput.RightTrigger:
-                    pad.RightTrigger = 1f;
-                    break;
-                default:
-                    Vector2 direction = ((p - PadInput.LeftStickLeft) % 4) switch { 0 => -Vector2.UnitX, 1 => Vector2.UnitX, 2 => Vector2.UnitY, _ => -Vector2.UnitY };
-                    if (p < PadInput.RightStickLeft)
-                    {
-                        pad.LeftStick = direction;
-                    }
-                    else
-                    {
-                        pad.RightStick = direction;
-                    }
-
-                    break;
-            }
-        }
-
+        PadInputs.Push(ref pad, what.Pad!.Value, held ? 1f : 0f);
         input.SetGamepad(pad);
     }
 
