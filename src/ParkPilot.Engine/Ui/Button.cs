@@ -9,11 +9,18 @@ namespace ParkPilot.Engine.Ui;
 /// </summary>
 public sealed class Button : Selectable
 {
-    public UiEvent OnClick { get; } = new();
+    public Button()
+    {
+        OnClick = new UiEvent(this, nameof(OnClick));
+        OnPress = new UiEvent(this, nameof(OnPress));
+        OnRelease = new UiEvent(this, nameof(OnRelease));
+    }
 
-    public UiEvent OnPress { get; } = new();
+    public UiEvent OnClick { get; }
 
-    public UiEvent OnRelease { get; } = new();
+    public UiEvent OnPress { get; }
+
+    public UiEvent OnRelease { get; }
 
     /// <summary>Presses the button as a click would (keyboard confirm, tests, bots).</summary>
     public void Click()

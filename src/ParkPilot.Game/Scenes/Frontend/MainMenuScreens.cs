@@ -59,7 +59,7 @@ public static class MainMenuScreens
         menu.loadingScreenObject = screen;
     }
 
-    /// <summary>The About panel with the details viewer: version, published details, and its own update offer.</summary>
+    /// <summary>The About panel with the details viewer: version, published details, and its own update offer (Update, Later, Quit).</summary>
     public static void BuildAbout(GameObject screen, string runningVersion, Action close)
     {
         AsDialog(screen);
@@ -74,11 +74,15 @@ public static class MainMenuScreens
         Button(card, "DetailsButton", "Details", Bottom, new Vector2(-190f, -60f), new Vector2(320f, 100f), Palette.Slate, viewer.GetData, IconKind.Info);
         Default(Button(card, "CloseButton", "Close", Bottom, new Vector2(190f, -60f), new Vector2(320f, 100f), Palette.Slate, close, IconKind.Close));
 
-        GameObject offer = AsDialog(Group(card, "UpdatePanel", active: false));
-        Fill(offer, "Shade", Palette.Shade, 0f, 36f);
-        Label(offer, "Text", "A different version is published.", Center, new Vector2(0f, -120f), new Vector2(900f, 80f), 44f, Palette.Text, bold: true);
-        Default(Button(offer, "UpdateButton", "Update", Center, new Vector2(-190f, 60f), new Vector2(320f, 110f), Palette.Go, viewer.UpdateNow));
-        Button(offer, "QuitButton", "Quit", Center, new Vector2(190f, 60f), new Vector2(320f, 110f), Palette.Stop, viewer.NoUpdate, IconKind.Exit);
+        // The offer covers the lower part of the card only, so the published version stays in view above
+        // it; Later or the back key closes it and gives Details and Close back.
+        GameObject offer = AsDialog(Panel(card, "UpdatePanel", Bottom, Vector2.Zero, new Vector2(1100f, 260f), Palette.Deep, 36f).GameObject);
+        offer.SetActive(false);
+        Label(offer, "Text", "A different version is published.", Top, new Vector2(0f, 24f), new Vector2(1000f, 70f), 44f, Palette.Text, bold: true);
+        Default(Button(offer, "UpdateButton", "Update", Bottom, new Vector2(-350f, -40f), new Vector2(300f, 110f), Palette.Go, viewer.UpdateNow));
+        Button(offer, "LaterButton", "Later", Bottom, new Vector2(0f, -40f), new Vector2(300f, 110f), Palette.Slate, () => offer.SetActive(false), IconKind.Close);
+        Button(offer, "QuitButton", "Quit", Bottom, new Vector2(350f, -40f), new Vector2(300f, 110f), Palette.Stop, viewer.NoUpdate, IconKind.Exit);
+        offer.AddComponent<BackKeyCloses>();
 
         viewer.AppDetailsValues = values;
         viewer.Result = result;

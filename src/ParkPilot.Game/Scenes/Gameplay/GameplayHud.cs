@@ -254,7 +254,8 @@ public static class GameplayHud
 
     /// <summary>
     /// "LoadingScreen", "ObjectiveDialog" (its text is "Card/Message", confirmed by "Card/OkButton"),
-    /// "PauseDialog", "LevelCompleteDialog", "LevelFailDialog" and "RateUsDialog", each with its buttons under "Card".
+    /// "LevelCompleteDialog", "LevelFailDialog", "RateUsDialog" and "PauseDialog" over them all, each with
+    /// its buttons under "Card".
     /// </summary>
     private static void BuildDialogs(GameObject dialogs, Gameplay_Script_Handler gsh)
     {
@@ -266,11 +267,6 @@ public static class GameplayHud
         gsh.objective_dailoug = Dialog(dialogs, "ObjectiveDialog", "Objective", string.Empty, new(1100f, 620f),
             new DialogButton("OkButton", "OK", IconKind.Check, Go, gsh.Ok_dailoug_pressed));
         gsh.objectives = gsh.objective_dailoug.Transform.Find("Card")!.Find("Message")!.GameObject.GetComponent<Text>()!;
-
-        gsh.pause_dailoug = Dialog(dialogs, "PauseDialog", "Paused", "Take a breather.", new(1100f, 560f),
-            new DialogButton("ResumeButton", "Resume", IconKind.Play, Go, gsh.resume_game_play),
-            new DialogButton("RestartButton", "Restart", IconKind.Restart, Warn, gsh.restart_game_play),
-            new DialogButton("HomeButton", "Home", IconKind.Home, Neutral, gsh.home));
 
         gsh.level_complete = Dialog(dialogs, "LevelCompleteDialog", "Level complete", "Parked to perfection.", new(1100f, 660f),
             new DialogButton("NextButton", "Next", IconKind.Next, Go, gsh.next_button_pressed),
@@ -285,5 +281,11 @@ public static class GameplayHud
         gsh.rate_us_dialoug = Dialog(dialogs, "RateUsDialog", "Enjoying ParkPilot?", "A rating helps other drivers find the game.", new(1000f, 560f),
             new DialogButton("RateButton", "Rate", IconKind.Star, Warn, gsh.rateUSButton),
             new DialogButton("NotNowButton", "Not now", IconKind.Close, Neutral, gsh.not_now_rate));
+
+        // Last, so that it lies over every outcome dialog: the back key opens it over them too.
+        gsh.pause_dailoug = Dialog(dialogs, "PauseDialog", "Paused", "Take a breather.", new(1100f, 560f),
+            new DialogButton("ResumeButton", "Resume", IconKind.Play, Go, gsh.resume_game_play),
+            new DialogButton("RestartButton", "Restart", IconKind.Restart, Warn, gsh.restart_game_play),
+            new DialogButton("HomeButton", "Home", IconKind.Home, Neutral, gsh.home));
     }
 }
