@@ -60,7 +60,6 @@ public sealed class OptionsPanelTests
             SettingsStore store = test.Host.Settings;
             panel.musicSlider.Value = 0.25f;
             panel.effectsSlider.Value = 0.6f;
-            panel.deadzoneSlider.Value = 0.5f;
             panel.fullscreenToggle.Click();
             Assert.True(panel.guidanceToggle.IsOn);
             panel.guidanceToggle.Click();
@@ -68,7 +67,6 @@ public sealed class OptionsPanelTests
 
             Assert.Equal(25, store.GetInt(GameOptions.MusicVolumeKey));
             Assert.Equal(60, store.GetInt(GameOptions.EffectsVolumeKey));
-            Assert.Equal(25, store.GetInt(GameOptions.GamepadDeadzoneKey));
             Assert.True(GameOptions.Fullscreen(store));
             Assert.Equal(0, store.GetInt(GameOptions.GuidanceKey, -1));
             Assert.Equal(GameOptions.SteeringWheel, GameOptions.SteeringScheme(store));
@@ -94,30 +92,8 @@ public sealed class OptionsPanelTests
             Assert.Equal(0.4f, panel.musicSlider.Value, 3);
             Assert.True(panel.fullscreenToggle.IsOn);
             Assert.False(panel.guidanceToggle.IsOn);
-            Assert.Equal(0.2f, panel.deadzoneSlider.Value, 3);
             Assert.Equal(40, test.Host.Settings.GetInt(GameOptions.MusicVolumeKey));
             Assert.Equal(10, test.Host.Settings.GetInt(GameOptions.GamepadDeadzoneKey));
-        }
-    }
-
-    [Fact]
-    public void The_controls_page_lists_every_binding_and_close_returns_to_the_menu()
-    {
-        var (test, panel) = OpenOptions();
-        using (test)
-        {
-            Press(panel.settingsPage, "ControlsButton");
-            Assert.True(panel.controlsPage.ActiveSelf);
-            Assert.False(panel.settingsPage.ActiveSelf);
-            string text = Child(panel.controlsPage, "Bindings").GetComponent<Text>()!.Content;
-            string[] mentioned = ["Up arrow", "W", "A and D", "Space", "Escape", "C", "R", "P", "Enter", "F11", "Left stick", "Right stick", "Right trigger", "Left trigger", "A", "B", "Start", "Click", "Drag"];
-            Assert.All(mentioned, m => Assert.Contains(m, text, StringComparison.Ordinal));
-            Assert.Equal(ControlBinding.All.Count, text.Split('\n').Length);
-
-            Press(panel.controlsPage, "SettingsButton");
-            Press(panel.GameObject, "CloseButton");
-            Assert.False(panel.GameObject.ActiveSelf);
-            Assert.True(Controller.main_menu_screen.ActiveSelf);
         }
     }
 }

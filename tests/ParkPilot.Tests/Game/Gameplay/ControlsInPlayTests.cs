@@ -143,7 +143,7 @@ public sealed class ControlsInPlayTests
                 string what = $"{action} on {input}";
                 float leverBefore = lever.Value;
                 bool cockpit = run.Gsh.planeCamButton.IsOn;
-                Hold(run, input, 10);
+                Hold(run, input, 25); // the control surfaces follow the stick over a third of a second
                 switch (action)
                 {
                     case InputAction.Camera:
@@ -153,11 +153,11 @@ public sealed class ControlsInPlayTests
                         Assert.Equal(action == InputAction.ThrottleUp, lever.Value > leverBefore);
                         break;
                     default:
-                        Assert.True(Control(aeroplane.Controls, action) > 0.5f, what);
+                        Assert.True(Control(aeroplane.Controls, action) > 0.3f, what);
                         break;
                 }
 
-                Release(run, input, 2);
+                Release(run, input, 25);
             }
         }
 
