@@ -13,10 +13,7 @@ public sealed class ControlsPanelTests
 {
     private static (TestHost Test, ControlsPanel Page) OpenControls(Action<TestHost>? before = null)
     {
-        TestHost test = Menu(before: before);
-        test.RunFor(2.5);
-        Press(Controller.main_menu_screen, "OptionsButton");
-        OptionsPanel options = Object(test, "OptionsPanel").GetComponent<OptionsPanel>()!;
+        (TestHost test, OptionsPanel options) = OpenOptions(before);
         Press(options.settingsPage, "ControlsButton");
         test.RunFrames(1);
         return (test, options.controlsPage.GetComponent<ControlsPanel>()!);

@@ -10,14 +10,6 @@ namespace ParkPilot.Tests.Game.Frontend;
 [Collection("Host")]
 public sealed class OptionsPanelTests
 {
-    private static (TestHost Test, OptionsPanel Panel) OpenOptions(Action<TestHost>? before = null)
-    {
-        TestHost test = Menu(before: before);
-        test.RunFor(2.5);
-        Press(Controller.main_menu_screen, "OptionsButton");
-        return (test, Object(test, "OptionsPanel").GetComponent<OptionsPanel>()!);
-    }
-
     [Fact]
     public void A_fresh_install_reads_full_volume_windowed_arrows_a_small_deadzone_and_guidance_on()
     {
