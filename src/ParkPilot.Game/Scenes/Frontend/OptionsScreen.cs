@@ -18,11 +18,14 @@ public static class OptionsScreen
     private const float RowPitch = 50f;
     private const float FirstRowY = 262f;
 
+    /// <summary>The speed units' buttons, in the order of <see cref="SpeedUnit"/>.</summary>
+    public static readonly string[] SpeedUnitNames = ["km/h", "mph"];
+
     public static OptionsPanel Build(GameObject screen, Action close)
     {
         AsDialog(screen);
         Fill(screen, "Shade", Palette.Shade);
-        GameObject card = Panel(screen, "Card", Center, Vector2.Zero, new Vector2(1400f, 900f), Palette.Card, 36f).GameObject;
+        GameObject card = Panel(screen, "Card", Center, Vector2.Zero, new Vector2(1400f, 1000f), Palette.Card, 36f).GameObject;
         OptionsPanel panel = screen.AddComponent<OptionsPanel>();
         Label(card, "Title", "Options", Top, new Vector2(0f, 50f), new Vector2(1000f, 90f), 64f, Palette.Text, bold: true);
 
@@ -40,6 +43,19 @@ public static class OptionsScreen
             int scheme = i;
             Button choice = Button(settings, "Steering" + SchemeNames[i], SchemeNames[i], TopLeft, new Vector2(520f + (i * 260f), RowY(3)), new Vector2(240f, 80f), OptionsPanel.OtherColor, () => panel.SetSteeringScheme(scheme), fontSize: 34f);
             panel.steeringChoices[i] = choice.GameObject.GetComponent<Image>()!;
+        }
+
+        Label(settings, "ReverseCameraLabel", "Reverse camera", TopLeft, new Vector2(100f, RowY(4)), new Vector2(400f, 80f), 40f, Palette.Text, align: TextAlign.MiddleLeft);
+        panel.reverseCameraToggle = Switch(settings, "ReverseCameraToggle", TopLeft, new Vector2(520f, RowY(4) + 4f), panel.SetReverseCamera);
+        Label(settings, "FlightAssistLabel", "Flight assist", TopLeft, new Vector2(780f, RowY(4)), new Vector2(300f, 80f), 40f, Palette.Text, align: TextAlign.MiddleLeft);
+        panel.flightAssistToggle = Switch(settings, "FlightAssistToggle", TopLeft, new Vector2(1040f, RowY(4) + 4f), panel.SetFlightAssist);
+        Label(settings, "SpeedUnitLabel", "Speed in", TopLeft, new Vector2(100f, RowY(5)), new Vector2(400f, 80f), 40f, Palette.Text, align: TextAlign.MiddleLeft);
+        panel.speedUnitChoices = new Image[SpeedUnitNames.Length];
+        for (int i = 0; i < SpeedUnitNames.Length; i++)
+        {
+            var unit = (SpeedUnit)i;
+            Button choice = Button(settings, "SpeedUnit" + i, SpeedUnitNames[i], TopLeft, new Vector2(520f + (i * 260f), RowY(5)), new Vector2(240f, 80f), OptionsPanel.OtherColor, () => panel.SetSpeedUnit(unit), fontSize: 34f);
+            panel.speedUnitChoices[i] = choice.GameObject.GetComponent<Image>()!;
         }
 
         Button(card, "ControlsButton", "Controls", Bottom, new Vector2(-200f, -50f), new Vector2(340f, 100f), Palette.Sky, panel.ShowControls, IconKind.Gamepad);
@@ -94,7 +110,7 @@ public static class OptionsScreen
         return page;
     }
 
-    private static float RowY(int row) => 170f + (row * 115f);
+    private static float RowY(int row) => 160f + (row * 100f);
 
     private static Scrollbar OptionSlider(GameObject card, string name, string caption, float x, Action<float> onChange, out Text value)
     {

@@ -143,7 +143,7 @@ public sealed class ControlsInPlayTests
                 string what = $"{action} on {input}";
                 float leverBefore = lever.Value;
                 bool cockpit = run.Gsh.planeCamButton.IsOn;
-                Hold(run, input, 25); // the control surfaces follow the stick over a third of a second
+                Hold(run, input, 30); // the control surfaces take a third of a second to follow the stick all the way
                 switch (action)
                 {
                     case InputAction.Camera:
