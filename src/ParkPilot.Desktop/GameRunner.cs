@@ -5,6 +5,7 @@ using ParkPilot.Engine.Packages.AdSdk;
 using ParkPilot.Engine.Platform;
 using ParkPilot.Engine.Storage;
 using ParkPilot.Game;
+using ParkPilot.Game.Scenes;
 using ParkPilot.Game.Settings;
 
 namespace ParkPilot.Desktop;
@@ -31,7 +32,7 @@ public static class GameRunner
         {
             extraLog = OpenLog(options.LogTarget, output);
             host = new GameHost(ParkPilotGame.CreateHostOptions(build, dataDirectory, headless, extraLog is null ? [] : [extraLog]));
-            AdMediationSdk.Attach(host, new AdSdkOptions { ClosesFullScreenAdsItself = headless, RecordsCalls = false });
+            AdMediationSdk.Attach(host, new AdSdkOptions { ClosesFullScreenAdsItself = headless, RecordsCalls = false, Look = UiTheme.AdOverlay });
             notes.ForEach(host.Log.Write);
             StorePrefs(host.Settings, options);
             host.Start(options.Scene);

@@ -31,6 +31,7 @@ public static class ParkPilotGame
         {
             ResetRunStatics(host);
             host.Services.Add(build);
+            host.Ui.FocusColor = UiTheme.Focus;
         },
     };
 

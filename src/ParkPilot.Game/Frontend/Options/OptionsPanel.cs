@@ -24,8 +24,8 @@ public sealed class OptionsPanel : FrontendScript
     public Text effectsValue = null!;
     public Text deadzoneValue = null!;
 
-    /// <summary>One button image per steering scheme, by scheme code; the chosen one is highlighted.</summary>
-    public Image[] steeringChoices = [];
+    /// <summary>One button per steering scheme, by scheme code; the chosen one is highlighted.</summary>
+    public Button[] steeringChoices = [];
 
     public GameObject settingsPage = null!;
     public GameObject controlsPage = null!;
@@ -96,7 +96,7 @@ public sealed class OptionsPanel : FrontendScript
         int scheme = GameOptions.SteeringScheme(Settings);
         for (int i = 0; i < steeringChoices.Length; i++)
         {
-            steeringChoices[i].Color = i == scheme ? ChosenColor : OtherColor;
+            steeringChoices[i].Tint(i == scheme ? ChosenColor : OtherColor);
         }
     }
 

@@ -73,8 +73,8 @@ public sealed class OptionsPanelTests
             Assert.Equal(0, store.GetInt(GameOptions.GuidanceKey, -1));
             Assert.Equal(GameOptions.SteeringWheel, GameOptions.SteeringScheme(store));
             Assert.Equal("25 %", panel.musicValue.Content);
-            Assert.Equal(OptionsPanel.ChosenColor, panel.steeringChoices[GameOptions.SteeringWheel].Color);
-            Assert.Equal(OptionsPanel.OtherColor, panel.steeringChoices[GameOptions.SteeringArrows].Color);
+            Assert.Equal(OptionsPanel.ChosenColor, panel.steeringChoices[GameOptions.SteeringWheel].NormalColor);
+            Assert.Equal(OptionsPanel.OtherColor, panel.steeringChoices[GameOptions.SteeringArrows].NormalColor);
             Assert.All(store.Keys.Where(k => k.StartsWith("Options", StringComparison.Ordinal)), k => Assert.StartsWith("Options ", k, StringComparison.Ordinal));
         }
     }
