@@ -15,23 +15,42 @@ public static class GameRunner
 {
     public const int FailureExitCode = 1;
 
-    public static int Run(DesktopOptions options, TextWriter output, TextWriter error)
+    /// <summary>What a run that needs the window says when there is no display to open it on.</summary>
+    public const string NoDisplayMessage =
+        "No display found ($DISPLAY and $WAYLAND_DISPLAY are unset): to play, start ParkPilot on a desktop, or on a virtual screen such as Xvfb (xvfb-run); to run without a window, add --headless.";
+
+    public static int Run(DesktopOptions options, TextWriter output, TextWriter error, Func<string, string?>? environment = null)
     {
-        var notes = new List<string>();
-        BuildSettings build = BuildSettingsFile.Load(BuildSettingsFile.BesideExecutable, notes.Add);
-        bool headless = options.Headless || !HasDisplay(error);
+        environment ??= Environment.GetEnvironmentVariable;
+        bool headless = options.Headless;
+        if (!headless && !DisplayProbe.HasDisplay(environment))
+        {
+            if (!options.EndsByItself)
+            {
+                // A headless run of the game itself would wait at its first screen for ever, unseen.
+                error.WriteLine(NoDisplayMessage);
+                return ParsedCommandLine.UsageExitCode;
+            }
+
+            error.WriteLine("No display found ($DISPLAY and $WAYLAND_DISPLAY are unset); running headless.");
+            headless = true;
+        }
+
         if (headless && options.ScreenshotPath is not null)
         {
             error.WriteLine("--screenshot needs the window; a headless run saves no screenshot.");
         }
-        string dataDirectory = options.DataDirectory ?? DataFolder.Default(Environment.GetEnvironmentVariable);
+
+        var notes = new List<string>();
+        BuildSettings build = BuildSettingsFile.Load(BuildSettingsFile.BesideExecutable, notes.Add);
+        string dataDirectory = options.DataDirectory ?? DataFolder.Default(environment);
 
         TextWriterLogSink? extraLog = null;
         GameHost? host = null;
         try
         {
             extraLog = OpenLog(options.LogTarget, output);
-            host = new GameHost(ParkPilotGame.CreateHostOptions(build, dataDirectory, headless, extraLog is null ? [] : [extraLog]));
+            host = new GameHost(ParkPilotGame.CreateHostOptions(build, dataDirectory, headless, extraLog is null ? [] : [extraLog], error));
             AdMediationSdk.Attach(host, new AdSdkOptions { ClosesFullScreenAdsItself = headless, RecordsCalls = false, Look = UiTheme.AdOverlay });
             notes.ForEach(host.Log.Write);
             StorePrefs(host.Settings, options);
@@ -71,17 +90,6 @@ public static class GameRunner
                 output.WriteLine(line);
             }
         }
-    }
-
-    private static bool HasDisplay(TextWriter error)
-    {
-        if (DisplayProbe.HasDisplay(Environment.GetEnvironmentVariable))
-        {
-            return true;
-        }
-
-        error.WriteLine("No display found ($DISPLAY and $WAYLAND_DISPLAY are unset); running headless.");
-        return false;
     }
 
     private static TextWriterLogSink? OpenLog(string? target, TextWriter output) => target switch

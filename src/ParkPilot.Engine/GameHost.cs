@@ -35,7 +35,8 @@ public sealed class GameHost : IDisposable
 {
     private readonly List<object> _destroyQueue = [];
     private readonly List<object> _destroying = [];
-    private readonly TextWriterLogSink? _fileLog;
+    private readonly DataFolderLock? _folderLock;
+    private readonly RunLogFile? _fileLog;
     private readonly ScriptExceptionPolicy _exceptionPolicy;
 
     public GameHost(GameHostOptions options)
@@ -43,24 +44,35 @@ public sealed class GameHost : IDisposable
         ArgumentNullException.ThrowIfNull(options);
         Options = options;
         _exceptionPolicy = options.ScriptExceptions;
-        Log = new DebugLog();
+        Log = new DebugLog(options.ErrorOutput);
         foreach (ILogSink sink in options.LogSinks)
         {
             Log.AddSink(sink);
         }
 
         string? settingsPath = null;
-        if (options.DataDirectory is not null)
+        if (options.DataDirectory is string folder)
         {
-            Directory.CreateDirectory(options.DataDirectory);
-            _fileLog = TextWriterLogSink.OpenFile(Path.Combine(options.DataDirectory, GameHostOptions.LogFileName));
+            // The folder is held before anything in it is touched, so a second copy changes nothing there.
+            _folderLock = DataFolderLock.Acquire(folder, GameHostOptions.LockFileName);
+            try
+            {
+                _fileLog = RunLogFile.Start(Path.Combine(folder, GameHostOptions.LogFileName), Path.Combine(folder, GameHostOptions.PreviousLogFileName), options.LogFileLimitBytes);
+            }
+            catch
+            {
+                _folderLock.Dispose();
+                throw;
+            }
+
             Log.AddSink(_fileLog);
-            settingsPath = Path.Combine(options.DataDirectory, GameHostOptions.SettingsFileName);
+            settingsPath = Path.Combine(folder, GameHostOptions.SettingsFileName);
         }
 
         Time = new GameTime();
         Settings = new SettingsStore(settingsPath, Log);
         Input = new InputState();
+        Input.FollowSettings(Settings, Log);
         IUrlLauncher launcher = options.UrlLauncher ?? (options.Headless ? new LogOnlyUrlLauncher(Log) : new BrowserUrlLauncher(Log));
         Device = new DeviceServices(Log, launcher, options.Version, options.GraphicsMemoryMegabytes, options.RandomSeed);
         Scenes = new SceneManager(this, options.BuildList);
@@ -104,7 +116,7 @@ public sealed class GameHost : IDisposable
 
     public bool IsHeadless => Options.Headless;
 
-    /// <summary>Exceptions thrown by scripts so far (each also written to the log).</summary>
+    /// <summary>Exceptions thrown by scripts and widget handlers so far (each also written to the log).</summary>
     public int ScriptExceptionCount { get; private set; }
 
     /// <summary>Raised at the end of every frame, after the destroys, before drawing.</summary>
@@ -184,6 +196,7 @@ public sealed class GameHost : IDisposable
     {
         Physics.Dispose();
         _fileLog?.Dispose();
+        _folderLock?.Dispose();
     }
 
     internal void Invoke(Script script, string callback, Action<Script> call)
@@ -198,11 +211,12 @@ public sealed class GameHost : IDisposable
         }
     }
 
-    internal void ReportScriptException(Script script, string where, Exception e)
+    /// <summary>A script callback, a sequence or a widget's handler threw: log it, and carry on or rethrow as the policy says.</summary>
+    internal void ReportScriptException(Component source, string where, Exception e)
     {
         ScriptExceptionCount++;
-        string owner = script.IsDestroyed ? "a destroyed object" : $"'{script.GameObject.Name}'";
-        Log.Write($"Exception in {script.GetType().Name}.{where} on {owner}: {e}");
+        string owner = source.IsDestroyed ? "a destroyed object" : $"'{source.GameObject.Name}'";
+        Log.Write($"Exception in {source.GetType().Name}.{where} on {owner}: {e}");
         if (_exceptionPolicy == ScriptExceptionPolicy.Throw)
         {
             ExceptionDispatchInfo.Throw(e);

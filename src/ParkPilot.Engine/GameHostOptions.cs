@@ -9,7 +9,10 @@ public sealed class GameHostOptions
     /// <summary>The scenes the run can load.</summary>
     public required BuildList BuildList { get; init; }
 
-    /// <summary>Where the settings store and player.log live; null keeps settings in memory and writes no log file.</summary>
+    /// <summary>
+    /// Where the settings store and player.log live, held by the run; null keeps settings in memory and
+    /// writes no log file.
+    /// </summary>
     public string? DataDirectory { get; init; }
 
     /// <summary>The application's version string.</summary>
@@ -30,6 +33,12 @@ public sealed class GameHostOptions
     /// <summary>Extra places the debug log goes (standard output, a test's memory sink…).</summary>
     public IReadOnlyList<ILogSink> LogSinks { get; init; } = [];
 
+    /// <summary>Where a log sink that cannot be written is reported, once; standard error when null.</summary>
+    public TextWriter? ErrorOutput { get; init; }
+
+    /// <summary>The size player.log may reach in one run; past it one line says so and the file takes no more.</summary>
+    public long LogFileLimitBytes { get; init; } = DefaultLogFileLimitBytes;
+
     /// <summary>What an exception thrown by a script does.</summary>
     public ScriptExceptionPolicy ScriptExceptions { get; init; } = ScriptExceptionPolicy.Log;
 
@@ -39,6 +48,14 @@ public sealed class GameHostOptions
     public const string SettingsFileName = "prefs.json";
 
     public const string LogFileName = "player.log";
+
+    /// <summary>The previous run's player.log, kept when a run starts a fresh one.</summary>
+    public const string PreviousLogFileName = "player-prev.log";
+
+    /// <summary>The file whose lock holds the data folder for a run.</summary>
+    public const string LockFileName = "run.lock";
+
+    public const long DefaultLogFileLimitBytes = 16 * 1024 * 1024;
 }
 
 /// <summary>What happens when a script callback throws.</summary>

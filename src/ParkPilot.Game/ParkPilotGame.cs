@@ -19,12 +19,14 @@ namespace ParkPilot.Game;
 public static class ParkPilotGame
 {
     /// <summary>The options of a run of the game made with <paramref name="build"/>.</summary>
-    public static GameHostOptions CreateHostOptions(BuildSettings build, string? dataDirectory, bool headless, IReadOnlyList<ILogSink> logSinks) => new()
+    /// <param name="errorOutput">Where a log that cannot be written is reported; standard error when null.</param>
+    public static GameHostOptions CreateHostOptions(BuildSettings build, string? dataDirectory, bool headless, IReadOnlyList<ILogSink> logSinks, TextWriter? errorOutput = null) => new()
     {
         BuildList = CreateBuildList(),
         DataDirectory = dataDirectory,
         Headless = headless,
         LogSinks = logSinks,
+        ErrorOutput = errorOutput,
         Version = build.Version,
         GraphicsMemoryMegabytes = build.GraphicsMemoryMegabytes,
         OnNewRun = host =>

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using ParkPilot.Engine.Platform;
 using ParkPilot.Game;
 using ParkPilot.Game.Core;
 
@@ -89,8 +90,9 @@ public static class DesktopCommandLine
         Description = "The bot plays whatever level starts (from the splash: consent, menu and level 1 too); with --frames in the window, a self-running demo.",
     };
 
-    // Arguments are taken literally: a value starting with '@' is not a response file.
-    private static readonly ParserConfiguration Configuration = new() { ResponseFileTokenReplacer = null };
+    // Arguments are taken literally: a value starting with '@' is not a response file, and "-headless"
+    // is not the short options -h -e -a … run together.
+    private static readonly ParserConfiguration Configuration = new() { ResponseFileTokenReplacer = null, EnablePosixBundling = false };
 
     private static readonly Command Root = new("ParkPilot", "ParkPilot, a driving and transport game.")
     {
@@ -141,31 +143,43 @@ public static class DesktopCommandLine
 
     private static int? ParseWhole(ArgumentResult r, int min, int max)
     {
-        string text = r.Tokens[0].Value;
+        if (!TryTakeValue(r, out string text))
+        {
+            return null;
+        }
+
         if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value) && value >= min && value <= max)
         {
             return value;
         }
 
-        r.AddError($"{OptionName(r)} expects a whole number from {min} to {max}, not '{text}'.");
+        r.AddError($"{OptionName(r)} expects a whole number from {min} to {max}, not '{Printable(text)}'.");
         return null;
     }
 
     private static double? ParseFrameDelta(ArgumentResult r)
     {
-        string text = r.Tokens[0].Value;
+        if (!TryTakeValue(r, out string text))
+        {
+            return null;
+        }
+
         if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double value) && double.IsFinite(value) && value > 0)
         {
             return value;
         }
 
-        r.AddError($"{OptionName(r)} expects a number of seconds above 0, not '{text}'.");
+        r.AddError($"{OptionName(r)} expects a number of seconds above 0, not '{Printable(text)}'.");
         return null;
     }
 
     private static string? ParseNonEmpty(ArgumentResult r)
     {
-        string text = r.Tokens[0].Value;
+        if (!TryTakeValue(r, out string text))
+        {
+            return null;
+        }
+
         if (text.Length == 0)
         {
             r.AddError($"{OptionName(r)} expects a value, not an empty argument.");
@@ -175,24 +189,52 @@ public static class DesktopCommandLine
         return text;
     }
 
-    /// <summary>KEY=VALUE arguments, split at the first '=': keys hold no '=', values may.</summary>
+    /// <summary>The option's one value; an option name in its place (--data-dir --headless) is an error, not a folder called "--headless".</summary>
+    private static bool TryTakeValue(ArgumentResult r, out string text)
+    {
+        text = r.Tokens[0].Value;
+        if (IsOptionName(text))
+        {
+            r.AddError($"{OptionName(r)} expects a value, not the option {text}.");
+            return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>KEY=VALUE arguments, split at the first '=': keys hold no '=' and no control characters, values may hold anything.</summary>
     private static List<KeyValuePair<string, string>> SplitAssignments(ArgumentResult r)
     {
         var assignments = new List<KeyValuePair<string, string>>(r.Tokens.Count);
         foreach (Token token in r.Tokens)
         {
             int split = token.Value.IndexOf('=', StringComparison.Ordinal);
-            if (split <= 0)
+            if (IsOptionName(token.Value))
             {
-                r.AddError($"{OptionName(r)} expects KEY=VALUE with a non-empty KEY, not '{token.Value}'.");
-                continue;
+                r.AddError($"{OptionName(r)} expects KEY=VALUE, not the option {token.Value}.");
             }
-
-            assignments.Add(new KeyValuePair<string, string>(token.Value[..split], token.Value[(split + 1)..]));
+            else if (split <= 0)
+            {
+                r.AddError($"{OptionName(r)} expects KEY=VALUE with a non-empty KEY, not '{Printable(token.Value)}'.");
+            }
+            else if (token.Value[..split].Any(char.IsControl))
+            {
+                // A line break in a key would forge lines of the log and of --dump-prefs.
+                r.AddError($"{OptionName(r)} expects a KEY without control characters, not '{Printable(token.Value[..split])}'.");
+            }
+            else
+            {
+                assignments.Add(new KeyValuePair<string, string>(token.Value[..split], token.Value[(split + 1)..]));
+            }
         }
 
         return assignments;
     }
+
+    private static bool IsOptionName(string token) =>
+        Root.Options.Any(o => o.Name == token || o.Aliases.Contains(token));
+
+    private static string Printable(string text) => LogText.Printable(text);
 
     private static List<KeyValuePair<string, int>> ParseIntAssignments(ArgumentResult r)
     {
@@ -205,7 +247,7 @@ public static class DesktopCommandLine
             }
             else
             {
-                r.AddError($"{OptionName(r)} expects a whole number from {int.MinValue} to {int.MaxValue} as the VALUE of {key}, not '{text}'.");
+                r.AddError($"{OptionName(r)} expects a whole number from {int.MinValue} to {int.MaxValue} as the VALUE of {key}, not '{Printable(text)}'.");
             }
         }
 

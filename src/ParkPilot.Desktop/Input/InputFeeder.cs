@@ -9,31 +9,19 @@ using RaylibGamepadButton = Raylib_cs.GamepadButton;
 namespace ParkPilot.Desktop.Input;
 
 /// <summary>
-/// Reads mouse, keyboard and the first gamepad from raylib and writes the next frame's input: keys,
-/// the pointer in canvas units, the gamepad with dead zones, and the virtual axes "Vertical",
-/// "Horizontal", "Mouse X" and "Mouse Y" combined from all three. Gamepad buttons also press the keys
-/// of the same actions (X brake, Y camera, Start pause, LB reset, B back).
+/// Copies the devices into the host's next frame of input, as they are: every key (with the presses
+/// raylib queued since its last poll, so a key let go again before the frame still counts), the pointer
+/// on the canvas and its left button, the wheel, and the first gamepad with no dead zone. What the
+/// inputs mean is the engine's action map; nothing here knows a game rule.
 /// </summary>
-internal sealed class InputFeeder
+/// <remarks>
+/// Where the X server's raw button events can be read, they give the left button's every press and
+/// release (see <see cref="X11PointerButtons"/>). They are taken one frame late, once raylib has moved
+/// the pointer to where it was when the button went down.
+/// </remarks>
+internal sealed class InputFeeder : IDisposable
 {
-    public const float DefaultStickDeadZone = 0.18f;
-
-    /// <summary>Stick travel that counts as centred (the player's option).</summary>
-    public float StickDeadZone { get; set; } = DefaultStickDeadZone;
-    public const float TriggerDeadZone = 0.06f;
-    private const float MouseAxisPerPixel = 0.05f;
-
-    private static readonly (Key Key, KeyboardKey Raylib)[] Keys =
-    [
-        (Key.Escape, KeyboardKey.Escape), (Key.Enter, KeyboardKey.Enter), (Key.Enter, KeyboardKey.KpEnter),
-        (Key.Space, KeyboardKey.Space), (Key.Tab, KeyboardKey.Tab), (Key.Backspace, KeyboardKey.Backspace),
-        (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down), (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right),
-        (Key.W, KeyboardKey.W), (Key.A, KeyboardKey.A), (Key.S, KeyboardKey.S), (Key.D, KeyboardKey.D),
-        (Key.C, KeyboardKey.C), (Key.R, KeyboardKey.R), (Key.P, KeyboardKey.P), (Key.Q, KeyboardKey.Q),
-        (Key.E, KeyboardKey.E), (Key.F, KeyboardKey.F), (Key.M, KeyboardKey.M),
-        (Key.LeftShift, KeyboardKey.LeftShift), (Key.RightShift, KeyboardKey.RightShift),
-        (Key.LeftControl, KeyboardKey.LeftControl), (Key.F11, KeyboardKey.F11),
-    ];
+    private static readonly (Key Key, KeyboardKey Raylib)[] Keys = KeyTable();
 
     private static readonly (EngineGamepadButton Button, RaylibGamepadButton Raylib)[] PadButtons =
     [
@@ -46,51 +34,79 @@ internal sealed class InputFeeder
         (EngineGamepadButton.LeftStick, RaylibGamepadButton.LeftThumb), (EngineGamepadButton.RightStick, RaylibGamepadButton.RightThumb),
     ];
 
-    private static readonly (EngineGamepadButton Button, Key Key)[] PadActions =
-    [
-        (EngineGamepadButton.X, Key.Space), (EngineGamepadButton.Y, Key.C), (EngineGamepadButton.Start, Key.P),
-        (EngineGamepadButton.LeftBumper, Key.R), (EngineGamepadButton.B, Key.Escape),
-    ];
-
-    private readonly bool[] _held = new bool[(int)Key.Count];
-    private bool _releasePointerNext;
+    private readonly Dictionary<KeyboardKey, Key> _byRaylib = Keys.ToDictionary(k => k.Raylib, k => k.Key);
+    private readonly X11PointerButtons? _buttons = X11PointerButtons.TryOpen();
+    private readonly List<bool> _lateButtonEvents = [];
+    private readonly bool[] _keyDown = new bool[(int)Key.Count];
     private bool _wasFocused = true;
 
-    /// <summary>
-    /// Feeds the next frame's input; <paramref name="scaler"/> maps the window to the canvas. While the
-    /// pointer is on the HUD (<paramref name="pointerOnUi"/>: over a widget, or one is held), moving the
-    /// mouse is aiming at a button or dragging a lever, not flying, so it leaves the mouse axes at rest.
-    /// </summary>
-    public void Feed(InputState input, CanvasScaler scaler, bool pointerOnUi)
+    /// <summary>Feeds the devices into <paramref name="next"/>; <paramref name="scaler"/> maps the window to the canvas.</summary>
+    public void Feed(RawInput next, CanvasScaler scaler)
     {
         bool focused = IsWindowFocused();
         if (_wasFocused && !focused)
         {
-            input.ReleaseAll(); // nothing stays held while another window has the keyboard
+            next.ReleaseAll(); // nothing stays held while another window has the keyboard
         }
 
         _wasFocused = focused;
-        GamepadState pad = ReadGamepad();
-        FeedKeys(input, pad);
-        FeedPointer(input, scaler);
-        input.SetGamepad(pad);
-        FeedAxes(input, pad, pointerOnUi);
+        FeedKeys(next);
+        FeedPointer(next, scaler);
+        next.SetGamepad(ReadGamepad());
     }
 
-    /// <summary>Radial dead zone: inside it the stick reads 0; outside, the rest of the travel is rescaled to 0..1.</summary>
-    public static Vector2 ApplyDeadZone(Vector2 stick, float deadZone)
+    public void Dispose() => _buttons?.Dispose();
+
+    private void FeedKeys(RawInput next)
     {
-        float length = stick.Length();
-        if (length <= deadZone)
+        for (int queued = GetKeyPressed(); queued != 0; queued = GetKeyPressed())
         {
-            return Vector2.Zero;
+            if (_byRaylib.TryGetValue((KeyboardKey)queued, out Key key))
+            {
+                next.PressKey(key);
+            }
         }
 
-        float scaled = Math.Min(1f, (length - deadZone) / (1f - deadZone));
-        return stick / length * scaled;
+        Array.Clear(_keyDown);
+        foreach ((Key key, KeyboardKey raylib) in Keys)
+        {
+            _keyDown[(int)key] |= IsKeyDown(raylib);
+        }
+
+        for (int k = 1; k < (int)Key.Count; k++)
+        {
+            next.SetKey((Key)k, _keyDown[k]);
+        }
     }
 
-    private GamepadState ReadGamepad()
+    private void FeedPointer(RawInput next, CanvasScaler scaler)
+    {
+        next.MovePointer(scaler.WindowToCanvas(GetMousePosition()));
+        next.AddWheel(GetMouseWheelMove());
+        if (_buttons is null)
+        {
+            next.SetPointer(next.PointerPosition, IsMouseButtonDown(MouseButton.Left));
+            return;
+        }
+
+        bool onWindow = IsCursorOnScreen() && IsWindowFocused();
+        foreach (bool press in _lateButtonEvents)
+        {
+            if (!press)
+            {
+                next.ReleasePointer();
+            }
+            else if (onWindow)
+            {
+                next.PressPointer();
+            }
+        }
+
+        _lateButtonEvents.Clear();
+        _buttons.Drain(_lateButtonEvents.Add);
+    }
+
+    private static GamepadState ReadGamepad()
     {
         var pad = default(GamepadState);
         if (!IsGamepadAvailable(0))
@@ -99,11 +115,11 @@ internal sealed class InputFeeder
         }
 
         pad.Connected = true;
-        // raylib's sticks read +Y downwards; the engine's up is +Y.
-        pad.LeftStick = ApplyDeadZone(new Vector2(GetGamepadAxisMovement(0, GamepadAxis.LeftX), -GetGamepadAxisMovement(0, GamepadAxis.LeftY)), StickDeadZone);
-        pad.RightStick = ApplyDeadZone(new Vector2(GetGamepadAxisMovement(0, GamepadAxis.RightX), -GetGamepadAxisMovement(0, GamepadAxis.RightY)), StickDeadZone);
-        pad.LeftTrigger = Trigger(GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger));
-        pad.RightTrigger = Trigger(GetGamepadAxisMovement(0, GamepadAxis.RightTrigger));
+        // raylib's sticks read +Y downwards; the engine's up is +Y. Triggers rest at -1 and read 1 fully pressed.
+        pad.LeftStick = new Vector2(GetGamepadAxisMovement(0, GamepadAxis.LeftX), -GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+        pad.RightStick = new Vector2(GetGamepadAxisMovement(0, GamepadAxis.RightX), -GetGamepadAxisMovement(0, GamepadAxis.RightY));
+        pad.LeftTrigger = Math.Clamp((GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger) + 1f) / 2f, 0f, 1f);
+        pad.RightTrigger = Math.Clamp((GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) + 1f) / 2f, 0f, 1f);
         foreach ((EngineGamepadButton button, RaylibGamepadButton raylib) in PadButtons)
         {
             pad.SetButton(button, IsGamepadButtonDown(0, raylib));
@@ -112,63 +128,43 @@ internal sealed class InputFeeder
         return pad;
     }
 
-    // Triggers rest at -1 and read 1 fully pressed.
-    private static float Trigger(float raw)
+    private static (Key, KeyboardKey)[] KeyTable()
     {
-        float v = (raw + 1f) / 2f;
-        return v <= TriggerDeadZone ? 0f : Math.Min(1f, (v - TriggerDeadZone) / (1f - TriggerDeadZone));
-    }
-
-    private static float Axis(bool positive, bool negative) => (positive ? 1f : 0f) - (negative ? 1f : 0f);
-
-    private void FeedKeys(InputState input, GamepadState pad)
-    {
-        Array.Clear(_held);
-        foreach ((Key key, KeyboardKey raylib) in Keys)
+        var table = new List<(Key, KeyboardKey)>
         {
-            _held[(int)key] |= IsKeyDown(raylib);
+            (Key.Escape, KeyboardKey.Escape), (Key.Enter, KeyboardKey.Enter), (Key.Enter, KeyboardKey.KpEnter),
+            (Key.Space, KeyboardKey.Space), (Key.Tab, KeyboardKey.Tab), (Key.Backspace, KeyboardKey.Backspace),
+            (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down), (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right),
+            (Key.LeftShift, KeyboardKey.LeftShift), (Key.RightShift, KeyboardKey.RightShift),
+            (Key.LeftControl, KeyboardKey.LeftControl), (Key.RightControl, KeyboardKey.RightControl),
+            (Key.LeftAlt, KeyboardKey.LeftAlt), (Key.RightAlt, KeyboardKey.RightAlt),
+            (Key.Insert, KeyboardKey.Insert), (Key.Delete, KeyboardKey.Delete), (Key.Home, KeyboardKey.Home), (Key.End, KeyboardKey.End),
+            (Key.PageUp, KeyboardKey.PageUp), (Key.PageDown, KeyboardKey.PageDown),
+            (Key.Comma, KeyboardKey.Comma), (Key.Period, KeyboardKey.Period), (Key.Slash, KeyboardKey.Slash),
+            (Key.Semicolon, KeyboardKey.Semicolon), (Key.Apostrophe, KeyboardKey.Apostrophe),
+            (Key.LeftBracket, KeyboardKey.LeftBracket), (Key.RightBracket, KeyboardKey.RightBracket),
+            (Key.Backslash, KeyboardKey.Backslash), (Key.Minus, KeyboardKey.Minus), (Key.Equal, KeyboardKey.Equal), (Key.Grave, KeyboardKey.Grave),
+            (Key.KeypadAdd, KeyboardKey.KpAdd), (Key.KeypadSubtract, KeyboardKey.KpSubtract), (Key.KeypadMultiply, KeyboardKey.KpMultiply),
+            (Key.KeypadDivide, KeyboardKey.KpDivide), (Key.KeypadDecimal, KeyboardKey.KpDecimal),
+        };
+
+        // Letters, digits, F-keys and the keypad's digits run in the same order in both enums.
+        foreach (char letter in "ABCDEFGHIJKLMNOPQRSTUVWXYZ")
+        {
+            table.Add((Enum.Parse<Key>(letter.ToString()), KeyboardKey.A + (letter - 'A')));
         }
 
-        foreach ((EngineGamepadButton button, Key key) in PadActions)
+        for (int i = 0; i <= 9; i++)
         {
-            _held[(int)key] |= pad.IsDown(button);
+            table.Add((Key.Digit0 + i, KeyboardKey.Zero + i));
+            table.Add((Key.Keypad0 + i, KeyboardKey.Kp0 + i));
         }
 
-        for (int k = 1; k < (int)Key.Count; k++)
+        for (int i = 1; i <= 12; i++)
         {
-            input.SetKey((Key)k, _held[k]);
-        }
-    }
-
-    private void FeedPointer(InputState input, CanvasScaler scaler)
-    {
-        Vector2 canvas = scaler.WindowToCanvas(GetMousePosition());
-        bool down = IsMouseButtonDown(MouseButton.Left);
-        if (_releasePointerNext)
-        {
-            _releasePointerNext = false;
-            down = false;
-        }
-        else if (!down && IsMouseButtonPressed(MouseButton.Left))
-        {
-            // Pressed and released within one frame: hold for this frame so the UI sees the click.
-            down = true;
-            _releasePointerNext = true;
+            table.Add((Enum.Parse<Key>("F" + i), KeyboardKey.F1 + (i - 1)));
         }
 
-        input.SetPointer(canvas, down);
-        input.AddScroll(GetMouseWheelMove());
-    }
-
-    private void FeedAxes(InputState input, GamepadState pad, bool pointerOnUi)
-    {
-        float vertical = Axis(_held[(int)Key.W] || _held[(int)Key.Up], _held[(int)Key.S] || _held[(int)Key.Down])
-            + pad.LeftStick.Y + pad.RightTrigger - pad.LeftTrigger;
-        float horizontal = Axis(_held[(int)Key.D] || _held[(int)Key.Right], _held[(int)Key.A] || _held[(int)Key.Left]) + pad.LeftStick.X;
-        Vector2 mouse = pointerOnUi ? Vector2.Zero : GetMouseDelta() * MouseAxisPerPixel;
-        input.SetAxisSource("Vertical", vertical);
-        input.SetAxisSource("Horizontal", horizontal);
-        input.SetAxisSource("Mouse X", mouse.X + pad.RightStick.X);
-        input.SetAxisSource("Mouse Y", -mouse.Y + pad.RightStick.Y);
+        return [.. table];
     }
 }

@@ -50,8 +50,8 @@ internal sealed class GameWindow : IDisposable
     /// <summary>The player's options applied, then the devices' state copied into the host's next frame.</summary>
     public void FeedInput(CanvasScaler scaler)
     {
-        _playerOptions.Apply(_host, _input);
-        _input.Feed(_host.Input, scaler, pointerOnUi: _host.Ui.PointerOverUi || _host.Ui.Pressed is not null);
+        _playerOptions.Apply(_host);
+        _input.Feed(_host.Input.Next, scaler);
     }
 
     public void PlayAudio() => _audio.Sync(_host.Audio);
@@ -89,6 +89,7 @@ internal sealed class GameWindow : IDisposable
     public void Dispose()
     {
         _host.Device.Vibrated -= OnVibrated;
+        _input.Dispose();
         _audio.Dispose();
         _ui.Dispose();
         _world.Dispose();

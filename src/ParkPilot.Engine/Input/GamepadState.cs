@@ -2,8 +2,11 @@ using System.Numerics;
 
 namespace ParkPilot.Engine.Input;
 
-/// <summary>One frame's reading of a gamepad: sticks in [-1, 1] (up is +Y), triggers in [0, 1], buttons.</summary>
-public struct GamepadState
+/// <summary>
+/// One reading of a gamepad as the device reports it, with no dead zone: sticks in [-1, 1] (up is +Y),
+/// triggers in [0, 1] (0 at rest), buttons down.
+/// </summary>
+public struct GamepadState : IEquatable<GamepadState>
 {
     public bool Connected;
     public Vector2 LeftStick;
@@ -19,4 +22,16 @@ public struct GamepadState
         uint bit = 1u << (int)button;
         Buttons = down ? Buttons | bit : Buttons & ~bit;
     }
+
+    public readonly bool Equals(GamepadState other) =>
+        Connected == other.Connected && LeftStick == other.LeftStick && RightStick == other.RightStick
+        && LeftTrigger == other.LeftTrigger && RightTrigger == other.RightTrigger && Buttons == other.Buttons;
+
+    public override readonly bool Equals(object? obj) => obj is GamepadState other && Equals(other);
+
+    public override readonly int GetHashCode() => HashCode.Combine(Connected, LeftStick, RightStick, LeftTrigger, RightTrigger, Buttons);
+
+    public static bool operator ==(GamepadState left, GamepadState right) => left.Equals(right);
+
+    public static bool operator !=(GamepadState left, GamepadState right) => !left.Equals(right);
 }

@@ -1,63 +1,92 @@
 using System.Numerics;
+using ParkPilot.Engine.Platform;
+using ParkPilot.Engine.Storage;
 
 namespace ParkPilot.Engine.Input;
 
 /// <summary>
-/// What the player is pressing, as of the current frame. The desktop (or a bot, or a test) writes the
-/// next frame's raw state with the <c>Set…</c> methods; at the start of each frame the host latches it,
-/// so edges (<see cref="GetKeyDown"/>, <see cref="GetKeyUp"/>) last exactly one frame.
+/// The player's input as of the current frame. Feeders (the desktop, a bot, a test) fill <see cref="Next"/>
+/// between frames; at the start of each frame the host latches it into <see cref="Current"/> and works out
+/// every action of <see cref="ActionMap"/> through the player's bindings and dead zone, once. Game code
+/// reads actions (<see cref="Value"/>, <see cref="Held"/>, <see cref="Pressed"/>) and the named axes
+/// (<see cref="GetAxis"/>); the raw readings are for the user interface's pointer and for rebinding.
 /// </summary>
 public sealed class InputState
 {
-    private readonly bool[] _next = new bool[(int)Key.Count];
-    private readonly bool[] _now = new bool[(int)Key.Count];
-    private readonly bool[] _before = new bool[(int)Key.Count];
-    private readonly Dictionary<string, float> _axisSources = new(StringComparer.Ordinal);
+    /// <summary>How far a named axis moves per canvas unit the pointer travels over the world, at sensitivity 1.</summary>
+    public const float MouseAxisPerCanvasUnit = 0.04f;
+
+    private readonly float[] _values = new float[ActionMap.Count];
+    private readonly bool[] _pressed = new bool[ActionMap.Count];
+    private readonly float[] _padValues = new float[PadInputs.Count];
+    private readonly float[] _padValuesBefore = new float[PadInputs.Count];
     private readonly HashSet<string> _registeredAxes = new(StringComparer.Ordinal);
-    private readonly List<Key> _tapped = [];
-    private GamepadState _nextPad;
-    private GamepadState _padBefore;
-    private GamepadState _pad;
-    private bool _pointerHeld;
-    private float _scroll;
-    private Vector2 _nextPointer;
-    private bool _nextPointerHeld;
-    private bool _pointerHeldBefore;
-    private float _nextScroll;
+    private StoredControls? _stored;
+    private Vector2 _pointerBefore;
+    private bool _hadPointer;
     private bool _suppressed;
 
-    /// <summary>Pointer position in canvas units of the 1920×1080 reference canvas.</summary>
-    public Vector2 PointerPosition { get; private set; }
+    /// <summary>What the feeders are filling for the next frame.</summary>
+    public RawInput Next { get; } = new();
 
-    public bool PointerHeld => _pointerHeld && !_suppressed;
+    /// <summary>This frame's raw input, as latched at its start.</summary>
+    public RawInput Current { get; } = new();
 
-    public bool PointerPressed => PointerHeld && !_pointerHeldBefore;
+    /// <summary>The inputs bound to each action (kept in step with the settings store once <see cref="FollowSettings"/> is called).</summary>
+    public InputBindings Bindings { get; } = new();
+
+    /// <summary>Stick and trigger travel that reads as rest, 0 to 1.</summary>
+    public float DeadZone { get; set; } = PlayerInputSettings.DefaultDeadZonePercent / 100f;
+
+    /// <summary>Turns the pitch axes round: the up key and a forward stick or mouse then raise the nose.</summary>
+    public bool InvertPitch { get; set; }
+
+    /// <summary>Scales the pointer's motion over the world on the named axes.</summary>
+    public float MouseSensitivity { get; set; } = 1f;
 
     /// <summary>True when something drawn over the game (a full-screen ad) has taken this frame's input: every reading is empty.</summary>
     public bool IsSuppressed => _suppressed;
 
-    public bool PointerReleased => !PointerHeld && _pointerHeldBefore;
+    /// <summary>Pointer position in canvas units of the 1920×1080 reference canvas.</summary>
+    public Vector2 PointerPosition => Current.PointerPosition;
 
-    public float ScrollDelta => _suppressed ? 0f : _scroll;
+    /// <summary>The pointer's button is down at the end of this frame.</summary>
+    public bool PointerHeld => !_suppressed && Current.PointerButton.Down;
 
-    public GamepadState Gamepad => _suppressed ? default : _pad;
+    /// <summary>The pointer's button went down since the last frame (it may already be up again: a quick click).</summary>
+    public bool PointerPressed => !_suppressed && Current.PointerButton.Pressed;
 
-    /// <summary>The back key (Escape, or the gamepad's Back/B button) went down this frame.</summary>
-    public bool BackPressed => GetKeyDown(Key.Escape) || PadPressed(GamepadButton.Back);
+    /// <summary>The pointer's button went up since the last frame.</summary>
+    public bool PointerReleased => !_suppressed && Current.PointerButton.Released;
 
-    public bool GetKey(Key key) => !_suppressed && _now[(int)key];
+    /// <summary>Wheel notches this frame.</summary>
+    public float ScrollDelta => _suppressed ? 0f : Current.Wheel;
 
-    public bool GetKeyDown(Key key) => !_suppressed && _now[(int)key] && !_before[(int)key];
+    public GamepadState Gamepad => _suppressed ? default : Current.Pad;
 
-    public bool GetKeyUp(Key key) => !_suppressed && !_now[(int)key] && _before[(int)key];
+    /// <summary>True while the pointer is on a widget or holds one, so its motion over the view is not flying.</summary>
+    internal bool PointerOnUi { get; set; }
 
-    public bool PadHeld(GamepadButton button) => Gamepad.IsDown(button);
+    /// <summary>Keeps the bindings, dead zone, invert pitch and mouse sensitivity in step with the player's stored options.</summary>
+    public void FollowSettings(SettingsStore settings, DebugLog log)
+    {
+        _stored = new StoredControls(settings ?? throw new ArgumentNullException(nameof(settings)), log ?? throw new ArgumentNullException(nameof(log)));
+        _stored.Refresh(this);
+    }
 
-    public bool PadPressed(GamepadButton button) => Gamepad.IsDown(button) && !_padBefore.IsDown(button);
+    // ---- actions --------------------------------------------------------------------------------
+
+    /// <summary>How far the action is pushed this frame, 0 to 1: 1 for a key, the travel of a trigger or stick past the dead zone.</summary>
+    public float Value(InputAction action) => _suppressed ? 0f : _values[(int)action];
+
+    public bool Held(InputAction action) => Value(action) > 0f;
+
+    /// <summary>The action started this frame: a bound key or button went down, or a bound trigger or stick direction crossed halfway.</summary>
+    public bool Pressed(InputAction action) => !_suppressed && _pressed[(int)action];
 
     // ---- named virtual axes -------------------------------------------------------------------
 
-    /// <summary>Makes the named axis deliver its source's value (registering twice changes nothing).</summary>
+    /// <summary>Makes the named axis deliver its value (registering twice changes nothing).</summary>
     public void RegisterAxis(string name) => _registeredAxes.Add(name);
 
     /// <summary>The named axis stops delivering input: it reads 0 until registered again.</summary>
@@ -65,67 +94,145 @@ public sealed class InputState
 
     public bool IsAxisRegistered(string name) => _registeredAxes.Contains(name);
 
-    /// <summary>The value of a registered axis in [-1, 1]; 0 for an axis that is not registered.</summary>
-    public float GetAxis(string name) =>
-        !_suppressed && _registeredAxes.Contains(name) && _axisSources.TryGetValue(name, out float v) ? v : 0f;
-
-    /// <summary>Feeds the raw value of a named axis (keyboard, mouse and gamepad combined by the feeder).</summary>
-    public void SetAxisSource(string name, float value) => _axisSources[name] = Math.Clamp(value, -1f, 1f);
-
-    // ---- feeding --------------------------------------------------------------------------------
-
-    public void SetKey(Key key, bool held) => _next[(int)key] = held;
-
-    /// <summary>Holds <paramref name="key"/> for exactly the next frame.</summary>
-    public void Tap(Key key)
+    /// <summary>
+    /// The value of a registered axis in [-1, 1] (0 for one that is not registered): its actions, the
+    /// pointer's motion over the world where it has one, and what was fed to it directly.
+    /// </summary>
+    public float GetAxis(string name)
     {
-        _next[(int)key] = true;
-        _tapped.Add(key);
+        int index = AxisNames.IndexOf(name);
+        if (_suppressed || index < 0 || !_registeredAxes.Contains(name))
+        {
+            return 0f;
+        }
+
+        VirtualAxis axis = ActionMap.Axes[index];
+        float player = (axis.Positive is { } positive ? _values[(int)positive] : 0f) - (axis.Negative is { } negative ? _values[(int)negative] : 0f);
+        player += PointerMotion(axis.Mouse);
+        if (axis.FollowsInvertPitch && InvertPitch)
+        {
+            player = -player;
+        }
+
+        return Math.Clamp(Current.Axis(index) + player, -1f, 1f);
     }
 
-    public void SetPointer(Vector2 canvasPosition, bool held)
-    {
-        _nextPointer = canvasPosition;
-        _nextPointerHeld = held;
-    }
+    // ---- raw readings ---------------------------------------------------------------------------
 
-    public void AddScroll(float delta) => _nextScroll += delta;
+    public bool GetKey(Key key) => !_suppressed && Current.IsKeyActive(key);
 
-    public void SetGamepad(GamepadState state) => _nextPad = state;
+    public bool GetKeyDown(Key key) => !_suppressed && Current.KeysPressed.Contains(key);
+
+    public bool GetKeyUp(Key key) => !_suppressed && Current.KeysReleased.Contains(key);
+
+    public bool PadPressed(GamepadButton button) => !_suppressed && Current.IsPadButtonPressed(button);
+
+    /// <summary>How far a gamepad input is pushed this frame, through the dead zone.</summary>
+    public float PadValue(PadInput input) => _suppressed ? 0f : _padValues[(int)input];
+
+    /// <summary>The gamepad input went down, or crossed halfway, this frame.</summary>
+    public bool PadInputPressed(PadInput input) =>
+        !_suppressed && (PadInputs.IsButton(input) ? Current.IsPadButtonPressed(PadInputs.Button(input)) : Crossed((int)input));
+
+    // ---- feeding (into Next) --------------------------------------------------------------------
+
+    public void SetKey(Key key, bool held) => Next.SetKey(key, held);
+
+    /// <summary>Presses and lets go of <paramref name="key"/> before the next frame, which sees one press.</summary>
+    public void Tap(Key key) => Next.Tap(key);
+
+    public void SetPointer(Vector2 canvasPosition, bool held) => Next.SetPointer(canvasPosition, held);
+
+    public void AddScroll(float delta) => Next.AddWheel(delta);
+
+    public void SetGamepad(GamepadState state) => Next.SetGamepad(state);
+
+    /// <summary>Feeds a named axis directly (a bot flying); the player's own inputs add to it.</summary>
+    public void SetAxisSource(string name, float value) => Next.SetAxis(name, value);
 
     /// <summary>Releases every key, button and axis source (for example when the window loses focus).</summary>
-    public void ReleaseAll()
-    {
-        Array.Clear(_next);
-        _nextPad = default;
-        _nextPointerHeld = false;
-        foreach (string axis in _axisSources.Keys)
-        {
-            _axisSources[axis] = 0f;
-        }
-    }
+    public void ReleaseAll() => Next.ReleaseAll();
 
     /// <summary>Empties this frame's input for everyone who reads it after this call (until the next frame).</summary>
     public void Suppress() => _suppressed = true;
 
-    /// <summary>Latches the fed state as this frame's input.</summary>
+    /// <summary>Latches the fed input as this frame's and works out the actions.</summary>
     internal void BeginFrame()
     {
-        Array.Copy(_now, _before, _now.Length);
-        Array.Copy(_next, _now, _next.Length);
-        foreach (Key key in _tapped)
+        _stored?.Refresh(this);
+        _hadPointer = Current.HasPointer;
+        _pointerBefore = Current.PointerPosition;
+        Current.CopyFrom(Next);
+        Next.StartNextFrame();
+        _suppressed = false;
+        Array.Copy(_padValues, _padValuesBefore, _padValues.Length);
+        GamepadState pad = Current.Pad;
+        for (int i = 0; i < _padValues.Length; i++)
         {
-            _next[(int)key] = false;
+            _padValues[i] = PadInputs.Read(pad, (PadInput)i, DeadZone);
         }
 
-        _tapped.Clear();
-        _padBefore = _pad;
-        _pad = _nextPad;
-        _pointerHeldBefore = _pointerHeld;
-        _pointerHeld = _nextPointerHeld;
-        PointerPosition = _nextPointer;
-        _scroll = _nextScroll;
-        _suppressed = false;
-        _nextScroll = 0f;
+        bool shift = Current.IsKeyActive(Key.LeftShift) || Current.IsKeyActive(Key.RightShift);
+        for (int a = 0; a < _values.Length; a++)
+        {
+            Evaluate(a, Bindings[(InputAction)a], shift);
+        }
+    }
+
+    private void Evaluate(int action, ActionBinding binding, bool shift)
+    {
+        float value = 0f;
+        bool pressed = false;
+        IReadOnlyList<KeyChord> keys = binding.Keys;
+        for (int i = 0; i < keys.Count; i++)
+        {
+            KeyChord chord = keys[i];
+            if (chord.Shift && !shift)
+            {
+                continue;
+            }
+
+            if (Current.IsKeyActive(chord.Key))
+            {
+                value = 1f;
+            }
+
+            pressed |= Current.KeysPressed.Contains(chord.Key);
+        }
+
+        IReadOnlyList<PadInput> pad = binding.Pad;
+        for (int i = 0; i < pad.Count; i++)
+        {
+            int input = (int)pad[i];
+            if (PadInputs.IsButton(pad[i]))
+            {
+                bool tapped = Current.IsPadButtonPressed(PadInputs.Button(pad[i])); // down now, or pressed and let go since the last frame
+                value = MathF.Max(value, tapped ? 1f : _padValues[input]);
+                pressed |= tapped;
+            }
+            else
+            {
+                value = MathF.Max(value, _padValues[input]);
+                pressed |= Crossed(input);
+            }
+        }
+
+        _values[action] = value;
+        _pressed[action] = pressed;
+    }
+
+    private bool Crossed(int padInput) =>
+        _padValues[padInput] >= PadInputs.PressThreshold && _padValuesBefore[padInput] < PadInputs.PressThreshold;
+
+    private float PointerMotion(MouseMotion motion)
+    {
+        if (motion == MouseMotion.None || PointerOnUi || !_hadPointer || !Current.HasPointer)
+        {
+            return 0f;
+        }
+
+        Vector2 moved = Current.PointerPosition - _pointerBefore;
+        float scale = MouseAxisPerCanvasUnit * MouseSensitivity;
+        return motion == MouseMotion.Horizontal ? moved.X * scale : -moved.Y * scale; // canvas Y grows downwards
     }
 }

@@ -45,7 +45,8 @@ public sealed class DeviceServices
     {
         if (!TryParseWebAddress(address, out Uri? uri))
         {
-            _log.Write($"Refused to open address '{Printable(address)}': only http and https addresses are opened.");
+            // Written escaped, so a line break inside the address cannot start a log line of its own.
+            _log.Write($"Refused to open address '{LogText.Printable(address)}': only http and https addresses are opened.");
             return false;
         }
 
@@ -58,10 +59,6 @@ public sealed class DeviceServices
     /// <summary>A uniform random whole number from <paramref name="minInclusive"/> up to but not including <paramref name="maxExclusive"/>.</summary>
     public int RandomRange(int minInclusive, int maxExclusive) =>
         maxExclusive <= minInclusive ? minInclusive : _random.Next(minInclusive, maxExclusive);
-
-    // A refused address is written escaped, so a line break inside it cannot start a log line of its own.
-    private static string Printable(string? text) =>
-        text is null ? "" : string.Concat(text.Select(c => char.IsControl(c) ? $"\\u{(int)c:X4}" : c.ToString()));
 
     public static bool TryParseWebAddress(string? address, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Uri? uri)
     {

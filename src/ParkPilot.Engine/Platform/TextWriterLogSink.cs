@@ -1,10 +1,10 @@
 namespace ParkPilot.Engine.Platform;
 
-/// <summary>Writes log lines to a text writer (standard output, or a file opened for appending).</summary>
+/// <summary>Writes log lines to a text writer (standard output, or a file).</summary>
 public sealed class TextWriterLogSink(TextWriter writer) : ILogSink, IDisposable
 {
-    /// <summary>Opens (or creates) <paramref name="path"/> for appending, flushing every line.</summary>
-    public static TextWriterLogSink OpenFile(string path)
+    /// <summary>Opens <paramref name="path"/> (appending, or as <paramref name="mode"/> says), writing every line through at once.</summary>
+    public static TextWriterLogSink OpenFile(string path, FileMode mode = FileMode.Append)
     {
         string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (dir is not null)
@@ -12,11 +12,22 @@ public sealed class TextWriterLogSink(TextWriter writer) : ILogSink, IDisposable
             Directory.CreateDirectory(dir);
         }
 
-        var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        // Unbuffered: a line that cannot be written is dropped whole instead of waiting in a buffer.
+        var stream = new FileStream(path, mode, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
         return new TextWriterLogSink(new StreamWriter(stream) { AutoFlush = true });
     }
 
     public void WriteLine(string line) => writer.WriteLine(line);
 
-    public void Dispose() => writer.Dispose();
+    public void Dispose()
+    {
+        try
+        {
+            writer.Dispose();
+        }
+        catch (IOException)
+        {
+            // The disk refused the last lines; closing must not end the run over them.
+        }
+    }
 }

@@ -9,11 +9,18 @@ namespace ParkPilot.Engine.Ui;
 /// </summary>
 public sealed class Button : Selectable
 {
-    public UiEvent OnClick { get; } = new();
+    public Button()
+    {
+        OnClick = new UiEvent(this, nameof(OnClick));
+        OnPress = new UiEvent(this, nameof(OnPress));
+        OnRelease = new UiEvent(this, nameof(OnRelease));
+    }
 
-    public UiEvent OnPress { get; } = new();
+    public UiEvent OnClick { get; }
 
-    public UiEvent OnRelease { get; } = new();
+    public UiEvent OnPress { get; }
+
+    public UiEvent OnRelease { get; }
 
     /// <summary>Presses the button as a click would (keyboard confirm, tests, bots).</summary>
     public void Click()
@@ -24,16 +31,25 @@ public sealed class Button : Selectable
         }
     }
 
-    internal override void PointerDown(Vector2 position)
+    internal override void PointerDown(Vector2 position) => HoldDown();
+
+    /// <summary>Held down by the pointer or by a key: <see cref="OnPress"/>, and <see cref="Selectable.IsPressed"/> until let go.</summary>
+    internal void HoldDown()
     {
         IsPressed = true;
         OnPress.Invoke();
     }
 
-    internal override void PointerUp(Vector2 position, bool over)
+    /// <summary>Let go without a click (a key that held the button is released).</summary>
+    internal void LetGo()
     {
         IsPressed = false;
         OnRelease.Invoke();
+    }
+
+    internal override void PointerUp(Vector2 position, bool over)
+    {
+        LetGo();
         if (over)
         {
             Click();

@@ -6,12 +6,20 @@ namespace ParkPilot.Engine.Ui;
 /// A list the player drags sideways (or up and down): dragging moves <see cref="Content"/> inside this
 /// object's rectangle, never past its ends, and a flick carries on and slows down. Buttons inside the
 /// list still click; a press that moves further than the drag threshold becomes a drag of the list.
-/// Pair it with a <see cref="RectMask"/> so items outside the view are hidden.
+/// Pair it with a <see cref="RectMask"/> so items outside the view are hidden. Placing the content from
+/// outside (setting its position, or <see cref="HorizontalNormalizedPosition"/>) stops any flick, also
+/// one the list kept while it was hidden.
 /// </summary>
 public sealed class ScrollRect : Selectable
 {
     private Vector2 _dragSinceTick;
     private bool _movedSinceTick;
+    private Vector2 _contentLeftAt;
+
+    public ScrollRect()
+    {
+        OnValueChanged = new UiEvent<float>(this, nameof(OnValueChanged));
+    }
 
     public RectTransform? Content { get; set; }
 
@@ -31,7 +39,7 @@ public sealed class ScrollRect : Selectable
     public bool IsDragging => IsPressed;
 
     /// <summary>Raised with the horizontal position (0 at the start, 1 at the end) whenever the content moves.</summary>
-    public UiEvent<float> OnValueChanged { get; } = new();
+    public UiEvent<float> OnValueChanged { get; }
 
     /// <summary>0 with the first item at the view's left edge, 1 with the last at its right edge.</summary>
     public float HorizontalNormalizedPosition
@@ -54,6 +62,7 @@ public sealed class ScrollRect : Selectable
             }
 
             float target = view.X - (Math.Clamp(value, 0f, 1f) * Math.Max(0f, travel));
+            Velocity = Vector2.Zero;
             Move(new Vector2(target - content.X, 0f));
         }
     }
@@ -65,6 +74,7 @@ public sealed class ScrollRect : Selectable
         IsPressed = true;
         Velocity = Vector2.Zero;
         _dragSinceTick = Vector2.Zero;
+        _contentLeftAt = Content?.AnchoredPosition ?? Vector2.Zero;
     }
 
     internal override void PointerDrag(Vector2 position, Vector2 delta)
@@ -92,7 +102,8 @@ public sealed class ScrollRect : Selectable
             return;
         }
 
-        if (!Inertia || Velocity.LengthSquared() < 1f)
+        bool placedFromOutside = Content is not null && Content.AnchoredPosition != _contentLeftAt;
+        if (!Inertia || placedFromOutside || Velocity.LengthSquared() < 1f)
         {
             Velocity = Vector2.Zero;
             return;
@@ -122,6 +133,7 @@ public sealed class ScrollRect : Selectable
         if (moved != Vector2.Zero)
         {
             Content.AnchoredPosition += moved;
+            _contentLeftAt = Content.AnchoredPosition;
             OnValueChanged.Invoke(HorizontalNormalizedPosition);
         }
 

@@ -8,7 +8,12 @@ public sealed class Scrollbar : Selectable
     private float _value;
     private float _grabOffset;
 
-    public UiEvent<float> OnValueChanged { get; } = new();
+    public Scrollbar()
+    {
+        OnValueChanged = new UiEvent<float>(this, nameof(OnValueChanged));
+    }
+
+    public UiEvent<float> OnValueChanged { get; }
 
     public ScrollDirection Direction { get; set; } = ScrollDirection.LeftToRight;
 

@@ -12,6 +12,12 @@ public abstract class Selectable : Behaviour
 {
     private bool _interactable = true;
 
+    protected Selectable()
+    {
+        OnPointerEnter = new UiEvent(this, nameof(OnPointerEnter));
+        OnPointerExit = new UiEvent(this, nameof(OnPointerExit));
+    }
+
     public bool Interactable
     {
         get => _interactable;
@@ -45,10 +51,10 @@ public abstract class Selectable : Behaviour
     }
 
     /// <summary>Raised when the pointer comes over the widget.</summary>
-    public UiEvent OnPointerEnter { get; } = new();
+    public UiEvent OnPointerEnter { get; }
 
     /// <summary>Raised when the pointer leaves the widget (or the widget is hidden under it).</summary>
-    public UiEvent OnPointerExit { get; } = new();
+    public UiEvent OnPointerExit { get; }
 
     /// <summary>True while the pointer is over the widget.</summary>
     public bool IsHovered { get; internal set; }

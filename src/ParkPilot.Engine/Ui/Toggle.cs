@@ -8,7 +8,12 @@ public sealed class Toggle : Selectable
     private bool _isOn;
     private Graphic? _checkmark;
 
-    public UiEvent<bool> OnValueChanged { get; } = new();
+    public Toggle()
+    {
+        OnValueChanged = new UiEvent<bool>(this, nameof(OnValueChanged));
+    }
+
+    public UiEvent<bool> OnValueChanged { get; }
 
     /// <summary>The graphic shown while the toggle is on.</summary>
     public Graphic? Checkmark

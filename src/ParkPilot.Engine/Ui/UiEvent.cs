@@ -1,7 +1,12 @@
+using ParkPilot.Engine.Scenes;
+
 namespace ParkPilot.Engine.Ui;
 
-/// <summary>A widget event that scene builders wire handlers to.</summary>
-public sealed class UiEvent
+/// <summary>
+/// A widget event that scene builders wire handlers to. A handler that throws is reported as a script
+/// fault is (logged, and the game carries on with the next handler unless the host rethrows for tests).
+/// </summary>
+public sealed class UiEvent(Component owner, string name)
 {
     private readonly List<Action> _listeners = [];
 
@@ -16,7 +21,14 @@ public sealed class UiEvent
     {
         for (int i = 0; i < _listeners.Count; i++)
         {
-            _listeners[i]();
+            try
+            {
+                _listeners[i]();
+            }
+            catch (Exception e)
+            {
+                owner.Host.ReportScriptException(owner, name, e);
+            }
         }
     }
 }

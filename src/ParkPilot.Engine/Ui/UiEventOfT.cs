@@ -1,7 +1,9 @@
+using ParkPilot.Engine.Scenes;
+
 namespace ParkPilot.Engine.Ui;
 
-/// <summary>A widget event carrying a value (a toggle's state, a scrollbar's position).</summary>
-public sealed class UiEvent<T>
+/// <summary>A widget event carrying a value (a toggle's state, a scrollbar's position); its handlers are guarded as <see cref="UiEvent"/>'s are.</summary>
+public sealed class UiEvent<T>(Component owner, string name)
 {
     private readonly List<Action<T>> _listeners = [];
 
@@ -15,7 +17,14 @@ public sealed class UiEvent<T>
     {
         for (int i = 0; i < _listeners.Count; i++)
         {
-            _listeners[i](value);
+            try
+            {
+                _listeners[i](value);
+            }
+            catch (Exception e)
+            {
+                owner.Host.ReportScriptException(owner, name, e);
+            }
         }
     }
 }

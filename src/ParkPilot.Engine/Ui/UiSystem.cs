@@ -12,9 +12,13 @@ namespace ParkPilot.Engine.Ui;
 /// what lies below it, and a non-interactable widget takes nothing.
 /// </summary>
 /// <remarks>
-/// Keys: Enter or the gamepad's A presses the focused widget, else the topmost <see cref="DefaultButton"/>;
-/// Tab moves the focus to the next button or toggle. An open <see cref="IUiInputCapture"/> takes the
-/// input first and leaves none for the game.
+/// Keys and the gamepad go through the actions: <see cref="InputAction.Confirm"/> presses the focused
+/// widget, else the default button; <see cref="InputAction.NextFocus"/> and
+/// <see cref="InputAction.PreviousFocus"/> move the focus among the buttons and toggles. While a
+/// <see cref="UiDialog"/> is open, all of that stays inside the topmost one, and the
+/// <see cref="ActionShortcut"/>s of widgets outside it do nothing. An open <see cref="IUiInputCapture"/>
+/// takes the input first and leaves none for the game. A press and release of the pointer inside one
+/// frame is a click.
 /// </remarks>
 public sealed class UiSystem
 {
@@ -22,8 +26,12 @@ public sealed class UiSystem
     private readonly List<Selectable> _selectables = [];
     private readonly List<DefaultButton> _defaults = [];
     private readonly List<IUiInputCapture> _captures = [];
+    private readonly List<UiDialog> _dialogs = [];
+    private readonly List<ActionShortcut> _shortcuts = [];
     private readonly List<Selectable> _drawOrder = [];
     private Selectable? _pressed;
+    private UiDialog? _topmostDialog;
+    private bool _pointerDown;
     private ScrollRect? _enclosingList;
     private Vector2 _pressStart;
     private Vector2 _lastPointer;
@@ -116,7 +124,9 @@ public sealed class UiSystem
         PointerOverUi = graphic is not null;
         SetHovered(hit);
         HandlePointer(input, pointer, hit);
+        input.PointerOnUi = PointerOverUi || _pressed is not null;
         HandleKeys(input, only);
+        HandleShortcuts(input, capture is not null);
         TickWidgets(Host.Time.UnscaledDeltaTime);
 
         if (capture is not null)
@@ -128,6 +138,18 @@ public sealed class UiSystem
     internal void Track(Canvas canvas, bool active) => Track(_canvases, canvas, active);
 
     internal void Track(Selectable selectable, bool active) => Track(_selectables, selectable, active);
+
+    internal void TrackDialog(UiDialog dialog, bool active) => Track(_dialogs, dialog, active);
+
+    internal void TrackShortcut(ActionShortcut shortcut, bool active)
+    {
+        if (!active && shortcut.Holding)
+        {
+            LetGo(shortcut);
+        }
+
+        Track(_shortcuts, shortcut, active);
+    }
 
     internal void TrackDefault(DefaultButton marker, bool active)
     {
@@ -176,15 +198,34 @@ public sealed class UiSystem
         }
     }
 
+    // The button's state at the end of the last frame, then what happened since: a hold that ended, a
+    // new press, and that press ending again within the frame (a quick click) are taken in that order.
     private void HandlePointer(InputState input, Vector2 pointer, Selectable? hit)
     {
-        if (input.PointerPressed && _pressed is null && hit is not null)
+        bool down = _pointerDown;
+        _pointerDown = input.PointerHeld;
+        if (down && input.PointerReleased)
         {
-            _pressed = hit;
-            _pressStart = pointer;
-            _lastPointer = pointer;
-            _enclosingList = hit is ScrollRect ? null : EnclosingList(hit);
-            hit.PointerDown(pointer);
+            EndPress(pointer, hit);
+            down = false;
+        }
+
+        if (input.PointerPressed && !down)
+        {
+            down = true;
+            if (_pressed is null && hit is not null)
+            {
+                BeginPress(pointer, hit);
+                if (input.PointerHeld)
+                {
+                    return;
+                }
+            }
+        }
+
+        if (down && !input.PointerHeld)
+        {
+            EndPress(pointer, hit);
             return;
         }
 
@@ -195,26 +236,39 @@ public sealed class UiSystem
 
         Vector2 delta = pointer - _lastPointer;
         _lastPointer = pointer;
-        if (input.PointerHeld)
+        if (_pressed.TakesDrag)
         {
-            if (_pressed.TakesDrag)
+            if (delta != Vector2.Zero)
             {
-                if (delta != Vector2.Zero)
-                {
-                    _pressed.PointerDrag(pointer, delta);
-                }
+                _pressed.PointerDrag(pointer, delta);
             }
-            else if (_enclosingList is not null && Vector2.Distance(pointer, _pressStart) > DragThreshold)
-            {
-                HandOverToList(pointer);
-            }
+        }
+        else if (_enclosingList is not null && Vector2.Distance(pointer, _pressStart) > DragThreshold)
+        {
+            HandOverToList(pointer);
+        }
+    }
 
+    private void BeginPress(Vector2 pointer, Selectable hit)
+    {
+        _pressed = hit;
+        _pressStart = pointer;
+        _lastPointer = pointer;
+        _enclosingList = hit is ScrollRect ? null : EnclosingList(hit);
+        hit.PointerDown(pointer);
+    }
+
+    private void EndPress(Vector2 pointer, Selectable? hit)
+    {
+        if (_pressed is null)
+        {
             return;
         }
 
         Selectable released = _pressed;
         _pressed = null;
         _enclosingList = null;
+        _lastPointer = pointer;
         released.PointerUp(pointer, over: hit == released);
     }
 
@@ -267,31 +321,70 @@ public sealed class UiSystem
 
     private void HandleKeys(InputState input, Canvas? only)
     {
-        if (input.GetKeyDown(Key.Tab))
-        {
-            FocusNext(only);
-        }
-
-        if (!input.GetKeyDown(Key.Enter) && !input.PadPressed(GamepadButton.A))
+        bool previous = input.Pressed(InputAction.PreviousFocus);
+        bool next = input.Pressed(InputAction.NextFocus);
+        bool confirm = input.Pressed(InputAction.Confirm);
+        if (!previous && !next && !confirm)
         {
             return;
         }
 
-        if (Focused is { IsActiveAndEnabled: true, Interactable: true } focused && (only is null || IsOnCanvas(focused, only)))
+        UiDialog? dialog = TopmostDialog(only);
+        if (previous || next)
+        {
+            // Shift+Tab is also a Tab: the previous focus wins.
+            MoveFocus(only, dialog, previous ? -1 : 1);
+        }
+
+        if (!confirm)
+        {
+            return;
+        }
+
+        if (Focused is { IsActiveAndEnabled: true, Interactable: true } focused && (only is null || IsOnCanvas(focused, only)) && IsInside(focused, dialog))
         {
             focused.Submit();
             return;
         }
 
-        TopmostDefault(only)?.Click();
+        DefaultFor(only, dialog)?.Click();
     }
 
-    private Button? TopmostDefault(Canvas? only)
+    /// <summary>The open dialog drawn over all others (null when none is open), among those <paramref name="only"/> allows.</summary>
+    private UiDialog? TopmostDialog(Canvas? only)
+    {
+        if (_dialogs.Count == 0)
+        {
+            return null;
+        }
+
+        CollectDrawOrder(only);
+        return _topmostDialog;
+    }
+
+    private static bool IsInside(Selectable selectable, UiDialog? dialog) => dialog is null || selectable.Transform.IsChildOf(dialog.Transform);
+
+    /// <summary>The topmost interactable default button inside <paramref name="dialog"/>; a dialog without one offers its first button.</summary>
+    private Button? DefaultFor(Canvas? only, UiDialog? dialog)
     {
         CollectDrawOrder(only);
         for (int i = _drawOrder.Count - 1; i >= 0; i--)
         {
-            if (_drawOrder[i] is Button { Interactable: true } button && button.GameObject.GetComponent<DefaultButton>() is { IsActiveAndEnabled: true })
+            if (_drawOrder[i] is Button { Interactable: true } button && IsInside(button, dialog)
+                && button.GameObject.GetComponent<DefaultButton>() is { IsActiveAndEnabled: true })
+            {
+                return button;
+            }
+        }
+
+        if (dialog is null)
+        {
+            return null;
+        }
+
+        foreach (Selectable candidate in _drawOrder)
+        {
+            if (candidate is Button { Interactable: true } button && IsInside(button, dialog))
             {
                 return button;
             }
@@ -300,20 +393,96 @@ public sealed class UiSystem
         return null;
     }
 
-    private void FocusNext(Canvas? only)
+    private void MoveFocus(Canvas? only, UiDialog? dialog, int direction)
     {
         CollectDrawOrder(only);
+        int count = _drawOrder.Count;
         int start = Focused is null ? -1 : _drawOrder.IndexOf(Focused);
-        for (int step = 1; step <= _drawOrder.Count; step++)
+        if (start < 0 && direction < 0)
         {
-            Selectable candidate = _drawOrder[(start + step + _drawOrder.Count) % _drawOrder.Count];
-            if (candidate is { CanSubmit: true, Interactable: true })
+            start = count;
+        }
+
+        for (int step = 1; step <= count; step++)
+        {
+            Selectable candidate = _drawOrder[(((start + (direction * step)) % count) + count) % count];
+            if (candidate is { CanSubmit: true, Interactable: true } && IsInside(candidate, dialog))
             {
                 Focus(candidate);
                 return;
             }
         }
     }
+
+    // Keys stand in for clicks on their buttons: only where a click could land (no dialog over the
+    // button, no full-screen capture), and a held key lets go when its button goes away.
+    private void HandleShortcuts(InputState input, bool captured)
+    {
+        if (_shortcuts.Count == 0)
+        {
+            return;
+        }
+
+        bool anyPressed = false;
+        bool anyHolding = false;
+        for (int i = 0; i < _shortcuts.Count; i++)
+        {
+            ActionShortcut shortcut = _shortcuts[i];
+            anyPressed |= input.Pressed(shortcut.Action) || (shortcut.WhileHeld && !shortcut.Holding && input.Held(shortcut.Action));
+            anyHolding |= shortcut.Holding;
+        }
+
+        if (!anyPressed && !anyHolding)
+        {
+            return;
+        }
+
+        UiDialog? dialog = captured ? null : TopmostDialog(null);
+        for (int i = _shortcuts.Count - 1; i >= 0; i--)
+        {
+            if (i < _shortcuts.Count)
+            {
+                RunShortcut(_shortcuts[i], input, !captured && Reachable(_shortcuts[i].Target, dialog));
+            }
+        }
+    }
+
+    private void RunShortcut(ActionShortcut shortcut, InputState input, bool reachable)
+    {
+        if (!shortcut.WhileHeld)
+        {
+            if (reachable && input.Pressed(shortcut.Action))
+            {
+                (shortcut.Target as Button)?.Click();
+                (shortcut.Target as Toggle)?.Click();
+            }
+
+            return;
+        }
+
+        bool hold = reachable && input.Held(shortcut.Action) && shortcut.Target is Button;
+        if (hold && !shortcut.Holding && _pressed != shortcut.Target)
+        {
+            shortcut.Holding = true;
+            ((Button)shortcut.Target!).HoldDown();
+        }
+        else if (!hold && shortcut.Holding)
+        {
+            LetGo(shortcut);
+        }
+    }
+
+    private static void LetGo(ActionShortcut shortcut)
+    {
+        shortcut.Holding = false;
+        if (shortcut.Target is Button { IsPressed: true } button)
+        {
+            button.LetGo();
+        }
+    }
+
+    private static bool Reachable(Selectable? target, UiDialog? dialog) =>
+        target is { IsActiveAndEnabled: true, Interactable: true } && (dialog is null || target.Transform.IsChildOf(dialog.Transform));
 
     private void TickWidgets(float unscaledDelta)
     {
@@ -443,6 +612,7 @@ public sealed class UiSystem
     private void CollectDrawOrder(Canvas? only)
     {
         _drawOrder.Clear();
+        _topmostDialog = null;
         foreach (Canvas canvas in _canvases)
         {
             if (only is null || canvas == only)
@@ -463,6 +633,11 @@ public sealed class UiSystem
         if (obj.GetComponent<Selectable>() is { IsActiveAndEnabled: true } selectable)
         {
             _drawOrder.Add(selectable);
+        }
+
+        if (_dialogs.Count > 0 && obj.GetComponent<UiDialog>() is { IsActiveAndEnabled: true } dialog)
+        {
+            _topmostDialog = dialog; // later in the walk is drawn on top
         }
 
         for (int i = 0; i < node.ChildCount; i++)

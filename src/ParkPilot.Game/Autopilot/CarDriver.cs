@@ -7,8 +7,8 @@ using ParkPilot.Game.Levels;
 namespace ParkPilot.Game.Autopilot;
 
 /// <summary>
-/// Drives a car, truck or forklift along a ground stage of the route with the keyboard, as a player
-/// would: pursue the next waypoint of the route (each counts as reached 3 m out), slow for turns, keep a walking pace near the bay, back off for a second when pushing against
+/// Drives a car, truck or forklift along a ground stage of the route with the driving actions' keys, as
+/// a player would: pursue the next waypoint of the route (each counts as reached 3 m out), slow for turns, keep a walking pace near the bay, back off for a second when pushing against
 /// something, and brake to a stop on the bay's centre, where the car's parking hold keeps it.
 /// </summary>
 internal sealed class CarDriver : IStagePilot
@@ -22,9 +22,9 @@ internal sealed class CarDriver : IStagePilot
     private const int StuckFrames = 60;
     private const int BackOffFrames = 50;
 
-    private static readonly Key[] Keys = [Key.Left, Key.Right, Key.Up, Key.Down, Key.Space];
+    private static readonly InputAction[] Actions = [InputAction.SteerLeft, InputAction.SteerRight, InputAction.Accelerate, InputAction.Reverse, InputAction.Brake];
 
-    private readonly InputState _input;
+    private readonly BoundInputs _input;
     private readonly Transform _vehicle;
     private readonly VehicleController _controller;
     private readonly Vector3[] _targets;
@@ -34,7 +34,7 @@ internal sealed class CarDriver : IStagePilot
 
     public CarDriver(InputState input, GameObject vehicle, VehicleController controller, RouteStage route)
     {
-        _input = input;
+        _input = new BoundInputs(input);
         _vehicle = vehicle.Transform;
         _controller = controller;
         _targets = [.. route.Waypoints, route.BayEntry, route.BayCentre];
@@ -86,19 +86,19 @@ internal sealed class CarDriver : IStagePilot
 
     public void Release()
     {
-        foreach (Key key in Keys)
+        foreach (InputAction action in Actions)
         {
-            _input.SetKey(key, false);
+            _input.Hold(action, false);
         }
     }
 
     private void Hold(bool left, bool right, bool accelerate, bool reverse, bool brake)
     {
-        _input.SetKey(Key.Left, left);
-        _input.SetKey(Key.Right, right);
-        _input.SetKey(Key.Up, accelerate);
-        _input.SetKey(Key.Down, reverse);
-        _input.SetKey(Key.Space, brake);
+        _input.Hold(InputAction.SteerLeft, left);
+        _input.Hold(InputAction.SteerRight, right);
+        _input.Hold(InputAction.Accelerate, accelerate);
+        _input.Hold(InputAction.Reverse, reverse);
+        _input.Hold(InputAction.Brake, brake);
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);

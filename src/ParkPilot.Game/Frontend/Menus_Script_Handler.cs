@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using ParkPilot.Engine.Input;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Engine.Timing;
 using ParkPilot.Engine.Ui;
@@ -180,7 +181,7 @@ public sealed class Menus_Script_Handler : FrontendScript
             AdFacade.ShowBannerTop();
         }
 
-        if (Input.BackPressed && main_menu_screen.ActiveInHierarchy)
+        if (Input.Pressed(InputAction.Pause) && main_menu_screen.ActiveInHierarchy)
         {
             AdFacade.ShowInterstitial();
             AdFacade.ShowMrecView();

@@ -1,4 +1,5 @@
 using System.Collections;
+using ParkPilot.Engine.Input;
 using ParkPilot.Engine.Packages.CarPhysics;
 using ParkPilot.Engine.Timing;
 using ParkPilot.Game.Ads;
@@ -24,7 +25,7 @@ public partial class Gameplay_Script_Handler
             AdFacade?.ShowBannerTop();
         }
 
-        if (Input.BackPressed)
+        if (Input.Pressed(InputAction.Pause))
         {
             pause_game_play();
         }

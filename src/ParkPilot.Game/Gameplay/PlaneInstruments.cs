@@ -8,8 +8,8 @@ namespace ParkPilot.Game.Gameplay;
 
 /// <summary>
 /// The aeroplane panel's instruments: every frame the throttle lever (the panel's scrollbar) sets the
-/// engine's power, and the altitude and speed bars read the aeroplane. Shift and Ctrl, or the mouse
-/// wheel, move the lever from the keyboard.
+/// engine's power, and the altitude and speed bars read the aeroplane. The power actions (Shift and
+/// Ctrl as they come, or the triggers) and the mouse wheel move the lever too.
 /// </summary>
 public class PlaneInstruments : Script
 {
@@ -17,7 +17,7 @@ public class PlaneInstruments : Script
     public const float FullScaleAltitude = 150f;
     public const float FullScaleSpeed = 80f;
 
-    /// <summary>How fast a held key moves the lever, per second; and one wheel notch.</summary>
+    /// <summary>How fast a held power action moves the lever, per second (a trigger part-way, part as fast); and one wheel notch.</summary>
     public const float KeyThrottleRate = 0.5f;
     public const float WheelThrottleStep = 0.05f;
 
@@ -43,8 +43,8 @@ public class PlaneInstruments : Script
 
     private float LeverMove()
     {
-        float keys = (Input.GetKey(Key.LeftShift) ? 1f : 0f) - (Input.GetKey(Key.LeftControl) ? 1f : 0f);
-        return (keys * KeyThrottleRate * Time.DeltaTime) + (Input.ScrollDelta * WheelThrottleStep);
+        float held = Input.Value(InputAction.ThrottleUp) - Input.Value(InputAction.ThrottleDown);
+        return (held * KeyThrottleRate * Time.DeltaTime) + (Input.ScrollDelta * WheelThrottleStep);
     }
 
     // A reading's text is made again only when its whole number changes, not every frame.

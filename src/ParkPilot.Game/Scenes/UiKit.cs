@@ -1,4 +1,5 @@
 using System.Numerics;
+using ParkPilot.Engine.Input;
 using ParkPilot.Engine.Rendering;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Engine.Ui;
@@ -157,6 +158,30 @@ public static class UiKit
         return toggle;
     }
 
+    /// <summary>Makes <paramref name="button"/> the one Enter (or the gamepad's A) presses on its screen or dialog.</summary>
+    public static Button Default(Button button)
+    {
+        button.GameObject.AddComponent<DefaultButton>();
+        return button;
+    }
+
+    /// <summary>Marks <paramref name="panel"/> as a dialog: while it is the topmost one open, the keyboard and the gamepad stay inside it.</summary>
+    public static GameObject AsDialog(GameObject panel)
+    {
+        panel.AddComponent<UiDialog>();
+        return panel;
+    }
+
+    /// <summary>Lets <paramref name="action"/> press <paramref name="widget"/> (or, <paramref name="whileHeld"/>, hold it down) as a click would.</summary>
+    public static T Shortcut<T>(T widget, InputAction action, bool whileHeld = false)
+        where T : Selectable
+    {
+        ActionShortcut shortcut = widget.GameObject.AddComponent<ActionShortcut>();
+        shortcut.Action = action;
+        shortcut.WhileHeld = whileHeld;
+        return widget;
+    }
+
     /// <summary>A horizontal slider from 0 to 1 (a volume, a deadzone).</summary>
     public static Scrollbar Slider(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Action<float> onChange)
     {
@@ -194,11 +219,12 @@ public static class UiKit
 
     /// <summary>
     /// A dialog: a dimmed backdrop over the screen with a centred card "Card" holding the title "Title",
-    /// the message "Message" and a row of buttons named as given. Starts inactive.
+    /// the message "Message" and a row of buttons named as given, the first of them the default (Enter).
+    /// Starts inactive; while open, the keyboard and the gamepad stay inside it.
     /// </summary>
     public static GameObject Dialog(GameObject parent, string name, string title, string message, Vector2 size, params DialogButton[] buttons)
     {
-        GameObject dialog = Fill(parent, name, UiTheme.Dim).GameObject;
+        GameObject dialog = AsDialog(Fill(parent, name, UiTheme.Dim).GameObject);
         GameObject card = Panel(dialog, "Card", Centre, Vector2.Zero, size, UiTheme.Card, 28f).GameObject;
         Label(card, "Title", title, TopCentre, new(0f, 30f), new(size.X - 80f, 90f), 64f, bold: true);
         Label(card, "Message", message, Centre, new(0f, -20f), new(size.X - 120f, size.Y - 320f), 38f);
@@ -210,7 +236,11 @@ public static class UiKit
         {
             DialogButton b = buttons[i];
             float x = (-rowWidth / 2f) + (buttonWidth / 2f) + (i * (buttonWidth + gap));
-            Button(card, b.Name, b.Caption, BottomCentre, new(x, -50f), new(buttonWidth, buttonHeight), b.Color, b.OnClick, b.Icon);
+            Button button = Button(card, b.Name, b.Caption, BottomCentre, new(x, -50f), new(buttonWidth, buttonHeight), b.Color, b.OnClick, b.Icon);
+            if (i == 0)
+            {
+                Default(button);
+            }
         }
 
         dialog.SetActive(false);

@@ -1,7 +1,9 @@
+using System.Diagnostics;
 using ParkPilot.Desktop;
 using ParkPilot.Desktop.Cli;
 using ParkPilot.Engine;
 using ParkPilot.Engine.Scenes;
+using ParkPilot.Tests.Reliability;
 
 namespace ParkPilot.Tests.Desktop;
 
@@ -86,17 +88,78 @@ public sealed class ProgramTests : IDisposable
     }
 
     [Fact]
-    public void Without_a_display_the_run_is_headless_with_a_one_line_notice()
+    public void Without_a_display_a_run_that_ends_by_itself_is_headless_with_a_one_line_notice()
     {
-        if (DisplayProbe.HasDisplay(Environment.GetEnvironmentVariable))
+        if (!OperatingSystem.IsLinux())
         {
-            return; // Only a machine without a display shows the rule.
+            return; // Elsewhere the desktop always has a display.
         }
 
-        (int exitCode, _, string error) = Run("--frames", "1", "--data-dir", _dataDir);
+        (int exitCode, _, string error) = Run(["--frames", "1", "--data-dir", _dataDir], NoDisplay);
 
         Assert.Equal(0, exitCode);
         Assert.StartsWith("No display found", Assert.Single(Lines(error)), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Without_a_display_the_game_itself_says_how_to_play_and_exits_2()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return; // Elsewhere the desktop always has a display.
+        }
+
+        (int exitCode, string output, string error) = Run(["--data-dir", _dataDir], NoDisplay);
+
+        Assert.Equal(2, exitCode);
+        Assert.Equal("", output);
+        Assert.Equal(GameRunner.NoDisplayMessage, Assert.Single(Lines(error)));
+        Assert.False(Directory.Exists(_dataDir), "nothing should be started");
+    }
+
+    [Fact]
+    public void A_log_that_cannot_be_written_drops_its_lines_says_so_once_and_the_run_goes_on()
+    {
+        if (!File.Exists("/dev/full"))
+        {
+            return; // Only a system with a full-disk device shows it.
+        }
+
+        (int exitCode, _, string error) = Run("--headless", "--scene", "1", "--frames", "120", "--log", "/dev/full", "--data-dir", _dataDir);
+
+        Assert.Equal(0, exitCode);
+        Assert.Contains("No space left on device", Assert.Single(Lines(error)), StringComparison.Ordinal);
+        Assert.Contains(File.ReadAllLines(Path.Combine(_dataDir, GameHostOptions.LogFileName)), l => l.StartsWith("[BRTBridge]", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_second_copy_on_a_data_folder_in_use_says_so_and_exits_1_and_a_killed_copy_leaves_it_free()
+    {
+        using Process first = Process.Start(GameChild.StartInfo("--headless", "--data-dir", _dataDir))!;
+        try
+        {
+            var started = Stopwatch.StartNew();
+            while (!File.Exists(Path.Combine(_dataDir, GameHostOptions.LogFileName)) && started.Elapsed < TimeSpan.FromSeconds(30))
+            {
+                Thread.Sleep(50);
+            }
+
+            (int refused, string output, string error) = Run("--headless", "--frames", "1", "--data-dir", _dataDir, "--pref", "Levels Unlocked=9");
+
+            Assert.Equal(1, refused);
+            Assert.Equal("", output);
+            Assert.Equal($"ParkPilot could not start: the data folder {_dataDir} is in use by another copy of the game.", Assert.Single(Lines(error)));
+        }
+        finally
+        {
+            first.Kill(entireProcessTree: true);
+            first.WaitForExit();
+        }
+
+        (int exitCode, string dump, _) = Run("--headless", "--frames", "1", "--data-dir", _dataDir, "--dump-prefs");
+
+        Assert.Equal(0, exitCode);
+        Assert.DoesNotContain("Levels Unlocked=9", dump, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -127,13 +190,18 @@ public sealed class ProgramTests : IDisposable
         Assert.Equal(5, script!.Frames);
     }
 
-    private static (int ExitCode, string Output, string Error) Run(params string[] args)
+    private static (int ExitCode, string Output, string Error) Run(params string[] args) => Run(args, Environment.GetEnvironmentVariable);
+
+    private static (int ExitCode, string Output, string Error) Run(string[] args, Func<string, string?> environment)
     {
         var output = new StringWriter();
         var error = new StringWriter();
-        int exitCode = Program.Run(args, output, error);
+        int exitCode = Program.Run(args, output, error, environment);
         return (exitCode, output.ToString(), error.ToString());
     }
+
+    /// <summary>The environment of a machine with no X11 or Wayland display.</summary>
+    private static string? NoDisplay(string name) => name is "DISPLAY" or "WAYLAND_DISPLAY" ? null : Environment.GetEnvironmentVariable(name);
 
     private static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries);
 }

@@ -30,8 +30,6 @@ public sealed class BadSettingsFileTests : IDisposable
         ["20 MB of random bytes"] = () => RandomBytes(20 * 1024 * 1024, 2),
         ["20 MB of nesting"] = () => Encoding.ASCII.GetBytes(new string('[', 20 * 1024 * 1024)),
         ["a JSON array"] = () => "[1, 2, 3]"u8.ToArray(),
-        ["a number too large"] = () => "{\"Levels Unlocked\": 99999999999}"u8.ToArray(),
-        ["a list for a value"] = () => "{\"Levels Unlocked\": [10]}"u8.ToArray(),
         ["invalid UTF-8 in text"] = () => [.. "{\"Note\": \""u8, 0xC3, 0x28, .. "\"}"u8],
         ["two objects"] = () => "{\"Levels Unlocked\": 5}{\"Levels Unlocked\": 6}"u8.ToArray(),
     };
@@ -61,6 +59,27 @@ public sealed class BadSettingsFileTests : IDisposable
         // The menu counted its first visit from nothing (1 when absent, then +1), and nothing else came back.
         Assert.Equal(["LevelCount=3", "MainCount=2"], lines.Where(l => l.Contains("Count=", StringComparison.Ordinal)));
         Assert.DoesNotContain(lines, l => l.StartsWith("Levels Unlocked=", StringComparison.Ordinal) || l.StartsWith("Note=", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("99999999999")]
+    [InlineData("[10]")]
+    [InlineData("true")]
+    [InlineData("5.5")]
+    [InlineData("1e2")]
+    public void One_value_of_another_kind_loses_that_key_alone(string value)
+    {
+        string json = $"{{\"Levels Unlocked\": 7, \"UserRated\": {value}, \"totalCoins_Earned\": 1500, \"Car2\": 1}}";
+        File.WriteAllText(StoreFile, json);
+
+        (int exitCode, string output) = Run("--headless", "--scene", "1", "--frames", "10", "--data-dir", _dataDir, "--log", "-", "--dump-prefs");
+
+        Assert.Equal(0, exitCode);
+        string[] lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Contains("'UserRated'", Assert.Single(lines, l => l.Contains(GameHostOptions.SettingsFileName, StringComparison.Ordinal)), StringComparison.Ordinal);
+        Assert.Subset(lines.ToHashSet(), new HashSet<string> { "Levels Unlocked=7", "totalCoins_Earned=1500", "Car2=1" });
+        Assert.DoesNotContain(lines, l => l.StartsWith("UserRated=", StringComparison.Ordinal));
+        Assert.Equal(json, File.ReadAllText(Assert.Single(Directory.GetFiles(_dataDir, GameHostOptions.SettingsFileName + ".unreadable-*"))));
     }
 
     [Theory]

@@ -59,7 +59,7 @@ public sealed class AdOverlay : Script, IUiInputCapture
     /// <summary>Escape closes a full-screen ad the way its close button does.</summary>
     public void HandleInput(InputState input)
     {
-        if (input.BackPressed)
+        if (input.Pressed(InputAction.Pause))
         {
             _display.CloseFullScreen();
         }

@@ -1,21 +1,14 @@
 namespace ParkPilot.Engine.Packages.CarPhysics;
 
-/// <summary>The raw state of every driving control in one frame, as <see cref="MobileControls"/> reads it.</summary>
+/// <summary>The state of every driving control in one frame, as <see cref="MobileControls"/> reads it.</summary>
 public readonly record struct ControlReadings
 {
-    public bool KeyAccelerate { get; init; }
-    public bool KeyReverse { get; init; }
-    public bool KeyLeft { get; init; }
-    public bool KeyRight { get; init; }
-    public bool KeyBrake { get; init; }
-
-    public float PadStickX { get; init; }
-
-    /// <summary>Right trigger in [0, 1].</summary>
-    public float PadAccelerate { get; init; }
-
-    /// <summary>Left trigger in [0, 1].</summary>
-    public float PadReverse { get; init; }
+    /// <summary>The driving actions, 0 to 1 (1 for a key; a trigger's or stick's travel past the dead zone).</summary>
+    public float Accelerate { get; init; }
+    public float Reverse { get; init; }
+    public float SteerLeft { get; init; }
+    public float SteerRight { get; init; }
+    public float Brake { get; init; }
 
     public bool Handbrake { get; init; }
 

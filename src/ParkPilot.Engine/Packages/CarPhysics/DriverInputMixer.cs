@@ -1,13 +1,14 @@
+using ParkPilot.Engine.Input;
+
 namespace ParkPilot.Engine.Packages.CarPhysics;
 
 /// <summary>
-/// Turns the raw readings of every control the player may be using into one <see cref="DriverInput"/>.
-/// Keyboard and gamepad always drive; the scheme decides what the on-screen steering is. When several
-/// controls steer at once, the keyboard wins over the gamepad, and the gamepad over the on-screen control.
+/// Turns the readings of every control the player may be using into one <see cref="DriverInput"/>.
+/// The driving actions (keys and gamepad) always drive; the scheme decides what the on-screen steering
+/// is. When both steer at once, the actions win over the on-screen control.
 /// </summary>
 public static class DriverInputMixer
 {
-    public const float StickDeadZone = 0.12f;
     public const float TiltDeadZone = 0.06f;
 
     /// <summary>How much of the window's half width the mouse must travel for a full tilt.</summary>
@@ -15,18 +16,6 @@ public static class DriverInputMixer
 
     /// <summary>-1, 0 or 1 from a pair of held controls.</summary>
     public static float Axis(bool negative, bool positive) => (positive ? 1f : 0f) - (negative ? 1f : 0f);
-
-    /// <summary>Zero inside the dead zone, then rescaled so the edge of the dead zone is 0 and full travel is 1.</summary>
-    public static float DeadZone(float value, float deadZone)
-    {
-        float magnitude = MathF.Abs(value);
-        if (magnitude <= deadZone)
-        {
-            return 0f;
-        }
-
-        return MathF.Sign(value) * MathF.Min(1f, (magnitude - deadZone) / (1f - deadZone));
-    }
 
     /// <summary>
     /// Tilt on the desktop: the pointer's horizontal place across the window, centre straight ahead,
@@ -42,7 +31,7 @@ public static class DriverInputMixer
         }
 
         float fromCentre = ((pointerX / width) * 2f) - 1f;
-        return Math.Clamp(DeadZone(fromCentre, TiltDeadZone) / TiltFullLock, -1f, 1f);
+        return Math.Clamp(DeadZone.Apply(fromCentre, TiltDeadZone) / TiltFullLock, -1f, 1f);
     }
 
     /// <summary>The on-screen steering of a scheme: arrow buttons, tilt or the steering wheel.</summary>
@@ -56,14 +45,14 @@ public static class DriverInputMixer
     /// <summary>Mixes one frame's readings under <paramref name="scheme"/>.</summary>
     public static DriverInput Mix(int scheme, in ControlReadings readings)
     {
-        float keySteer = Axis(readings.KeyLeft, readings.KeyRight);
-        float padSteer = DeadZone(readings.PadStickX, StickDeadZone);
-        float steer = keySteer != 0f ? keySteer : padSteer != 0f ? padSteer : SchemeSteer(scheme, readings);
+        float actionSteer = readings.SteerRight - readings.SteerLeft;
+        float steer = actionSteer != 0f ? actionSteer : SchemeSteer(scheme, readings);
 
-        // Triggers answer on a square curve: the first half of the travel is for creeping into a bay.
-        float pad = Feather(readings.PadAccelerate) - Feather(readings.PadReverse);
-        float throttle = Axis(readings.KeyReverse, readings.KeyAccelerate) + Axis(readings.PedalBrake, readings.PedalAccelerate) + pad;
-        float brake = readings.KeyBrake ? 1f : 0f;
+        // Pedal actions answer on a square curve: the first half of a trigger's travel is for creeping
+        // into a bay, and a key (1) still gives the full pedal.
+        float actions = Feather(readings.Accelerate) - Feather(readings.Reverse);
+        float throttle = actions + Axis(readings.PedalBrake, readings.PedalAccelerate);
+        float brake = Math.Clamp(readings.Brake, 0f, 1f);
         return new DriverInput(Math.Clamp(throttle, -1f, 1f), Math.Clamp(steer, -1f, 1f), brake, readings.Handbrake);
     }
 

@@ -7,9 +7,8 @@ namespace ParkPilot.Engine.Packages.CarPhysics;
 
 /// <summary>
 /// The on-screen driving controls: steering scheme 0 arrow buttons, 1 tilt, 2 steering wheel; the
-/// camera button moves the car camera to its next view. Keyboard (arrows or WASD, Space to brake, Left
-/// Shift for the handbrake) and gamepad (left stick, right trigger to drive, left trigger to brake and
-/// reverse, A for the handbrake) always drive too. Every frame the mixed input goes to <see cref="Vehicle"/>.
+/// camera button moves the car camera to its next view. The driving actions (keys and gamepad, as the
+/// player has bound them) always drive too. Every frame the mixed input goes to <see cref="Vehicle"/>.
 /// </summary>
 /// <remarks>
 /// The on-screen widgets are bound by functions (<see cref="WhileHeld"/> makes one from a button), so any widget will do: <see cref="SteerLeftHeld"/> and
@@ -30,7 +29,6 @@ public class MobileControls : Script
     private VehicleController? _vehicle;
     private VehicleController? _driven;
     private float _tilt;
-    private bool _pointerSeen;
 
     public int Scheme { get; private set; } = ArrowsScheme;
 
@@ -102,18 +100,14 @@ public class MobileControls : Script
     private ControlReadings Read()
     {
         InputState input = Input;
-        GamepadState pad = input.Gamepad;
         return new ControlReadings
         {
-            KeyAccelerate = input.GetKey(Key.Up) || input.GetKey(Key.W),
-            KeyReverse = input.GetKey(Key.Down) || input.GetKey(Key.S),
-            KeyLeft = input.GetKey(Key.Left) || input.GetKey(Key.A),
-            KeyRight = input.GetKey(Key.Right) || input.GetKey(Key.D),
-            KeyBrake = input.GetKey(Key.Space),
-            Handbrake = input.GetKey(Key.LeftShift) || (pad.Connected && pad.IsDown(GamepadButton.A)),
-            PadStickX = pad.Connected ? pad.LeftStick.X : 0f,
-            PadAccelerate = pad.Connected ? pad.RightTrigger : 0f,
-            PadReverse = pad.Connected ? pad.LeftTrigger : 0f,
+            Accelerate = input.Value(InputAction.Accelerate),
+            Reverse = input.Value(InputAction.Reverse),
+            SteerLeft = input.Value(InputAction.SteerLeft),
+            SteerRight = input.Value(InputAction.SteerRight),
+            Brake = input.Value(InputAction.Brake),
+            Handbrake = input.Held(InputAction.Handbrake),
             ArrowLeft = SteerLeftHeld?.Invoke() ?? false,
             ArrowRight = SteerRightHeld?.Invoke() ?? false,
             PedalAccelerate = AccelerateHeld?.Invoke() ?? false,
@@ -126,8 +120,7 @@ public class MobileControls : Script
     private float ReadTilt(InputState input)
     {
         // Until the pointer has reported a place there is nothing to tilt by (a bot, or a window not yet hovered).
-        _pointerSeen |= input.PointerPosition != Vector2.Zero;
-        if (_pointerSeen && !input.PointerHeld)
+        if (input.Current.HasPointer && !input.PointerHeld)
         {
             _tilt = DriverInputMixer.Tilt(input.PointerPosition.X, CanvasWidth);
         }

@@ -1,3 +1,4 @@
+using ParkPilot.Engine.Input;
 using ParkPilot.Engine.Packages.CarPhysics;
 using ParkPilot.Engine.Storage;
 
@@ -14,12 +15,12 @@ public static class GameOptions
     public const string EffectsVolumeKey = "Options Effects Volume";
     public const string FullscreenKey = "Options Fullscreen";
     public const string SteeringSchemeKey = "Options Steering Scheme";
-    public const string GamepadDeadzoneKey = "Options Gamepad Deadzone";
+    public const string GamepadDeadzoneKey = PlayerInputSettings.DeadZoneKey;
     public const string GuidanceKey = "Options Guidance";
 
     public const int DefaultVolumePercent = 100;
-    public const int DefaultDeadzonePercent = 15;
-    public const int MaxDeadzonePercent = 50;
+    public const int DefaultDeadzonePercent = PlayerInputSettings.DefaultDeadZonePercent;
+    public const int MaxDeadzonePercent = PlayerInputSettings.MaxDeadZonePercent;
 
     /// <summary>Steering schemes, by the mobile-controls code: arrow buttons, tilt, steering wheel.</summary>
     public const int SteeringArrows = MobileControls.ArrowsScheme;
@@ -38,8 +39,8 @@ public static class GameOptions
     public static int SteeringScheme(SettingsStore settings) =>
         settings.GetInt(SteeringSchemeKey, SteeringArrows) is int s and >= SteeringArrows and <= SteeringWheel ? s : SteeringArrows;
 
-    /// <summary>Stick travel from 0 to 0.5 that counts as centred.</summary>
-    public static float GamepadDeadzone(SettingsStore settings) => Percent(settings, GamepadDeadzoneKey, DefaultDeadzonePercent, MaxDeadzonePercent);
+    /// <summary>Stick and trigger travel from 0 to 0.5 that counts as rest.</summary>
+    public static float GamepadDeadzone(SettingsStore settings) => PlayerInputSettings.DeadZone(settings);
 
     /// <summary>Whether the arrow and the map's target marker show the way; on unless switched off.</summary>
     public static bool Guidance(SettingsStore settings) => settings.GetInt(GuidanceKey, 1) != 0;
@@ -55,7 +56,7 @@ public static class GameOptions
 
     public static void SetGuidance(SettingsStore settings, bool on) => settings.SetInt(GuidanceKey, on ? 1 : 0);
 
-    public static void SetGamepadDeadzone(SettingsStore settings, float deadzone) => SetPercent(settings, GamepadDeadzoneKey, deadzone, MaxDeadzonePercent);
+    public static void SetGamepadDeadzone(SettingsStore settings, float deadzone) => PlayerInputSettings.SetDeadZone(settings, deadzone);
 
     private static float Percent(SettingsStore settings, string key, int fallback, int max) =>
         Math.Clamp(settings.GetInt(key, fallback), 0, max) / 100f;

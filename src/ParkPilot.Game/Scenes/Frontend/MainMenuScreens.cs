@@ -21,7 +21,7 @@ public static class MainMenuScreens
         CoinBar(screen, "CoinBar", TopRight, new Vector2(-40f, 120f));
 
         GameObject buttons = Group(screen, "MM_Buttons");
-        Button(buttons, "PlayButton", "PLAY", TopLeft, new Vector2(70f, 400f), new Vector2(620f, 170f), UiTheme.Go, menu.playButton, IconKind.Play, 80f);
+        Default(Button(buttons, "PlayButton", "PLAY", TopLeft, new Vector2(70f, 400f), new Vector2(620f, 170f), UiTheme.Go, menu.playButton, IconKind.Play, 80f));
         Button(buttons, "GarageButton", "GARAGE", TopLeft, new Vector2(70f, 600f), new Vector2(620f, 100f), UiTheme.Slate, openGarage, IconKind.Star);
         Button(buttons, "OptionsButton", "OPTIONS", TopLeft, new Vector2(70f, 720f), new Vector2(300f, 100f), UiTheme.Slate, openOptions, IconKind.Settings, 36f);
         Button(buttons, "AboutButton", "ABOUT", TopLeft, new Vector2(390f, 720f), new Vector2(300f, 100f), UiTheme.Slate, openAbout, IconKind.Info, 36f);
@@ -32,7 +32,7 @@ public static class MainMenuScreens
 
         GameObject exit = Dialog(screen, "ExitPanel", "Leave Park Pilot?", "Your progress is saved.");
         Button(exit, "YesButton", "Yes", BottomCentre, new Vector2(-190f, -70f), new Vector2(320f, 110f), UiTheme.Stop, menu.onExitYes, IconKind.Check);
-        Button(exit, "NoButton", "No", BottomCentre, new Vector2(190f, -70f), new Vector2(320f, 110f), UiTheme.Go, menu.onExitNo, IconKind.Close);
+        Default(Button(exit, "NoButton", "No", BottomCentre, new Vector2(190f, -70f), new Vector2(320f, 110f), UiTheme.Go, menu.onExitNo, IconKind.Close));
         GameObject exitPanel = DialogOf(exit);
         exitPanel.SetActive(false);
 
@@ -45,7 +45,7 @@ public static class MainMenuScreens
     public static void BuildUpdatePanel(GameObject screen, Menus_Script_Handler menu)
     {
         GameObject card = Dialog(screen, "UpdateCard", "Update available", UpdateOfferText);
-        Button(card, "UpdateNowButton", "Update now", BottomCentre, new Vector2(-190f, -70f), new Vector2(320f, 110f), UiTheme.Go, menu.UpdateNow);
+        Default(Button(card, "UpdateNowButton", "Update now", BottomCentre, new Vector2(-190f, -70f), new Vector2(320f, 110f), UiTheme.Go, menu.UpdateNow));
         Button(card, "LaterButton", "Later", BottomCentre, new Vector2(190f, -70f), new Vector2(320f, 110f), UiTheme.Slate, () => screen.SetActive(false));
         menu.UpdatePanel = screen;
     }
@@ -59,9 +59,10 @@ public static class MainMenuScreens
         menu.loadingScreenObject = screen;
     }
 
-    /// <summary>The About panel with the details viewer: version, published details, and its own update offer.</summary>
+    /// <summary>The About panel with the details viewer: version, published details, and its own update offer (Update, Later, Quit).</summary>
     public static void BuildAbout(GameObject screen, string runningVersion, Action close)
     {
+        AsDialog(screen);
         Fill(screen, "Shade", UiTheme.Shade);
         GameObject card = Panel(screen, "Card", Centre, Vector2.Zero, new Vector2(1100f, 800f), UiTheme.Card, 36f).GameObject;
         Label(card, "Title", "About Park Pilot", TopCentre, new Vector2(0f, 60f), new Vector2(900f, 90f), 64f, UiTheme.Text, bold: true);
@@ -71,13 +72,17 @@ public static class MainMenuScreens
         Text result = Label(card, "Result", "", TopCentre, new Vector2(0f, 540f), new Vector2(900f, 60f), 36f, UiTheme.Go);
         GUIDataViewer viewer = screen.AddComponent<GUIDataViewer>();
         Button(card, "DetailsButton", "Details", BottomCentre, new Vector2(-190f, -60f), new Vector2(320f, 100f), UiTheme.Slate, viewer.GetData, IconKind.Info);
-        Button(card, "CloseButton", "Close", BottomCentre, new Vector2(190f, -60f), new Vector2(320f, 100f), UiTheme.Slate, close, IconKind.Close);
+        Default(Button(card, "CloseButton", "Close", BottomCentre, new Vector2(190f, -60f), new Vector2(320f, 100f), UiTheme.Slate, close, IconKind.Close));
 
-        GameObject offer = Group(card, "UpdatePanel", active: false);
-        Fill(offer, "Shade", UiTheme.Shade, 0f, 36f);
-        Label(offer, "Text", "A different version is published.", Centre, new Vector2(0f, -120f), new Vector2(900f, 80f), 44f, UiTheme.Text, bold: true);
-        Button(offer, "UpdateButton", "Update", Centre, new Vector2(-190f, 60f), new Vector2(320f, 110f), UiTheme.Go, viewer.UpdateNow);
-        Button(offer, "QuitButton", "Quit", Centre, new Vector2(190f, 60f), new Vector2(320f, 110f), UiTheme.Stop, viewer.NoUpdate, IconKind.Exit);
+        // The offer covers the lower part of the card only, so the published version stays in view above
+        // it; Later or the back key closes it and gives Details and Close back.
+        GameObject offer = AsDialog(Panel(card, "UpdatePanel", BottomCentre, Vector2.Zero, new Vector2(1100f, 260f), UiTheme.Deep, 36f).GameObject);
+        offer.SetActive(false);
+        Label(offer, "Text", "A different version is published.", TopCentre, new Vector2(0f, 24f), new Vector2(1000f, 70f), 44f, UiTheme.Text, bold: true);
+        Default(Button(offer, "UpdateButton", "Update", BottomCentre, new Vector2(-350f, -40f), new Vector2(300f, 110f), UiTheme.Go, viewer.UpdateNow));
+        Button(offer, "LaterButton", "Later", BottomCentre, new Vector2(0f, -40f), new Vector2(300f, 110f), UiTheme.Slate, () => offer.SetActive(false), IconKind.Close);
+        Button(offer, "QuitButton", "Quit", BottomCentre, new Vector2(350f, -40f), new Vector2(300f, 110f), UiTheme.Stop, viewer.NoUpdate, IconKind.Exit);
+        offer.AddComponent<BackKeyCloses>();
 
         viewer.AppDetailsValues = values;
         viewer.Result = result;
@@ -97,10 +102,10 @@ public static class MainMenuScreens
     /// <summary>The overlay object of a card made by <see cref="Dialog"/>: the object to show and hide.</summary>
     public static GameObject DialogOf(GameObject card) => card.Transform.Parent!.GameObject;
 
-    /// <summary>A dimmed overlay holding a centred card with a title and a message; returns the card.</summary>
+    /// <summary>A dimmed overlay holding a centred card with a title and a message, a dialog for the keyboard; returns the card.</summary>
     public static GameObject Dialog(GameObject parent, string name, string title, string message)
     {
-        GameObject overlay = Group(parent, name);
+        GameObject overlay = AsDialog(Group(parent, name));
         Fill(overlay, "Shade", UiTheme.Shade);
         GameObject card = Panel(overlay, "Card", Centre, Vector2.Zero, new Vector2(900f, 520f), UiTheme.Card, 36f).GameObject;
         Label(card, "Title", title, TopCentre, new Vector2(0f, 70f), new Vector2(800f, 90f), 60f, UiTheme.Text, bold: true);

@@ -13,6 +13,7 @@ public static class OptionsScreen
 
     public static OptionsPanel Build(GameObject screen, Action close)
     {
+        AsDialog(screen);
         Fill(screen, "Shade", UiTheme.Shade);
         GameObject card = Panel(screen, "Card", Centre, Vector2.Zero, new Vector2(1400f, 900f), UiTheme.Card, 36f).GameObject;
         OptionsPanel panel = screen.AddComponent<OptionsPanel>();
@@ -41,7 +42,7 @@ public static class OptionsScreen
         Label(controls, "Bindings", OptionsPanel.ControlsText(), TopCentre, new Vector2(0f, 160f), new Vector2(1260f, 600f), 30f, UiTheme.Text, align: TextAlign.TopLeft);
         Button(controls, "SettingsButton", "Settings", BottomCentre, new Vector2(-200f, -50f), new Vector2(340f, 100f), UiTheme.Sky, panel.ShowSettings, IconKind.Settings);
 
-        Button(card, "CloseButton", "Close", BottomCentre, new Vector2(200f, -50f), new Vector2(340f, 100f), UiTheme.Slate, close, IconKind.Close);
+        Default(Button(card, "CloseButton", "Close", BottomCentre, new Vector2(200f, -50f), new Vector2(340f, 100f), UiTheme.Slate, close, IconKind.Close));
         panel.settingsPage = settings;
         panel.controlsPage = controls;
         return panel;

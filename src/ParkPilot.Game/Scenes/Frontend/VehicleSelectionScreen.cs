@@ -61,8 +61,8 @@ public static class VehicleSelectionScreen
 
         handler.leftButton = Button(screen, "LeftButton", "", MiddleLeft, new Vector2(60f, 150f), new Vector2(130f, 130f), UiTheme.Slate, () => handler.SelectionButtonEvent(VehicleSelection_Handler.Left), IconKind.ArrowLeft).GameObject;
         handler.rightButton = Button(screen, "RightButton", "", MiddleRight, new Vector2(-60f, 150f), new Vector2(130f, 130f), UiTheme.Slate, () => handler.SelectionButtonEvent(VehicleSelection_Handler.Right), IconKind.ArrowRight).GameObject;
-        handler.selectButton = Button(screen, "SelectButton", "Select", BottomCentre, new Vector2(0f, -60f), new Vector2(460f, 130f), UiTheme.Go, handler.selectCurrentCar, IconKind.Check, 52f).GameObject;
-        handler.unlockButton = Button(screen, "UnlockButton", "Unlock", BottomCentre, new Vector2(0f, -60f), new Vector2(460f, 130f), UiTheme.Amber, handler.unlockCar, IconKind.Coin, 52f).GameObject;
+        handler.selectButton = Default(Button(screen, "SelectButton", "Select", BottomCentre, new Vector2(0f, -60f), new Vector2(460f, 130f), UiTheme.Go, handler.selectCurrentCar, IconKind.Check, 52f)).GameObject;
+        handler.unlockButton = Default(Button(screen, "UnlockButton", "Unlock", BottomCentre, new Vector2(0f, -60f), new Vector2(460f, 130f), UiTheme.Amber, handler.unlockCar, IconKind.Coin, 52f)).GameObject;
         handler.carLocked = LockDisplay(screen);
         Button(screen, "BackButton", "Back", BottomLeft, new Vector2(60f, -60f), new Vector2(300f, 110f), UiTheme.Slate, () =>
         {
@@ -71,7 +71,7 @@ public static class VehicleSelectionScreen
         }, IconKind.Back);
 
         GameObject poor = MainMenuScreens.Dialog(screen, "InsufficientCoins", "Not enough coins", "Finish career levels and collect their coins, then come back for this vehicle.");
-        Button(poor, "OkButton", "OK", BottomCentre, new Vector2(-190f, -70f), new Vector2(320f, 110f), UiTheme.Go, handler.openStore);
+        Default(Button(poor, "OkButton", "OK", BottomCentre, new Vector2(-190f, -70f), new Vector2(320f, 110f), UiTheme.Go, handler.openStore));
         Button(poor, "CloseButton", "Close", BottomCentre, new Vector2(190f, -70f), new Vector2(320f, 110f), UiTheme.Slate, handler.notOpenStore, IconKind.Close);
         handler.insufficientCoins = MainMenuScreens.DialogOf(poor);
         handler.insufficientCoins.SetActive(false);

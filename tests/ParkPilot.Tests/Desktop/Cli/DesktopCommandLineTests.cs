@@ -68,6 +68,15 @@ public sealed class DesktopCommandLineTests
     [InlineData("--screenshot")]
     [InlineData("--autopilot", "yes")]
     [InlineData("--exit-on-outcome", "1")]
+    // An option where a value belongs is not the value, and a single dash does not bundle letters.
+    [InlineData("--data-dir", "--headless")]
+    [InlineData("--log", "--dump-prefs")]
+    [InlineData("--screenshot", "--autopilot")]
+    [InlineData("-headless")]
+    [InlineData("-hf")]
+    // A key with a control character would forge lines of the log and of --dump-prefs.
+    [InlineData("--pref", "Levels Unlocked\nMainCount=1")]
+    [InlineData("--pref-string", "Note\u001b[2J=x")]
     public void Bad_arguments_print_the_usage_and_exit_2(params string[] args)
     {
         var output = new StringWriter();

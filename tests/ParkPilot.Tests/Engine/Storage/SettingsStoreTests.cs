@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using System.Text;
+using System.Text.Json;
 using ParkPilot.Engine.Platform;
 using ParkPilot.Engine.Storage;
 
@@ -155,11 +157,7 @@ public sealed class SettingsStoreTests : IDisposable
         { "an array", Encoding.UTF8.GetBytes("[1, 2, 3]") },
         { "a bare string", Encoding.UTF8.GetBytes("\"Selected Level\"") },
         { "null", Encoding.UTF8.GetBytes("null") },
-        { "a nested object", Encoding.UTF8.GetBytes("{ \"Selected Level\": { \"value\": 3 } }") },
         { "nesting far too deep", Encoding.UTF8.GetBytes(new string('[', 10_000) + new string(']', 10_000)) },
-        { "a boolean value", Encoding.UTF8.GetBytes("{ \"UserRated\": true }") },
-        { "a fraction", Encoding.UTF8.GetBytes("{ \"Selected Level\": 1.5 }") },
-        { "a number beyond 32 bits", Encoding.UTF8.GetBytes("{ \"totalCoins_Earned\": 3000000000 }") },
         { "invalid UTF-8 inside a string", [.. Encoding.UTF8.GetBytes("{ \"Mode\": \""), 0xC3, 0x28, .. Encoding.UTF8.GetBytes("\" }")] },
         { "two objects", Encoding.UTF8.GetBytes("{ \"a\": 1 } { \"b\": 2 }") },
     };
@@ -184,6 +182,138 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal(1, store.GetInt("Selected Level", 1));
         store.SetInt("Selected Level", 2);
         Assert.Equal(2, OpenStore().GetInt("Selected Level", 1));
+    }
+
+    [Theory]
+    [InlineData("UserRated", "true")]
+    [InlineData("Selected Level", "5.5")]
+    [InlineData("Selected Level", "1e2")]
+    [InlineData("totalCoins_Earned", "3000000000")]
+    [InlineData("Mode", "null")]
+    [InlineData("Selected Level", "{ \"value\": 3 }")]
+    [InlineData("Levels Unlocked", "[10]")]
+    [InlineData("forged\nSettings file looks fine", "false")]
+    public void A_value_of_another_kind_is_dropped_alone_with_one_line_naming_its_key(string key, string json)
+    {
+        Directory.CreateDirectory(_dir);
+        string text = $"{{ \"totalCoins_Earned\": 1500, {JsonSerializer.Serialize(key)}: {json}, \"show_challange_mode\": \"yes\", \"Car2\": 1 }}";
+        if (key != "totalCoins_Earned")
+        {
+            text = text.Replace("\"totalCoins_Earned\": 1500,", "\"totalCoins_Earned\": 1500, \"Levels Unlocked\": 4,", StringComparison.Ordinal);
+        }
+
+        File.WriteAllText(FilePath, text);
+
+        SettingsStore store = OpenStore();
+
+        Assert.False(store.HasKey(key));
+        Assert.Equal("yes", store.GetString("show_challange_mode"));
+        Assert.Equal(1, store.GetInt("Car2"));
+        string line = Assert.Single(_logLines.Lines);
+        Assert.Contains($"'{LogText.Printable(key)}'", line, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', line);
+
+        // The file as it was is kept aside; the store's file now holds the readable keys only.
+        string aside = Assert.Single(Directory.GetFiles(_dir, "prefs.json.unreadable-*"));
+        Assert.Equal(text, File.ReadAllText(aside));
+        _logLines.Clear();
+        SettingsStore reopened = OpenStore();
+        Assert.Empty(_logLines.Lines);
+        Assert.Equal(store.Dump(), reopened.Dump());
+    }
+
+    [Fact]
+    public void Temporary_files_of_a_killed_write_are_removed_when_the_store_opens()
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(FilePath, "{ \"Levels Unlocked\": 3 }");
+        string[] stale = ["prefs.json.4242.tmp", "prefs.json.1.tmp"];
+        string[] others = ["prefs.json.notes.tmp", "prefs.json.4242.tmp.bak", "other.json.4242.tmp", "prefs.json.unreadable-20260101000000000"];
+        foreach (string name in stale.Concat(others))
+        {
+            File.WriteAllText(Path.Combine(_dir, name), "{ \"Levels Unlocked\": 1");
+        }
+
+        SettingsStore store = OpenStore();
+
+        Assert.Equal(3, store.GetInt("Levels Unlocked"));
+        Assert.Empty(_logLines.Lines);
+        Assert.Equal(others.Append("prefs.json").Order(StringComparer.Ordinal), Directory.GetFiles(_dir).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("a named pipe")]
+    [InlineData("a device")]
+    public async Task Something_at_the_path_that_is_not_a_regular_file_is_moved_aside_without_being_read(string what)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return; // Pipes and devices have no place in a folder there.
+        }
+
+        Directory.CreateDirectory(_dir);
+        if (what == "a device")
+        {
+            File.CreateSymbolicLink(FilePath, "/dev/zero"); // reading it never ends
+        }
+        else
+        {
+            using Process mkfifo = Process.Start("mkfifo", [FilePath]);
+            mkfifo.WaitForExit();
+        }
+
+        Task<SettingsStore> opening = Task.Run(OpenStore);
+        bool opened = await Task.WhenAny(opening, Task.Delay(TimeSpan.FromSeconds(10))) == opening;
+        if (!opened && what == "a named pipe")
+        {
+            // Let the blocked reader go, so the failing test leaves no thread behind.
+            await File.WriteAllTextAsync(FilePath, "");
+        }
+
+        Assert.True(opened, $"opening a store over {what} did not return");
+        Assert.Equal(0, (await opening).Count);
+        Assert.Contains("not a regular file", Assert.Single(_logLines.Lines), StringComparison.Ordinal);
+        Assert.False(File.Exists(FilePath) || Directory.GetFiles(_dir, "prefs.json").Length > 0);
+        Assert.Single(Directory.GetFiles(_dir, "prefs.json.unreadable-*"));
+    }
+
+    [Fact]
+    public void A_dump_keeps_each_key_on_one_line_whatever_its_key_and_value_hold()
+    {
+        SettingsStore store = OpenStore();
+        store.SetString("tab\tand\nnewline", "line one\nline two\r\n");
+        store.SetInt("Levels Unlocked=10\nUserRated", 1);
+
+        Assert.Equal(["Levels Unlocked=10\\u000AUserRated=1", "tab\\u0009and\\u000Anewline=line one\\u000Aline two\\u000D\\u000A"], store.Dump());
+    }
+
+    [Fact]
+    public void A_full_disk_keeps_the_game_going_as_a_read_only_file_does()
+    {
+        if (!File.Exists("/dev/full"))
+        {
+            return; // Only a system with a full-disk device shows it.
+        }
+
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(FilePath, "{ \"Levels Unlocked\": 3 }");
+        var failures = new StringWriter();
+        var log = new DebugLog(failures);
+        log.AddSink(_logLines);
+        using var fullDiskLog = TextWriterLogSink.OpenFile("/dev/full");
+        log.AddSink(fullDiskLog);
+        var store = new SettingsStore(FilePath, log);
+
+        // Both of the store's writes land on the full disk: its temporary file, and its log line.
+        File.CreateSymbolicLink($"{FilePath}.{Environment.ProcessId}.tmp", "/dev/full");
+        store.SetInt("Levels Unlocked", 4);
+        File.CreateSymbolicLink($"{FilePath}.{Environment.ProcessId}.tmp", "/dev/full");
+        store.SetInt("Levels Unlocked", 5);
+
+        Assert.Equal(5, store.GetInt("Levels Unlocked"));
+        Assert.Equal(2, _logLines.Lines.Count(l => l.Contains("could not be saved", StringComparison.Ordinal)));
+        Assert.Equal("{ \"Levels Unlocked\": 3 }", File.ReadAllText(FilePath));
+        Assert.Single(failures.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
 
     private SettingsStore OpenStore() => new(FilePath, Log());

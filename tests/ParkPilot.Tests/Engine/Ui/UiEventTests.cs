@@ -1,4 +1,5 @@
 using System.Numerics;
+using ParkPilot.Engine;
 using ParkPilot.Engine.Input;
 using ParkPilot.Engine.Ui;
 
@@ -27,6 +28,35 @@ public class UiEventTests
 
         Assert.Equal(expected, string.Join(' ', events));
         Assert.False(button.IsPressed);
+    }
+
+    [Fact]
+    public void A_press_and_release_inside_one_frame_is_a_click()
+    {
+        // What a tap on a touchpad looks like between two frames: both events, and the button up again.
+        using var ui = new UiFixture();
+        Button button = Track(ui, out List<string> events);
+        ui.MoveTo(OnButton, held: false);
+        ui.Host.Input.Next.PressPointer();
+        ui.Host.Input.Next.ReleasePointer();
+        ui.Test.RunFrames(1);
+
+        Assert.Equal("enter press release click", string.Join(' ', events));
+        Assert.False(button.IsPressed);
+    }
+
+    [Fact]
+    public void A_release_and_new_press_inside_one_frame_ends_the_old_hold_and_starts_another()
+    {
+        using var ui = new UiFixture();
+        Button button = Track(ui, out List<string> events);
+        ui.Press(OnButton);
+        ui.Host.Input.Next.PressPointer(); // still down at the poll: it came up in between
+        ui.Test.RunFrames(1);
+        Assert.True(button.IsPressed);
+        ui.Release();
+
+        Assert.Equal("enter press release click press release click", string.Join(' ', events));
     }
 
     [Fact]
@@ -130,6 +160,36 @@ public class UiEventTests
     }
 
     [Fact]
+    public void Placing_the_content_from_outside_stops_a_flick_also_one_kept_while_the_list_was_hidden()
+    {
+        using var ui = new UiFixture();
+        ScrollRect list = TestWidgets.HorizontalList(ui.Root, "Cars", out RectTransform content);
+        UiFixture.At(list, 0, 0, 500, 200);
+        for (int i = 0; i < 30; i++)
+        {
+            TestWidgets.Panel(content.GameObject, $"Card{i}");
+        }
+
+        TestWidgets.LayoutRow(content, itemWidth: 100, spacing: 0, padding: 0);
+        ui.Drag(new Vector2(400, 100), new Vector2(100, 100), steps: 3);
+        ui.Release();
+        list.GameObject.SetActive(false);
+        content.AnchoredPosition = new Vector2(-900f, 0f);
+        list.GameObject.SetActive(true);
+        ui.Test.RunFrames(60);
+        float afterHidden = content.AnchoredPosition.X;
+
+        ui.Drag(new Vector2(400, 100), new Vector2(100, 100), steps: 3);
+        ui.Release();
+        content.AnchoredPosition = new Vector2(-300f, 0f);
+        ui.Test.RunFrames(60);
+
+        Assert.Equal(-900f, afterHidden);
+        Assert.Equal(-300f, content.AnchoredPosition.X);
+        Assert.Equal(Vector2.Zero, list.Velocity);
+    }
+
+    [Fact]
     public void The_steering_wheel_turns_with_the_pointer_and_springs_back()
     {
         using var ui = new UiFixture();
@@ -213,6 +273,41 @@ public class UiEventTests
         ui.Click(OnButton);
         Assert.Contains("click", events);
         Assert.True(ui.Host.Input.GetKey(Key.Escape));
+    }
+
+    [Fact]
+    public void A_handler_that_throws_is_logged_as_a_script_fault_and_the_game_and_the_next_handlers_carry_on()
+    {
+        using var ui = new UiFixture(ScriptExceptionPolicy.Log);
+        Button button = Track(ui, out List<string> events);
+        button.OnClick.AddListener(() => throw new InvalidOperationException("the play handler broke"));
+        button.OnClick.AddListener(() => events.Add("after"));
+        Toggle toggle = TestWidgets.Toggle(ui.Root, "Sound", isOn: true);
+        toggle.OnValueChanged.AddListener(_ => throw new InvalidOperationException("the toggle handler broke"));
+        Scrollbar bar = TestWidgets.Scrollbar(ui.Root, "Throttle", ScrollDirection.BottomToTop, 0f, handleSize: 0.2f);
+        bar.OnValueChanged.AddListener(_ => throw new InvalidOperationException("the scrollbar handler broke"));
+        ScrollRect list = TestWidgets.HorizontalList(ui.Root, "Levels", out RectTransform content);
+        UiFixture.At(list, 0, 400, 500, 200);
+        for (int i = 0; i < 10; i++)
+        {
+            TestWidgets.Panel(content.GameObject, $"Card{i}");
+        }
+
+        TestWidgets.LayoutRow(content, itemWidth: 100, spacing: 0, padding: 0);
+        list.OnValueChanged.AddListener(_ => throw new InvalidOperationException("the list handler broke"));
+
+        ui.Click(OnButton);
+        toggle.Click();
+        bar.Value = 0.5f;
+        list.HorizontalNormalizedPosition = 1f;
+        ui.Test.RunFrames(2);
+
+        Assert.Equal(["enter", "press", "release", "click", "after"], events);
+        Assert.Equal(4, ui.Host.ScriptExceptionCount);
+        Assert.Contains(ui.Test.LogLines, l => l.StartsWith("Exception in Button.OnClick on 'Button': System.InvalidOperationException: the play handler broke", StringComparison.Ordinal));
+        Assert.Contains(ui.Test.LogLines, l => l.StartsWith("Exception in Toggle.OnValueChanged on 'Sound'", StringComparison.Ordinal));
+        Assert.Contains(ui.Test.LogLines, l => l.StartsWith("Exception in Scrollbar.OnValueChanged on 'Throttle'", StringComparison.Ordinal));
+        Assert.Contains(ui.Test.LogLines, l => l.StartsWith("Exception in ScrollRect.OnValueChanged on 'Levels'", StringComparison.Ordinal));
     }
 
     private static Button Track(UiFixture ui, out List<string> events)

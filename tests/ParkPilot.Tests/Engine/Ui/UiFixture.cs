@@ -11,9 +11,12 @@ internal sealed class UiFixture : IDisposable
 {
     private Vector2 _pointer;
 
-    public UiFixture()
+    /// <param name="exceptions">What a throwing handler does; tests fail on one unless they ask for the game's own policy.</param>
+    public UiFixture(ScriptExceptionPolicy exceptions = ScriptExceptionPolicy.Throw)
     {
-        Test = TestHost.WithScene(_ => { });
+        Test = TestHost.Create(new BuildList().Add("Test", _ => { }), exceptions: exceptions);
+        Test.Host.Start(0);
+        Test.Host.Step(TestHost.FrameDelta);
         Canvas = UiFactory.CreateCanvas(Test.Scene, "Canvas");
     }
 

@@ -256,6 +256,25 @@ public sealed class AdManagerTests
     }
 
     [Fact]
+    public void After_copies_in_reloaded_scenes_have_removed_themselves_each_event_is_logged_once()
+    {
+        var list = new BuildList().Add("Menu", s => AdManagerPrefab.Create(s));
+        using TestHost test = TestHost.Create(list, onNewRun: ParkPilotGame.ResetRunStatics);
+        test.Host.Start(0);
+        test.RunFor(1.1);
+        for (int visit = 0; visit < 3; visit++)
+        {
+            test.Host.Scenes.Load(0);
+            test.RunFor(1.1);
+        }
+
+        AdManager.instance!.ShowInterstitial();
+        test.RunFor(1.1);
+
+        Assert.Equal(1, test.LogLines.Count(l => l == Callback + "OnInterstitialShown()"));
+    }
+
+    [Fact]
     public void A_finished_rewarded_video_changes_no_settings_and_no_game_state()
     {
         using TestHost test = MenuWithAds();

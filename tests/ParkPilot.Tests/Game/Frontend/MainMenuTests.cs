@@ -119,6 +119,28 @@ public sealed class MainMenuTests
         Assert.Equal(LevelSelectionScreens.ListStartX - 2700f, Controller.levelParent.Transform.LocalPosition.X);
     }
 
+    [Fact]
+    public void A_list_flicked_before_Play_stands_still_at_the_computed_position()
+    {
+        using TestHost test = Menu(before: t => t.Host.Settings.SetInt(GameConstant.unlockLevelsPref, 4));
+        test.RunFor(2.5);
+        Controller.playButton();
+
+        // A quick flick to the left, let go while moving; the player leaves at once and comes back.
+        test.Host.Input.SetPointer(new Vector2(1200f, 560f), held: true);
+        test.RunFrames(1);
+        test.Host.Input.SetPointer(new Vector2(1000f, 560f), held: true);
+        test.RunFrames(1);
+        test.Host.Input.SetPointer(new Vector2(1000f, 560f), held: false);
+        test.RunFrames(1);
+        Controller.backButton();
+        CloseFullScreenAd(test);
+        Controller.playButton();
+        test.RunFor(1.0);
+
+        Assert.Equal(LevelSelectionScreens.ListStartX - 900f, Controller.levelParent.Transform.LocalPosition.X);
+    }
+
     [Theory]
     [InlineData(2, false)]
     [InlineData(3, true)]

@@ -84,16 +84,41 @@ public sealed class OutcomeTests
     {
         using var run = Playing(1);
         run.Gsh.VehicleParked(true);
-        run.RunFor(2);
+        // The end shot calls the completion 4 s after the parking; time all but stops 1 s after the failed
+        // dialog opens. A failure at 3.5 s lets the completion arrive while time still runs, so only the
+        // latch keeps it out.
+        run.RunFor(3.5);
 
         run.Gsh.level_fail_dailoug();
-        run.RunFor(3);
+        run.RunFor(1);
 
         Assert.True(run.Gsh.level_fail.ActiveSelf);
         Assert.False(run.Gsh.level_complete.ActiveSelf);
         Assert.Equal(1, run.Jingle.PlayCount);
         Assert.Equal(1, run.Host.Settings.GetInt("Levels Unlocked", 1));
     }
+
+    [Theory]
+    [InlineData(nameof(Gameplay_Script_Handler.home), GameScenes.MainMenu)]
+    [InlineData(nameof(Gameplay_Script_Handler.next_button_pressed), GameScenes.MainMenu)]
+    [InlineData(nameof(Gameplay_Script_Handler.restart_game_play), GameScenes.Gameplay)]
+    public void The_outcome_jingle_is_heard_and_so_is_the_music_of_the_scene_a_dialog_button_leads_to(string button, int scene)
+    {
+        using var run = Playing(1);
+        run.Gsh.level_complete_dailoug();
+        run.RunFrames(1);
+
+        Assert.False(run.Sound!.GetComponent<AudioListener>()!.Enabled, "the outcome switches the sound manager's own listener off");
+        Assert.True(Heard(run, run.Jingle), "the jingle should be heard");
+        run.CloseFullScreenAd();
+        Press(run.Gsh, button);
+        run.Test.RunUntil(() => run.Host.Scenes.ActiveScene?.BuildIndex == scene && run.Music.IsPlaying, 600, $"the music after {button}");
+
+        Assert.Same(scene == GameScenes.MainMenu ? run.Sound.mmSound : run.Sound.gpSound, run.Music.Clip);
+        Assert.True(Heard(run, run.Music), $"the music should be heard after {button}");
+    }
+
+    private static bool Heard(GameplayRun run, AudioSource source) => run.Host.Audio.IsListening && source.IsPlaying && source.HeardVolume > 0f;
 
     [Fact]
     public void The_last_bay_of_a_level_without_an_end_shot_opens_the_complete_dialog_at_once()

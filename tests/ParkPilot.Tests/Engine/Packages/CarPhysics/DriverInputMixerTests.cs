@@ -21,25 +21,25 @@ public sealed class DriverInputMixerTests
     }
 
     [Theory]
-    [InlineData(true, 0f, 1f)] // a steering key wins over everything
-    [InlineData(false, -0.56f, -0.5f)] // then the stick, past its dead zone: (0.56 − 0.12) / 0.88
-    [InlineData(false, 0.1f, -0.7f)] // a stick resting inside its dead zone leaves it to the wheel
-    public void Keyboard_and_gamepad_always_steer(bool keyRight, float stick, float expected)
+    [InlineData(1f, 0f, 1f)] // a steering key (or a stick pushed all the way) wins over the wheel
+    [InlineData(0f, 0.5f, -0.5f)]
+    [InlineData(0f, 0f, -0.7f)] // no steering action: the on-screen wheel steers
+    public void The_steering_actions_always_steer(float right, float left, float expected)
     {
-        ControlReadings readings = OnScreen with { KeyRight = keyRight, PadStickX = stick };
+        ControlReadings readings = OnScreen with { SteerRight = right, SteerLeft = left };
         Assert.Equal(expected, DriverInputMixer.Mix(MobileControls.SteeringWheelScheme, readings).Steer, 4);
     }
 
     public static TheoryData<ControlReadings, float, float> Throttles => new()
     {
-        { new ControlReadings { KeyAccelerate = true }, 1f, 0f },
-        { new ControlReadings { KeyReverse = true }, -1f, 0f },
+        { new ControlReadings { Accelerate = 1f }, 1f, 0f },
+        { new ControlReadings { Reverse = 1f }, -1f, 0f },
         { new ControlReadings { PedalAccelerate = true }, 1f, 0f },
         { new ControlReadings { PedalBrake = true }, -1f, 0f }, // the brake pedal brakes, then reverses
-        { new ControlReadings { PadAccelerate = 0.5f }, 0.25f, 0f }, // triggers on a square curve
-        { new ControlReadings { PadAccelerate = 1f, PadReverse = 0.5f }, 0.75f, 0f },
-        { new ControlReadings { KeyAccelerate = true, PedalAccelerate = true }, 1f, 0f }, // never beyond full
-        { new ControlReadings { KeyBrake = true }, 0f, 1f }, // Space: the foot brake
+        { new ControlReadings { Accelerate = 0.5f }, 0.25f, 0f }, // half a trigger: on a square curve
+        { new ControlReadings { Accelerate = 1f, Reverse = 0.5f }, 0.75f, 0f },
+        { new ControlReadings { Accelerate = 1f, PedalAccelerate = true }, 1f, 0f }, // never beyond full
+        { new ControlReadings { Brake = 1f }, 0f, 1f }, // the foot brake
     };
 
     [Theory]
