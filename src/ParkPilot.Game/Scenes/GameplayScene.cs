@@ -70,6 +70,9 @@ public static class GameplayScene
         GameplayHud.Build(scene, gsh, carCameraRig.GetComponent<CarCamera>()!);
         GuidancePieces.Build(scene, gsh);
         GameObject aeroplaneStage = BuildAeroplaneStage(scene, gsh);
+        PlayOptions options = gsh.GameObject.AddComponent<PlayOptions>();
+        options.carCamera = carCameraRig.GetComponent<CarCamera>()!;
+        options.aeroplane = gsh.planecontroler;
 
         gsh.totalLevels_Parent = scene.CreateObject(LevelsName);
         gsh.totalLevels_Parent.SetActive(false);

@@ -11,11 +11,14 @@ public static class OptionsScreen
 {
     public static readonly string[] SchemeNames = ["Arrows", "Tilt", "Wheel"];
 
+    /// <summary>The speed units' buttons, in the order of <see cref="SpeedUnit"/>.</summary>
+    public static readonly string[] SpeedUnitNames = ["km/h", "mph"];
+
     public static OptionsPanel Build(GameObject screen, Action close)
     {
         AsDialog(screen);
         Fill(screen, "Shade", UiTheme.Shade);
-        GameObject card = Panel(screen, "Card", Centre, Vector2.Zero, new Vector2(1400f, 900f), UiTheme.Card, 36f).GameObject;
+        GameObject card = Panel(screen, "Card", Centre, Vector2.Zero, new Vector2(1400f, 1000f), UiTheme.Card, 36f).GameObject;
         OptionsPanel panel = screen.AddComponent<OptionsPanel>();
         Label(card, "Title", "Options", TopCentre, new Vector2(0f, 50f), new Vector2(1000f, 90f), 64f, UiTheme.Text, bold: true);
 
@@ -36,6 +39,19 @@ public static class OptionsScreen
         }
 
         panel.deadzoneSlider = SliderRow(settings, "Stick deadzone", 4, panel.SetGamepadDeadzone, out panel.deadzoneValue);
+        Label(settings, "ReverseCameraLabel", "Reverse camera", TopLeft, new Vector2(100f, RowY(5)), new Vector2(400f, 80f), 40f, UiTheme.Text, align: TextAlign.MiddleLeft);
+        panel.reverseCameraToggle = Switch(settings, "ReverseCameraToggle", TopLeft, new Vector2(520f, RowY(5) + 4f), panel.SetReverseCamera);
+        Label(settings, "FlightAssistLabel", "Flight assist", TopLeft, new Vector2(780f, RowY(5)), new Vector2(300f, 80f), 40f, UiTheme.Text, align: TextAlign.MiddleLeft);
+        panel.flightAssistToggle = Switch(settings, "FlightAssistToggle", TopLeft, new Vector2(1040f, RowY(5) + 4f), panel.SetFlightAssist);
+        Label(settings, "SpeedUnitLabel", "Speed in", TopLeft, new Vector2(100f, RowY(6)), new Vector2(400f, 80f), 40f, UiTheme.Text, align: TextAlign.MiddleLeft);
+        panel.speedUnitChoices = new Button[SpeedUnitNames.Length];
+        for (int i = 0; i < SpeedUnitNames.Length; i++)
+        {
+            var unit = (SpeedUnit)i;
+            Button choice = Button(settings, "SpeedUnit" + i, SpeedUnitNames[i], TopLeft, new Vector2(520f + (i * 260f), RowY(6)), new Vector2(240f, 80f), OptionsPanel.OtherColor, () => panel.SetSpeedUnit(unit), fontSize: 34f);
+            panel.speedUnitChoices[i] = choice;
+        }
+
         Button(settings, "ControlsButton", "Controls", BottomCentre, new Vector2(-200f, -50f), new Vector2(340f, 100f), UiTheme.Sky, panel.ShowControls, IconKind.Gamepad);
 
         GameObject controls = Group(card, "ControlsPage", active: false);
@@ -48,7 +64,7 @@ public static class OptionsScreen
         return panel;
     }
 
-    private static float RowY(int row) => 170f + (row * 115f);
+    private static float RowY(int row) => 160f + (row * 100f);
 
     private static Scrollbar SliderRow(GameObject page, string caption, int row, Action<float> onChange, out Text value)
     {

@@ -143,7 +143,7 @@ public sealed class ControlsInPlayTests
                 string what = $"{action} on {input}";
                 float leverBefore = lever.Value;
                 bool cockpit = run.Gsh.planeCamButton.IsOn;
-                Hold(run, input, 10);
+                Hold(run, input, 30); // the control surfaces take a third of a second to follow the stick all the way
                 switch (action)
                 {
                     case InputAction.Camera:
