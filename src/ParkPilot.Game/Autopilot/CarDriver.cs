@@ -32,16 +32,26 @@ internal sealed class CarDriver : IStagePilot
     private int _stuck;
     private int _backingOff;
 
-    public CarDriver(InputState input, GameObject vehicle, VehicleController controller, RouteStage route)
+    /// <summary>
+    /// A driver for <paramref name="route"/>; told to <paramref name="resume"/> (a second try at a stage), it
+    /// goes on from the point of the way nearest the vehicle instead of from the first waypoint.
+    /// </summary>
+    public CarDriver(InputState input, GameObject vehicle, VehicleController controller, RouteStage route, bool resume = false)
     {
         _input = new BoundInputs(input);
         _vehicle = vehicle.Transform;
         _controller = controller;
         _targets = [.. route.Waypoints, route.BayEntry, route.BayCentre];
+        if (resume)
+        {
+            _target = Nearest(vehicle.Transform.Position);
+        }
     }
 
     /// <summary>True once the vehicle stands still on the bay's centre.</summary>
     public bool Stopped { get; private set; }
+
+    bool IStagePilot.Arrived => Stopped;
 
     public void Drive()
     {
@@ -99,6 +109,20 @@ internal sealed class CarDriver : IStagePilot
         _input.Hold(InputAction.Accelerate, accelerate);
         _input.Hold(InputAction.Reverse, reverse);
         _input.Hold(InputAction.Brake, brake);
+    }
+
+    private int Nearest(Vector3 position)
+    {
+        int nearest = 0;
+        for (int i = 1; i < _targets.Length; i++)
+        {
+            if (Flat(_targets[i] - position).LengthSquared() < Flat(_targets[nearest] - position).LengthSquared())
+            {
+                nearest = i;
+            }
+        }
+
+        return nearest;
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
