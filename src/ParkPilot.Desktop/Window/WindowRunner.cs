@@ -91,8 +91,10 @@ public static class WindowRunner
         var clock = new FrameClock(options.FrameObserver);
         for (int frame = 1; ; frame++)
         {
+            // A slow frame passes its real length: the engine holds a frame's game time within its own
+            // limit, and what runs on real time (an advert's count-down, the audio) keeps to the clock.
             double real = clock.BeginFrame();
-            double dt = options.FixedFrameDelta ?? Math.Min(real, 0.25);
+            double dt = options.FixedFrameDelta ?? real;
             bool closing = window.Closing;
             CanvasScaler scaler = GameWindow.Scaler;
             if (!closing)

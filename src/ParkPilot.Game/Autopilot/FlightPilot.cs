@@ -94,6 +94,8 @@ public sealed class FlightPilot : IStagePilot
 
     void IStagePilot.Drive() => Fly();
 
+    bool IStagePilot.Arrived => Current == Phase.RollOut && _controller.Airspeed < 1f;
+
     public void Release() => Hold(0f, 0f, 0f);
 
     public void Fly()

@@ -86,7 +86,7 @@ public sealed record AeroplaneTuning
     /// <summary>Angular acceleration that drops the nose of a fully stalled aeroplane.</summary>
     public float StallNoseDrop { get; init; } = 1.4f;
 
-    /// <summary>How fast the control surfaces follow the stick, share of full travel per second: a key held down reaches full deflection in a third of a second.</summary>
+    /// <summary>How fast the control surfaces follow the stick, share of full travel per second: a key held down reaches full deflection in a third of a second, and a key let go is back at the centre in half that.</summary>
     public float ControlRate { get; init; } = 3f;
 
     /// <summary>With the assist on and the stick centred: aileron per radian of bank that brings the wings level.</summary>

@@ -148,7 +148,7 @@ public class FlightController : Script
         float roll = Input.GetAxis(RollAxis);
         var asked = new Vector3(Math.Clamp(pitch, -1f, 1f), Math.Clamp(roll, -1f, 1f), Math.Clamp(Input.GetAxis(YawAxis), -1f, 1f));
         float step = Tuning.ControlRate * Time.DeltaTime;
-        _stick += Vector3.Clamp(asked - _stick, new Vector3(-step), new Vector3(step));
+        _stick = new Vector3(Follow(_stick.X, asked.X, step), Follow(_stick.Y, asked.Y, step), Follow(_stick.Z, asked.Z, step));
 
         (float assistPitch, float assistRoll) = AssistEnabled ? _assist.Correct(state, _stick.X, _stick.Y, OnGround, Tuning) : (0f, 0f);
         float yaw = _stick.Z + (OnGround ? _stick.Y : 0f);
@@ -188,6 +188,14 @@ public class FlightController : Script
         }
 
         return depth;
+    }
+
+    /// <summary>One surface moved towards the stick by at most <paramref name="step"/>, twice that on its way back to the centre.</summary>
+    private static float Follow(float surface, float stick, float step)
+    {
+        bool returning = MathF.Abs(stick) < MathF.Abs(surface) || stick * surface < 0f;
+        float most = returning ? 2f * step : step;
+        return surface + Math.Clamp(stick - surface, -most, most);
     }
 
     private GroundHit? Probe(Vector3 origin, Vector3 direction, float maxDistance) =>

@@ -250,8 +250,8 @@ public sealed class FlightControllerTests
         Assert.Equal(1f, field.Controller.Controls.Pitch);
 
         field.Fly(TestHost.FrameDelta, _ => default);
-        Assert.InRange(field.Controller.Controls.Pitch, 0.9f, 0.99f);
-        field.Fly(0.35, _ => default);
+        Assert.InRange(field.Controller.Controls.Pitch, 0.8f, 0.99f);
+        field.Fly(0.2, _ => default);
         Assert.Equal(0f, field.Controller.Controls.Pitch);
     }
 
