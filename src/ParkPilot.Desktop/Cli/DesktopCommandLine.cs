@@ -120,12 +120,12 @@ public static class DesktopCommandLine
         ParseResult result = Root.Parse(args, Configuration);
         if (result.Errors.Count > 0)
         {
-            return new ParsedCommandLine(null, false, [.. result.Errors.Select(e => e.Message)], Usage);
+            return new ParsedCommandLine(null, false, [.. result.Errors.Select(e => e.Message)]);
         }
 
         if (result.Action is System.CommandLine.Help.HelpAction)
         {
-            return new ParsedCommandLine(null, true, [], Usage);
+            return new ParsedCommandLine(null, true, []);
         }
 
         var options = new DesktopOptions
@@ -145,7 +145,7 @@ public static class DesktopCommandLine
             Autopilot = result.GetValue(Autopilot),
             PrintControls = result.GetValue(Controls),
         };
-        return new ParsedCommandLine(options, false, [], Usage);
+        return new ParsedCommandLine(options, false, []);
     }
 
     private static int? ParseWhole(ArgumentResult r, int min, int max)

@@ -74,7 +74,7 @@ public class UiHitTestTests
         // happens between two frames with the pointer resting at one point.
         using var ui = new UiFixture();
         var point = new Vector2(200, 150);
-        Button button = UiFactory.Button(ui.Root, "Button", "B");
+        Button button = TestWidgets.Button(ui.Root, "Button", "B");
         RectTransform place = UiFixture.At(button, 600, 100, 200, 100);
         ui.MoveTo(point, held: false);
         Assert.Null(ui.Host.Ui.Hovered);
@@ -88,7 +88,7 @@ public class UiHitTestTests
             ("unlocked", () => button.Interactable = true, "Button"),
             ("hidden", () => button.GameObject.SetActive(false), null),
             ("shown", () => button.GameObject.SetActive(true), "Button"),
-            ("covered by a new panel", () => UiFactory.Backdrop(ui.Root), null),
+            ("covered by a new panel", () => TestWidgets.Backdrop(ui.Root), null),
             ("its canvas switched off", () => ui.Canvas.Enabled = false, null),
         };
         foreach ((string change, Action make, string? over) in steps)
