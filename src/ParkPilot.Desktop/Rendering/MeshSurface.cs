@@ -12,4 +12,11 @@ internal readonly record struct MeshSurface(Color Color, Vector3 Emission, bool 
         material.Unlit);
 
     public void ApplyTo(LitProgram program) => program.SetSurface(Color, Emission, Unlit);
+
+    // Raylib's colour is not equatable, so the generated members would box it on every lookup.
+    public bool Equals(MeshSurface other) => Packed(Color) == Packed(other.Color) && Emission == other.Emission && Unlit == other.Unlit;
+
+    public override int GetHashCode() => HashCode.Combine(Packed(Color), Emission, Unlit);
+
+    private static int Packed(Color c) => c.R | (c.G << 8) | (c.B << 16) | (c.A << 24);
 }

@@ -40,6 +40,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<MeshRenderer> _transparent = [];
     private readonly List<EngineRenderTexture> _targets = [];
     private readonly DistanceComparer _byDistance = new();
+    // Sorting through a comparer object makes a new delegate on every sort; this one is made once.
+    private readonly Comparison<MeshRenderer> _byDistanceComparison;
     private readonly int _locSmokeTime;
     private readonly int _locSmokeStrength;
     private readonly int _locSmokeColor;
@@ -58,6 +60,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public SceneRenderer(DrawSeam draw)
     {
         _draw = draw;
+        _byDistanceComparison = _byDistance.Compare;
         _batches = new MeshBatches(_meshes);
         _pass = _lit.Surfaces(_light);
         _smoke = LoadShaderFromMemory(Shaders.SmokeVertex, Shaders.SmokeFragment);
@@ -120,21 +123,48 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _draw.Note(new DrawOp(DrawKind.MeshDrawCalls, default, default, default) { Shape = _meshDrawCalls });
     }
 
+    /// <summary>
+    /// Frees the off-screen pictures no camera draws into any more (the last scene's map): each scene
+    /// makes its own, and the old ones would otherwise stay in memory until the window closes.
+    /// </summary>
+    public void ReleaseUnusedTargets(RenderSettings settings)
+    {
+        IReadOnlyList<EngineCamera> cameras = settings.Cameras;
+        _targets.RemoveAll(target =>
+        {
+            for (int i = 0; i < cameras.Count; i++)
+            {
+                if (cameras[i].TargetTexture == target)
+                {
+                    return false;
+                }
+            }
+
+            Release(target);
+            return true;
+        });
+    }
+
     public void Dispose()
     {
         foreach (EngineRenderTexture target in _targets)
         {
-            if (target.BackendHandle is RenderTexture2D rt)
-            {
-                UnloadRenderTexture(rt);
-                target.BackendHandle = null;
-            }
+            Release(target);
         }
 
         _meshes.Dispose();
         UnloadTexture(_white);
         UnloadShader(_smoke);
         _lit.Dispose();
+    }
+
+    private static void Release(EngineRenderTexture target)
+    {
+        if (target.BackendHandle is RenderTexture2D rt)
+        {
+            UnloadRenderTexture(rt);
+            target.BackendHandle = null;
+        }
     }
 
     private static Vector3 ToVector(EngineColor c, float scale = 1f) => new(c.R * scale, c.G * scale, c.B * scale);
@@ -356,7 +386,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (_transparent.Count > 0)
         {
             _byDistance.From = _viewPosition;
-            _transparent.Sort(_byDistance);
+            _transparent.Sort(_byDistanceComparison);
             _draw.Note(DrawKind.BeginTransparent);
             Rlgl.DisableDepthMask();
             foreach (MeshRenderer renderer in _transparent)
