@@ -96,6 +96,27 @@ public static class UiFactory
     }
 
     /// <summary>A round button showing only an icon (pause, camera, reset…).</summary>
+    /// <summary>
+    /// A short label for <paramref name="widget"/>, shown while the pointer is over it or it has the focus:
+    /// centred <paramref name="offset"/> canvas units from the widget's centre, <paramref name="width"/> wide.
+    /// It never takes the pointer.
+    /// </summary>
+    public static Tooltip Tooltip(Selectable widget, string text, Vector2 offset, float width = 300f)
+    {
+        ArgumentNullException.ThrowIfNull(widget);
+        Image pill = Panel(widget.GameObject, "Tooltip", UiTheme.Panel, radius: 16f);
+        pill.RaycastTarget = false;
+        pill.Rect().Place(new Vector2(0.5f, 0.5f), offset, new Vector2(width, 54f));
+        Text label = Label(pill.GameObject, "Text", text, UiTheme.SmallSize, TextAlign.MiddleCenter, UiTheme.TextLight);
+        label.Rect().Stretch();
+        label.WordWrap = false;
+        pill.GameObject.SetActive(false);
+        Tooltip tooltip = widget.GameObject.AddComponent<Tooltip>();
+        tooltip.Target = widget;
+        tooltip.Label = pill.GameObject;
+        return tooltip;
+    }
+
     public static Button IconButton(GameObject parent, string name, IconKind icon, Color? color = null)
     {
         Button button = Button(parent, name, string.Empty, color, icon);

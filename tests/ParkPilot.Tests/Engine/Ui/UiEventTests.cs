@@ -60,6 +60,29 @@ public class UiEventTests
     }
 
     [Fact]
+    public void A_tooltip_shows_while_its_button_is_pointed_at_or_focused_and_never_takes_the_pointer()
+    {
+        using var ui = new UiFixture();
+        Button button = Track(ui, out _);
+        Tooltip tooltip = UiFactory.Tooltip(button, "Rate the game", new Vector2(0f, -100f));
+
+        ui.MoveTo(OnButton, held: false);
+        Assert.True(tooltip.Label!.ActiveSelf);
+        Assert.Null(ui.Host.Ui.HitTest(new Vector2(200f, 50f))); // over the label: nothing is hit
+        ui.MoveTo(OffButton, held: false);
+        Assert.False(tooltip.Label.ActiveSelf);
+
+        ui.Host.Ui.Focus(button);
+        ui.Test.RunFrames(1);
+        Assert.True(tooltip.Label.ActiveSelf);
+        button.GameObject.SetActive(false);
+        button.GameObject.SetActive(true);
+        ui.Host.Ui.Focus(null);
+        ui.Test.RunFrames(1);
+        Assert.False(tooltip.Label.ActiveSelf);
+    }
+
+    [Fact]
     public void A_held_pedal_is_released_when_its_hud_is_hidden()
     {
         using var ui = new UiFixture();
