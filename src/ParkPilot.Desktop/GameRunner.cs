@@ -7,6 +7,7 @@ using ParkPilot.Engine.Platform;
 using ParkPilot.Engine.Storage;
 using ParkPilot.Game;
 using ParkPilot.Game.Ads;
+using ParkPilot.Game.Scenes;
 using ParkPilot.Game.Settings;
 
 namespace ParkPilot.Desktop;
@@ -52,7 +53,7 @@ public static class GameRunner
         {
             extraLog = OpenLog(options.LogTarget, output);
             host = new GameHost(ParkPilotGame.CreateHostOptions(build, dataDirectory, headless, extraLog is null ? [] : [extraLog], error));
-            AdMediationSdk.Attach(host, AdStandIn.Options(build, recordsCalls: false));
+            AdMediationSdk.Attach(host, AdStandIn.Options(build, UiTheme.AdOverlay, recordsCalls: false));
             notes.ForEach(host.Log.Write);
             StorePrefs(host.Settings, options);
             if (options.PrintControls)
