@@ -66,7 +66,7 @@ public sealed class GameHost : IDisposable
             }
 
             Log.AddSink(_fileLog);
-            settingsPath = Path.Combine(folder, GameHostOptions.SettingsFileName);
+            settingsPath = options.SettingsInMemory ? null : Path.Combine(folder, GameHostOptions.SettingsFileName);
         }
 
         Time = new GameTime();

@@ -58,6 +58,9 @@ public sealed class GameTime
 
     internal double FixedAccumulator { get; private set; }
 
+    /// <summary>The real seconds this frame was stepped by, exactly as the runner gave them (a recording keeps them).</summary>
+    public double FrameDelta { get; private set; }
+
     internal void BeginFrame(double unscaledDelta)
     {
         if (!double.IsFinite(unscaledDelta) || unscaledDelta < 0)
@@ -66,6 +69,7 @@ public sealed class GameTime
         }
 
         FrameCount++;
+        FrameDelta = unscaledDelta;
         UnscaledDeltaTime = (float)unscaledDelta;
         UnscaledTime += unscaledDelta;
         double scaled = Math.Min(unscaledDelta * _timeScale, MaximumDeltaTime);

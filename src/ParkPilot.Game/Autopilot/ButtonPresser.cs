@@ -1,13 +1,16 @@
+using ParkPilot.Engine;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Engine.Ui;
 
 namespace ParkPilot.Game.Autopilot;
 
 /// <summary>
-/// Presses on-screen buttons and toggles the way a player taps them: only a button that is on screen and answers, and
-/// never two presses closer together than <see cref="GapFrames"/> frames (a dialog needs a frame or two to go).
+/// Presses on-screen buttons and toggles the way a player taps them: a quick click of the pointer on
+/// the button's middle, which the next frame's input hands to whatever widget is there. It taps only a
+/// button that is on screen, answers and is not covered, and never two presses closer together than
+/// <see cref="GapFrames"/> frames (a dialog needs a frame or two to go).
 /// </summary>
-internal sealed class ButtonPresser
+internal sealed class ButtonPresser(GameHost host)
 {
     public const int GapFrames = 10;
 
@@ -30,15 +33,15 @@ internal sealed class ButtonPresser
             return false;
         }
 
-        if (control is Toggle toggle)
+        System.Numerics.Vector2 middle = control.CanvasRect.Center;
+        if (!ReferenceEquals(host.Ui.HitTest(middle), control))
         {
-            toggle.Click();
-        }
-        else
-        {
-            (control as Button)?.Click();
+            return false; // off the list's view, or under a dialog
         }
 
+        host.Input.Next.MovePointer(middle);
+        host.Input.Next.PressPointer();
+        host.Input.Next.ReleasePointer();
         _wait = GapFrames;
         return true;
     }
