@@ -46,8 +46,44 @@ internal sealed class ButtonPresser(GameHost host)
         return true;
     }
 
+    /// <summary>
+    /// Presses the button if it can be tapped; if it sits outside the view of the list it is in, turns
+    /// the mouse wheel over the list one notch towards it instead, as a player scrolls to a card.
+    /// </summary>
+    public bool PressOrScrollTo(Selectable? control)
+    {
+        if (control is null || Press(control) || _wait > 0 || EnclosingList(control) is not { } list)
+        {
+            return false;
+        }
+
+        UiRect view = list.CanvasRect;
+        float x = control.CanvasRect.Center.X;
+        if (x >= view.X && x <= view.X + view.Width)
+        {
+            return false;
+        }
+
+        host.Input.Next.MovePointer(view.Center);
+        host.Input.AddScroll(x < view.X ? 1f : -1f);
+        return false;
+    }
+
     /// <summary>Presses the button named <paramref name="name"/> somewhere under <paramref name="root"/>.</summary>
     public bool Press(GameObject? root, string name) => root is not null && Press(Find(root, name)?.GetComponent<Button>());
+
+    private static ScrollRect? EnclosingList(Selectable control)
+    {
+        for (Transform? t = control.Transform.Parent; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<ScrollRect>() is { } list)
+            {
+                return list;
+            }
+        }
+
+        return null;
+    }
 
     /// <summary>The first object named <paramref name="name"/> at or below <paramref name="root"/>, active or not.</summary>
     public static GameObject? Find(GameObject root, string name)
