@@ -5,6 +5,7 @@ using ParkPilot.Engine.Packages.AdSdk;
 using ParkPilot.Engine.Platform;
 using ParkPilot.Engine.Storage;
 using ParkPilot.Game;
+using ParkPilot.Game.Ads;
 using ParkPilot.Game.Replays;
 using ParkPilot.Game.Settings;
 
@@ -60,10 +61,11 @@ public static class GameRunner
             extraLog = OpenLog(options.LogTarget, output);
             recording = options.RecordPath is { } recordPath ? new StreamWriter(recordPath, append: false) : null;
             int seed = replay?.Header.Seed ?? Random.Shared.Next();
-            bool adsCloseThemselves = replay?.Header.AdsCloseThemselves ?? headless;
+            // The build's ads decide whether adverts show at all, and so what the run's inputs meet.
+            build = build with { Ads = replay?.Header.Ads ?? build.Ads };
             host = new GameHost(ParkPilotGame.CreateHostOptions(build, dataDirectory, headless, extraLog is null ? [] : [extraLog], error)
                 with { RandomSeed = seed, SettingsInMemory = replay is not null });
-            AdMediationSdk.Attach(host, new AdSdkOptions { ClosesFullScreenAdsItself = adsCloseThemselves, RecordsCalls = false });
+            AdMediationSdk.Attach(host, AdStandIn.Options(build, recordsCalls: false));
             notes.ForEach(host.Log.Write);
             int scene = replay?.Header.Scene ?? options.Scene;
             if (replay is null)
@@ -81,7 +83,7 @@ public static class GameRunner
                 Scene = scene,
                 Seed = seed,
                 FrameDelta = replay?.Header.FrameDelta ?? options.FrameDelta,
-                AdsCloseThemselves = adsCloseThemselves,
+                Ads = build.Ads,
                 Settings = ReplaySettings.Snapshot(host.Settings),
             }, recording);
             host.Start(scene);

@@ -37,7 +37,7 @@ public sealed class RunDirector
         _recorder = recorder;
     }
 
-    /// <summary>The first level outcome of the run whose dialog has shown.</summary>
+    /// <summary>The first level outcome of the run whose dialog has shown, or failed where the autopilot gave up first.</summary>
     public LevelOutcome FirstOutcome { get; private set; }
 
     /// <summary>Frames run so far; once an outcome shows, the frame it showed on.</summary>
@@ -64,7 +64,7 @@ public sealed class RunDirector
         _autopilot?.BeforeFrame();
     }
 
-    /// <summary>Records the frame and notes an outcome on screen; true when the run should stop here.</summary>
+    /// <summary>Records the frame and notes an outcome on screen; true when the run should stop here (and always once the autopilot has given up).</summary>
     public bool AfterFrame()
     {
         _recorder?.AfterFrame();
@@ -76,10 +76,10 @@ public sealed class RunDirector
         if (FirstOutcome == LevelOutcome.None)
         {
             Frames++;
-            FirstOutcome = OutcomeDialogs.OnScreen(_host);
+            FirstOutcome = _autopilot is { GaveUp: true } ? LevelOutcome.Failed : OutcomeDialogs.OnScreen(_host);
         }
 
-        return (_options.ExitOnOutcome && FirstOutcome != LevelOutcome.None) || _playback?.IsOver == true;
+        return _autopilot is { GaveUp: true } || (_options.ExitOnOutcome && FirstOutcome != LevelOutcome.None) || _playback?.IsOver == true;
     }
 
     /// <summary>Ends the recording, if there is one.</summary>

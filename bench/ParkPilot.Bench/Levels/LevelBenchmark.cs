@@ -66,7 +66,7 @@ internal static class LevelBenchmark
             pilot.BeforeFrame();
             host.Step(FrameDelta);
             frames++;
-            outcome = OutcomeDialogs.OnScreen(host);
+            outcome = pilot.GaveUp ? LevelOutcome.Failed : OutcomeDialogs.OnScreen(host);
         }
 
         return new Result(outcome, host.Time.TimeAsDouble, clock.Elapsed.TotalSeconds, frames);

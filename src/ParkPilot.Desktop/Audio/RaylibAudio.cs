@@ -7,7 +7,7 @@ namespace ParkPilot.Desktop.Audio;
 
 /// <summary>
 /// Plays what the engine's audio sources hold. Each clip is loaded once from its PCM samples; each
-/// source plays through its own alias of that sound, at its volume, silent while no listener is
+/// source plays through its own alias of that sound, at its volume and pitch, silent while no listener is
 /// active. Where no audio device opens, nothing is loaded or played and one log line says so.
 /// </summary>
 internal sealed unsafe class RaylibAudio : IDisposable
@@ -130,6 +130,7 @@ internal sealed unsafe class RaylibAudio : IDisposable
         }
 
         SetSoundVolume(voice.Alias, source.HeardVolume * listening);
+        SetSoundPitch(voice.Alias, source.Pitch);
         bool restarted = source.PlayCount != voice.PlayCount;
         voice.PlayCount = source.PlayCount;
         bool sounding = IsSoundPlaying(voice.Alias);

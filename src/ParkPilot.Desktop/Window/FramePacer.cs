@@ -4,15 +4,15 @@ namespace ParkPilot.Desktop.Window;
 /// Decides how many frames of the game run before each picture. The game always runs whole frames of
 /// a set length (1/60 s, or a replay's own), never the length of the last picture, so what it does
 /// depends on its inputs and not on how fast the window draws: at real time, as many frames as the
-/// time passed holds (several after a slow picture, none after a quick one), catching up at most a
-/// quarter of a second; with a fixed frame length given, exactly one frame per picture.
+/// time passed holds (several after a slow picture, none after a quick one), catching up at most half
+/// a second; with a fixed frame length given, exactly one frame per picture.
 /// </summary>
 internal sealed class FramePacer(double? fixedFrameDelta, Func<double>? nextFrameDelta)
 {
     public const double DefaultFrameDelta = 1.0 / 60.0;
 
     /// <summary>The most real time the game catches up on after a stall; past it, the game runs slower than real time.</summary>
-    public const double MaxCatchUp = 0.25;
+    public const double MaxCatchUp = 0.5;
 
     private double _owed;
     private bool _stepped;

@@ -96,6 +96,8 @@ public static class WindowRunner
         int frames = 0;
         for (; ; )
         {
+            // A slow frame passes its real length: the engine holds a frame's game time within its own
+            // limit, and what runs on real time (an advert's count-down, the audio) keeps to the clock.
             double real = clock.BeginFrame();
             pacer.BeginPicture(real);
             bool closing = window.Closing;

@@ -6,6 +6,7 @@ namespace ParkPilot.Engine.Audio;
 public sealed class AudioSource : Behaviour
 {
     private float _volume = 1f;
+    private float _pitch = 1f;
 
     public AudioClip? Clip { get; set; }
 
@@ -16,6 +17,13 @@ public sealed class AudioSource : Behaviour
     }
 
     public bool Loop { get; set; }
+
+    /// <summary>Playback speed, and with it the pitch: 1 as recorded, 2 an octave up (kept within 0.25 and 4).</summary>
+    public float Pitch
+    {
+        get => _pitch;
+        set => _pitch = Math.Clamp(value, 0.25f, 4f);
+    }
 
     /// <summary>True for a music source: the player's music volume applies to it, the effects volume to the others.</summary>
     public bool IsMusic { get; set; }
@@ -57,7 +65,7 @@ public sealed class AudioSource : Behaviour
             return;
         }
 
-        Time += seconds;
+        Time += seconds * _pitch;
         if (Time >= Clip.Length)
         {
             if (Loop && Clip.Length > 0f)

@@ -57,6 +57,9 @@ public sealed class ActionBinding : IEquatable<ActionBinding>
         return _pad.Length == 0 ? keys : keys + " / " + string.Join(", ", _pad.Select(InputNames.Of));
     }
 
+    /// <summary>The one input to name in a hint: the first key, else the first gamepad input.</summary>
+    public string FirstName() => _keys.Length > 0 ? InputNames.Of(_keys[0]) : _pad.Length > 0 ? InputNames.Of(_pad[0]) : "none";
+
     /// <summary>Reads the stored form; false for text that names an input the game does not know.</summary>
     public static bool TryParse(string text, out ActionBinding? binding)
     {

@@ -39,6 +39,37 @@ public static class PadInputs
         };
     }
 
+    /// <summary>Sets <paramref name="pad"/> as if <paramref name="input"/> were pushed <paramref name="amount"/> of the way (bots, tests); a stick direction sets that stick.</summary>
+    public static void Push(ref GamepadState pad, PadInput input, float amount)
+    {
+        pad.Connected = true;
+        amount = Math.Clamp(amount, 0f, 1f);
+        switch (input)
+        {
+            case < PadInput.LeftTrigger:
+                pad.SetButton(Button(input), amount > 0f);
+                break;
+            case PadInput.LeftTrigger:
+                pad.LeftTrigger = amount;
+                break;
+            case PadInput.RightTrigger:
+                pad.RightTrigger = amount;
+                break;
+            default:
+                Vector2 direction = ((input - PadInput.LeftStickLeft) % 4) switch { 0 => -Vector2.UnitX, 1 => Vector2.UnitX, 2 => Vector2.UnitY, _ => -Vector2.UnitY };
+                if (IsLeftStick(input))
+                {
+                    pad.LeftStick = direction * amount;
+                }
+                else
+                {
+                    pad.RightStick = direction * amount;
+                }
+
+                break;
+        }
+    }
+
     private static bool IsLeftStick(PadInput input) => input is >= PadInput.LeftStickLeft and <= PadInput.LeftStickDown;
 
     private static float StickDirection(PadInput input, Vector2 stick) => input switch

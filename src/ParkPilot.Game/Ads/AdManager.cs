@@ -8,7 +8,7 @@ namespace ParkPilot.Game.Ads;
 /// <summary>
 /// The game's only door to the ad SDK, on the object named "Ads_Manager". The first manager survives
 /// scene loads; every manager (a later copy too, before it removes itself) configures and initialises
-/// the SDK and asks for all four ad types. The SDK's callbacks only write log lines: no game logic
+/// the SDK and asks for all four ad types, and a manager that is destroyed removes its callbacks. The SDK's callbacks only write log lines: no game logic
 /// waits for them, and a watched rewarded video grants nothing.
 /// </summary>
 public sealed class AdManager : Script
@@ -124,7 +124,13 @@ public sealed class AdManager : Script
         }
     }
 
-    protected override void OnDestroy() => Sdk.Destroy(AdType.Banner);
+    protected override void OnDestroy()
+    {
+        Sdk.Destroy(AdType.Banner);
+        // A copy that removes itself takes its callbacks with it; otherwise every later event would be
+        // logged once more for each menu visit that placed a copy.
+        UnregisterCallbacks(Sdk.Callbacks);
+    }
 
     private void ShowFullScreen(AdType type, ShowStyle style)
     {
@@ -142,7 +148,7 @@ public sealed class AdManager : Script
     private void RegisterCallbacks(AdSdkCallbacks callbacks)
     {
         callbacks.Initialized += OnInitializationFinished;
-        callbacks.AdRevenueReceived += revenue => WriteCallback("OnAdRevenueReceived(" + revenue.ToJson() + ")");
+        callbacks.AdRevenueReceived += OnAdRevenueReceived;
 
         callbacks.Mrec.Loaded += OnMrecLoaded;
         callbacks.Mrec.FailedToLoad += OnMrecFailedToLoad;
@@ -176,6 +182,43 @@ public sealed class AdManager : Script
         callbacks.RewardedVideo.Clicked += OnRewardedVideoClicked;
     }
 
+    private void UnregisterCallbacks(AdSdkCallbacks callbacks)
+    {
+        callbacks.Initialized -= OnInitializationFinished;
+        callbacks.AdRevenueReceived -= OnAdRevenueReceived;
+
+        callbacks.Mrec.Loaded -= OnMrecLoaded;
+        callbacks.Mrec.FailedToLoad -= OnMrecFailedToLoad;
+        callbacks.Mrec.Shown -= OnMrecShown;
+        callbacks.Mrec.ShowFailed -= OnMrecShowFailed;
+        callbacks.Mrec.Clicked -= OnMrecClicked;
+        callbacks.Mrec.Expired -= OnMrecExpired;
+
+        callbacks.Banner.Loaded -= OnBannerLoaded;
+        callbacks.Banner.FailedToLoad -= OnBannerFailedToLoad;
+        callbacks.Banner.Shown -= OnBannerShown;
+        callbacks.Banner.ShowFailed -= OnBannerShowFailed;
+        callbacks.Banner.Clicked -= OnBannerClicked;
+        callbacks.Banner.Expired -= OnBannerExpired;
+
+        callbacks.Interstitial.Loaded -= OnInterstitialLoaded;
+        callbacks.Interstitial.FailedToLoad -= OnInterstitialFailedToLoad;
+        callbacks.Interstitial.ShowFailed -= OnInterstitialShowFailed;
+        callbacks.Interstitial.Shown -= OnInterstitialShown;
+        callbacks.Interstitial.Closed -= OnInterstitialClosed;
+        callbacks.Interstitial.Clicked -= OnInterstitialClicked;
+        callbacks.Interstitial.Expired -= OnInterstitialExpired;
+
+        callbacks.RewardedVideo.Loaded -= OnRewardedVideoLoaded;
+        callbacks.RewardedVideo.FailedToLoad -= OnRewardedVideoFailedToLoad;
+        callbacks.RewardedVideo.ShowFailed -= OnRewardedVideoShowFailed;
+        callbacks.RewardedVideo.Shown -= OnRewardedVideoShown;
+        callbacks.RewardedVideo.Closed -= OnRewardedVideoClosed;
+        callbacks.RewardedVideo.Finished -= OnRewardedVideoFinished;
+        callbacks.RewardedVideo.Expired -= OnRewardedVideoExpired;
+        callbacks.RewardedVideo.Clicked -= OnRewardedVideoClicked;
+    }
+
     private void OnInitializationFinished(IReadOnlyList<string> errors)
     {
         WriteCallback("OnInitializationFinished(errors:[" + string.Join(", ", errors) + "])");
@@ -192,6 +235,8 @@ public sealed class AdManager : Script
         Log.Write(StatePrefix + "GetNetworks() for Banner: " + Networks(sdk, AdType.Banner));
         Log.Write(StatePrefix + "GetNetworks() for Mrec: " + Networks(sdk, AdType.Mrec));
     }
+
+    private void OnAdRevenueReceived(AdRevenue revenue) => WriteCallback("OnAdRevenueReceived(" + revenue.ToJson() + ")");
 
     private void OnMrecLoaded(bool isPrecache) => WriteLoaded("OnMrecLoaded(bool isPrecache:{0})", AdType.Mrec, isPrecache);
 

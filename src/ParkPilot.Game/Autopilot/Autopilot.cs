@@ -41,9 +41,20 @@ public sealed class Autopilot
     /// <summary>The first outcome of the run, kept once the game moves on.</summary>
     public LevelOutcome FirstOutcome { get; private set; }
 
+    /// <summary>
+    /// True once a stage has run over its time budget on every try: the autopilot has stopped playing,
+    /// the level counts as failed (<see cref="Outcome"/>), and the run should end.
+    /// </summary>
+    public bool GaveUp => _level.GaveUp;
+
     public void BeforeFrame()
     {
         _presser.Tick();
+        if (GaveUp)
+        {
+            return;
+        }
+
         if (_host.Scenes.ActiveScene is not { } scene)
         {
             return;

@@ -7,8 +7,8 @@ using ParkPilot.Game.Levels;
 namespace ParkPilot.Game.Autopilot;
 
 /// <summary>
-/// Drives a car, truck or forklift along a ground stage of the route with the keyboard, as a player
-/// would: pursue the next waypoint of the route (each counts as reached 3 m out), slow for turns, keep a walking pace near the bay, back off for a second when pushing against
+/// Drives a car, truck or forklift along a ground stage of the route with the driving actions' keys, as
+/// a player would: pursue the next waypoint of the route (each counts as reached 3 m out), slow for turns, keep a walking pace near the bay, back off for a second when pushing against
 /// something, and brake to a stop on the bay's centre, where the car's parking hold keeps it.
 /// </summary>
 internal sealed class CarDriver : IStagePilot
@@ -22,9 +22,9 @@ internal sealed class CarDriver : IStagePilot
     private const int StuckFrames = 60;
     private const int BackOffFrames = 50;
 
-    private static readonly Key[] Keys = [Key.Left, Key.Right, Key.Up, Key.Down, Key.Space];
+    private static readonly InputAction[] Actions = [InputAction.SteerLeft, InputAction.SteerRight, InputAction.Accelerate, InputAction.Reverse, InputAction.Brake];
 
-    private readonly InputState _input;
+    private readonly BoundInputs _input;
     private readonly Transform _vehicle;
     private readonly VehicleController _controller;
     private readonly Vector3[] _targets;
@@ -32,16 +32,26 @@ internal sealed class CarDriver : IStagePilot
     private int _stuck;
     private int _backingOff;
 
-    public CarDriver(InputState input, GameObject vehicle, VehicleController controller, RouteStage route)
+    /// <summary>
+    /// A driver for <paramref name="route"/>; told to <paramref name="resume"/> (a second try at a stage), it
+    /// goes on from the point of the way nearest the vehicle instead of from the first waypoint.
+    /// </summary>
+    public CarDriver(InputState input, GameObject vehicle, VehicleController controller, RouteStage route, bool resume = false)
     {
-        _input = input;
+        _input = new BoundInputs(input);
         _vehicle = vehicle.Transform;
         _controller = controller;
         _targets = [.. route.Waypoints, route.BayEntry, route.BayCentre];
+        if (resume)
+        {
+            _target = Nearest(vehicle.Transform.Position);
+        }
     }
 
     /// <summary>True once the vehicle stands still on the bay's centre.</summary>
     public bool Stopped { get; private set; }
+
+    bool IStagePilot.Arrived => Stopped;
 
     public void Drive()
     {
@@ -86,19 +96,33 @@ internal sealed class CarDriver : IStagePilot
 
     public void Release()
     {
-        foreach (Key key in Keys)
+        foreach (InputAction action in Actions)
         {
-            _input.SetKey(key, false);
+            _input.Hold(action, false);
         }
     }
 
     private void Hold(bool left, bool right, bool accelerate, bool reverse, bool brake)
     {
-        _input.SetKey(Key.Left, left);
-        _input.SetKey(Key.Right, right);
-        _input.SetKey(Key.Up, accelerate);
-        _input.SetKey(Key.Down, reverse);
-        _input.SetKey(Key.Space, brake);
+        _input.Hold(InputAction.SteerLeft, left);
+        _input.Hold(InputAction.SteerRight, right);
+        _input.Hold(InputAction.Accelerate, accelerate);
+        _input.Hold(InputAction.Reverse, reverse);
+        _input.Hold(InputAction.Brake, brake);
+    }
+
+    private int Nearest(Vector3 position)
+    {
+        int nearest = 0;
+        for (int i = 1; i < _targets.Length; i++)
+        {
+            if (Flat(_targets[i] - position).LengthSquared() < Flat(_targets[nearest] - position).LengthSquared())
+            {
+                nearest = i;
+            }
+        }
+
+        return nearest;
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);

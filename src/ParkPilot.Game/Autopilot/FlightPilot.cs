@@ -39,6 +39,10 @@ public sealed class FlightPilot : IStagePilot
     private const float RotateSpeed = 25f;
     private const int SamplesPerLeg = 24;
 
+    /// <summary>How much stick the trims build per frame and per unit of error, and the most they hold.</summary>
+    private const float TrimGain = 0.004f;
+    private const float TrimLimit = 0.3f;
+
     /// <summary>How many samples ahead the curve's turn rate is read, so the bank is in before the turn (about a second).</summary>
     private const int CurvatureLead = 3;
 
@@ -59,6 +63,8 @@ public sealed class FlightPilot : IStagePilot
     private readonly List<int> _waypointSamples = [];
     private readonly CrashKind _crash;
     private int _nearest;
+    private float _rollTrim;
+    private float _pitchTrim;
 
     public FlightPilot(InputState input, GameObject plane, Scrollbar throttle, RouteStage route, CrashKind crash = CrashKind.None)
     {
@@ -88,6 +94,8 @@ public sealed class FlightPilot : IStagePilot
     public int WaypointsPassed => Current > Phase.Rings ? _route.Waypoints.Count : _waypointSamples.Count(i => i < _nearest);
 
     void IStagePilot.Drive() => Fly();
+
+    bool IStagePilot.Arrived => Current == Phase.RollOut && _controller.Airspeed < 1f;
 
     public void Release() => Hold(0f, 0f, 0f);
 
@@ -347,13 +355,24 @@ public sealed class FlightPilot : IStagePilot
 
     private float Bank => MathF.Asin(Math.Clamp(-_plane.Right.Y, -1f, 1f)) * MathUtil.Rad2Deg;
 
-    /// <summary>Stick ("Vertical", positive nose down) for a climb rate, with a touch of pitch-rate damping.</summary>
-    private float VerticalFor(float climbRate) =>
-        -Math.Clamp(((climbRate - _controller.VerticalSpeed) * 0.15f) - (Vector3.Dot(_body.AngularVelocity, _plane.Right) * 0.3f), -1f, 1f);
+    /// <summary>
+    /// Stick ("Vertical", positive nose down) for a climb rate, with a touch of pitch-rate damping, and a
+    /// slowly built trim for what keeps pulling the aeroplane off the rate (the flight assist among it).
+    /// </summary>
+    private float VerticalFor(float climbRate)
+    {
+        float error = climbRate - _controller.VerticalSpeed;
+        _pitchTrim = Math.Clamp(_pitchTrim + (error * TrimGain), -TrimLimit, TrimLimit);
+        return -Math.Clamp((error * 0.15f) + _pitchTrim - (Vector3.Dot(_body.AngularVelocity, _plane.Right) * 0.3f), -1f, 1f);
+    }
 
-    /// <summary>Stick ("Horizontal", positive rolls right) for a bank angle in degrees.</summary>
-    private float HorizontalFor(float bankDegrees) =>
-        Math.Clamp(((bankDegrees - Bank) * 0.05f) - (Vector3.Dot(_body.AngularVelocity, _plane.Forward) * 0.2f), -1f, 1f);
+    /// <summary>Stick ("Horizontal", positive rolls right) for a bank angle in degrees, with a trim as for the climb.</summary>
+    private float HorizontalFor(float bankDegrees)
+    {
+        float error = bankDegrees - Bank;
+        _rollTrim = Math.Clamp(_rollTrim + (error * 0.1f * TrimGain), -TrimLimit, TrimLimit);
+        return Math.Clamp((error * 0.05f) + _rollTrim - (Vector3.Dot(_body.AngularVelocity, _plane.Forward) * 0.2f), -1f, 1f);
+    }
 
     private static float SignedAngle(Vector3 from, Vector3 to) => MathF.Atan2((from.X * to.Z) - (from.Z * to.X), (from.X * to.X) + (from.Z * to.Z));
 

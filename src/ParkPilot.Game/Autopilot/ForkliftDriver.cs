@@ -55,6 +55,9 @@ internal sealed class ForkliftDriver : IStagePilot
         Hold(_drop && _lifting > LiftFrames ? "LiftDown" : "LiftUp");
     }
 
+    /// <summary>The stage ends with the box in the delivery zone, which ends the level.</summary>
+    public bool Arrived => false;
+
     public void Release()
     {
         _driver.Release();

@@ -8,4 +8,7 @@ internal interface IStagePilot
 
     /// <summary>Lets go of everything this pilot holds.</summary>
     void Release();
+
+    /// <summary>True while the vehicle stands at the end of the stage with nothing left to drive.</summary>
+    bool Arrived { get; }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using ParkPilot.Engine;
 using ParkPilot.Engine.Packages.CarPhysics;
@@ -14,19 +15,40 @@ namespace ParkPilot.Game.Autopilot;
 /// <summary>
 /// Plays the gameplay scene's running level: answers its dialogs (objective, count-down, the
 /// aeroplane's health check), then hands each stage of the level's route to a pilot for the vehicle
-/// the level has given the player, and at the end reads the outcome from the dialog on screen.
+/// the level has given the player, and at the end reads the outcome from the dialog on screen. Each
+/// stage has a time budget (<see cref="StageBudget"/>): over it, the pilot presses the reset button, as a
+/// player would, and tries again; over it again on the last try, it gives up, says so in one log line,
+/// and the level counts as failed.
 /// </summary>
 internal sealed class LevelPilot(GameHost host, AutopilotOptions options, ButtonPresser presser)
 {
+    private const string ResetButtonName = "ResetButton";
+
     private IStagePilot? _pilot;
     private RouteStage? _towardsPassenger;
     private RouteStage? _stage;
     private GameObject? _vehicle;
 
+    // The clock on the stage being taken; it survives the pilot being rebuilt (a dialog, a retry).
+    private RouteStage? _timed;
+    private double _budget;
+    private double _tryStartedAt;
+    private int _try;
+
     public LevelOutcome Outcome { get; private set; }
+
+    /// <summary>True once a stage has run over its budget on every try: the autopilot has stopped playing.</summary>
+    public bool GaveUp { get; private set; }
 
     public void Act(Gameplay_Script_Handler gsh)
     {
+        if (GaveUp)
+        {
+            Stop();
+            Outcome = LevelOutcome.Failed;
+            return;
+        }
+
         Outcome = OutcomeDialogs.OnScreen(gsh);
         if (Outcome != LevelOutcome.None)
         {
@@ -52,7 +74,11 @@ internal sealed class LevelPilot(GameHost host, AutopilotOptions options, Button
     public void Leave()
     {
         Stop();
-        Outcome = LevelOutcome.None;
+        _timed = null;
+        if (!GaveUp)
+        {
+            Outcome = LevelOutcome.None;
+        }
     }
 
     /// <summary>Lets go of every input held for the level.</summary>
@@ -105,10 +131,83 @@ internal sealed class LevelPilot(GameHost host, AutopilotOptions options, Button
             _pilot = PilotFor(gsh, stage, vehicle);
         }
 
+        if (!ReferenceEquals(stage, _timed))
+        {
+            _timed = stage;
+            _try = 1;
+            _budget = StageBudget.For(stage, vehicle.Transform.Position);
+            _tryStartedAt = host.Time.TimeAsDouble;
+        }
+
         _pilot?.Drive();
+        KeepTime(gsh, content, stage, vehicle);
     }
 
-    private IStagePilot? PilotFor(Gameplay_Script_Handler gsh, RouteStage stage, GameObject vehicle)
+    /// <summary>Watches the stage's budget: a try over it is followed by a reset and another try, the last by giving up.</summary>
+    private void KeepTime(Gameplay_Script_Handler gsh, PlayedContent content, RouteStage stage, GameObject vehicle)
+    {
+        double now = host.Time.TimeAsDouble;
+        if (options.Crash != CrashKind.None)
+        {
+            return; // told to lose, it keeps no time
+        }
+
+        if (_pilot is { Arrived: true } && content.Route is { OpenEnded: true })
+        {
+            _tryStartedAt = now; // nothing counts the end of a free drive: done is done
+            return;
+        }
+
+        if (now - _tryStartedAt <= _budget)
+        {
+            return;
+        }
+
+        if (_try >= StageBudget.Tries)
+        {
+            GiveUp(gsh, content, stage);
+            return;
+        }
+
+        _try++;
+        _tryStartedAt = now;
+        if (stage.VehicleSlot != VehicleSlot.Aeroplane)
+        {
+            // Back on its wheels where it stands (the button is there for every vehicle but the forklift), then on from the nearest point of the way.
+            _pilot?.Release();
+            presser.Press(gsh.gp_2, ResetButtonName);
+            _pilot = PilotFor(gsh, stage, vehicle, resume: true);
+        }
+    }
+
+    private void GiveUp(Gameplay_Script_Handler gsh, PlayedContent content, RouteStage stage)
+    {
+        GaveUp = true;
+        Outcome = LevelOutcome.Failed;
+        Stop();
+        int index = content.Route!.Stages.IndexOf(stage) + 1;
+        host.Log.Write(string.Create(CultureInfo.InvariantCulture,
+            $"Autopilot gave up: {Played(gsh)}, stage {index} of {content.Route.Stages.Count} ({StageName(stage)}) not done in {StageBudget.Tries} tries of {_budget:F0} s"));
+    }
+
+    private string Played(Gameplay_Script_Handler gsh) => host.Settings.GetInt(GameConstant.ModePref, 0) switch
+    {
+        0 => $"level {gsh.selectedLevel_Prefs}",
+        1 => "free mode",
+        _ => $"challenge {gsh.challengeselectedLevel_Prefs}",
+    };
+
+    private static string StageName(RouteStage stage) => stage.VehicleSlot switch
+    {
+        VehicleSlot.RedCar => "red car",
+        VehicleSlot.WhiteCar => "white car",
+        VehicleSlot.Truck => "truck",
+        VehicleSlot.CargoTruck => "cargo truck",
+        VehicleSlot.Aeroplane => "aeroplane",
+        _ => "forklift",
+    } + string.Create(CultureInfo.InvariantCulture, $" to {stage.BayCentre.X:F0}, {stage.BayCentre.Z:F0}");
+
+    private IStagePilot? PilotFor(Gameplay_Script_Handler gsh, RouteStage stage, GameObject vehicle, bool resume = false)
     {
         if (stage.VehicleSlot == VehicleSlot.Aeroplane)
         {
@@ -121,7 +220,7 @@ internal sealed class LevelPilot(GameHost host, AutopilotOptions options, Button
             return null;
         }
 
-        var driver = new CarDriver(host.Input, vehicle, controller, stage);
+        var driver = new CarDriver(host.Input, vehicle, controller, stage, resume);
         return stage.VehicleSlot == VehicleSlot.Forklift ? new ForkliftDriver(host.Input, gsh, vehicle, driver, presser, options.Crash) : driver;
     }
 

@@ -1,3 +1,4 @@
+using ParkPilot.Engine.Packages.CarPhysics;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Game.Core;
 using ParkPilot.Game.Frontend.Options;
@@ -10,11 +11,14 @@ namespace ParkPilot.Game.Guidance;
 /// target, the map over the vehicle in hand with the target's marker, and the arrow and beam in the world.
 /// There is no target while a dialog, a cut scene or the level's end is on screen, or with guidance
 /// switched off in the options (read every frame, a look-up in the settings store, so a change shows at once).
+/// Whatever the option, the car camera's top-down view frames the ground vehicle with the place it is
+/// heading for (the open bay, the loading spot, the delivery zone).
 /// </summary>
 public sealed class PlayerGuidance : Script
 {
     public MiniMap map = null!;
     public GuidancePointer pointer = null!;
+    public CarCamera? carCamera;
 
     /// <summary>Whether the options ask for guidance.</summary>
     public bool GuidanceOn { get; private set; } = true;
@@ -26,15 +30,21 @@ public sealed class PlayerGuidance : Script
     {
         GuidanceOn = GameOptions.Guidance(Settings);
         GameObject? vehicle = null;
-        Target = null;
+        GuidanceTarget? target = null;
         if (Gameplay_Script_Handler.gsh is { } gsh && CurrentStage.ContentOf(gsh, Settings) is { } content)
         {
             vehicle = CurrentStage.VehicleInHand(gsh, content);
-            if (vehicle is not null && GuidanceOn && GuidanceMoment.PlayerAtControls(gsh, RenderSettings)
+            if (vehicle is not null && GuidanceMoment.PlayerAtControls(gsh, RenderSettings)
                 && CurrentStage.For(content, GameConstant.vehicleNo) is { } stage)
             {
-                Target = TargetFinder.For(stage, vehicle, gsh);
+                target = TargetFinder.For(stage, vehicle, gsh);
             }
+        }
+
+        Target = GuidanceOn ? target : null;
+        if (carCamera is not null)
+        {
+            carCamera.FramePoint = target is { Kind: GuidanceTargetKind.OpenBay or GuidanceTargetKind.LoadingSpot or GuidanceTargetKind.DeliveryZone } ground ? ground.Position : null;
         }
 
         map.Show(vehicle, Target);

@@ -6,4 +6,10 @@ namespace ParkPilot.Game.Levels;
 public sealed class LevelRoute : Component
 {
     public List<RouteStage> Stages { get; } = [];
+
+    /// <summary>
+    /// True where nothing counts a stage's end (free mode's roaming): a stage is done once the driver has
+    /// got to its end and stopped there, however long the run then goes on.
+    /// </summary>
+    public bool OpenEnded { get; set; }
 }

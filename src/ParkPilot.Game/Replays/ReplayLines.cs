@@ -31,7 +31,7 @@ internal static class ReplayLines
         w.WriteNumber("scene", header.Scene);
         w.WriteNumber("seed", header.Seed);
         w.WriteNumber("frameDt", header.FrameDelta);
-        w.WriteBoolean("adsCloseThemselves", header.AdsCloseThemselves);
+        w.WriteString("ads", header.Ads);
         w.WriteStartObject("settings");
         foreach ((string key, object value) in header.Settings)
         {
@@ -143,7 +143,7 @@ internal static class ReplayLines
             throw new FormatException($"the replay is in version {version} of the format; this game reads version {ReplayHeader.FormatVersion}.");
         }
 
-        Only(o, "format", "version", "game", "scene", "seed", "frameDt", "adsCloseThemselves", "settings");
+        Only(o, "format", "version", "game", "scene", "seed", "frameDt", "ads", "settings");
         string game = Text(o, "game");
         if (game != gameVersion)
         {
@@ -156,7 +156,7 @@ internal static class ReplayLines
             Scene = Whole(o, "scene", 0, int.MaxValue),
             Seed = Whole(o, "seed", int.MinValue, int.MaxValue),
             FrameDelta = Seconds(o, "frameDt"),
-            AdsCloseThemselves = Flag(o, "adsCloseThemselves"),
+            Ads = Text(o, "ads"),
             Settings = ReadSettings(Member(o, "settings", JsonValueKind.Object)),
         };
     }

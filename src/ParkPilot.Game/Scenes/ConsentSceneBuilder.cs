@@ -1,4 +1,5 @@
 using System.Numerics;
+using ParkPilot.Engine.Audio;
 using ParkPilot.Engine.Rendering;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Engine.Ui;
@@ -19,17 +20,18 @@ public static class ConsentSceneBuilder
     {
         RunLongObjects.Place(scene);
         Camera camera = scene.CreateObject("Main Camera").AddComponent<Camera>();
+        camera.GameObject.AddComponent<AudioListener>();
         camera.Clear = CameraClear.SolidColor;
         camera.BackgroundColor = Palette.Night;
 
         ConsentScreen consent = scene.CreateObject("ConsentScreen").AddComponent<ConsentScreen>();
         GameObject canvas = Canvas(scene, "ConsentCanvas");
         Fill(canvas, "Background", Palette.Night);
-        GameObject card = Panel(canvas, "Card", Center, Vector2.Zero, new Vector2(1200f, 760f), Palette.Card, 36f).GameObject;
+        GameObject card = AsDialog(Panel(canvas, "Card", Center, Vector2.Zero, new Vector2(1200f, 760f), Palette.Card, 36f).GameObject);
         Icon(card, "Shield", IconKind.Shield, Top, new Vector2(0f, 60f), new Vector2(110f, 110f), Palette.Amber);
         Label(card, "Title", "Your privacy", Top, new Vector2(0f, 190f), new Vector2(1000f, 80f), 64f, Palette.Text, bold: true);
         Label(card, "Question", Question, Top, new Vector2(0f, 270f), new Vector2(1000f, 200f), 38f, Palette.Text);
-        Button(card, "Accept", "Accept", Bottom, new Vector2(-230f, -120f), new Vector2(400f, 110f), Palette.Go, consent.ConsentAccept, IconKind.Check);
+        Default(Button(card, "Accept", "Accept", Bottom, new Vector2(-230f, -120f), new Vector2(400f, 110f), Palette.Go, consent.ConsentAccept, IconKind.Check));
         Button(card, "Decline", "Decline", Bottom, new Vector2(230f, -120f), new Vector2(400f, 110f), Palette.Slate, consent.ConsentDecline, IconKind.Close);
         Button(card, "PrivacyPolicy", "Privacy policy", Bottom, new Vector2(0f, -30f), new Vector2(420f, 60f), Color.Clear, consent.pirvacypolicy, fontSize: 32f);
     }

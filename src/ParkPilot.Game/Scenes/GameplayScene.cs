@@ -1,4 +1,5 @@
 using System.Numerics;
+using ParkPilot.Engine.Audio;
 using ParkPilot.Engine.Packages.CarPhysics;
 using ParkPilot.Engine.Packages.Flight;
 using ParkPilot.Engine.Physics;
@@ -59,13 +60,19 @@ public static class GameplayScene
         gsh.directionalLight.Transform.LocalEulerAngles = new Vector3(-50f, 35f, 0f);
         gsh.directionalLight.AddComponent<Light>().Intensity = 1.1f;
 
-        // Shown only when no level is (yet) on screen.
-        CameraPieces.ShotCamera(scene.CreateObject("SceneCameras"), "SceneCamera", new(0f, 30f, 60f), Vector3.Zero, -2f, active: true);
+        // Shown only when no level is (yet) on screen. It never goes off, so it carries the scene's own
+        // listener: the level outcome switches the sound manager's listener off, and the jingle, the
+        // clicks and everything after must still be heard.
+        CameraPieces.ShotCamera(scene.CreateObject("SceneCameras"), "SceneCamera", new(0f, 30f, 60f), Vector3.Zero, -2f, active: true)
+            .AddComponent<AudioListener>();
 
         GameObject carCameraRig = CameraPieces.CarCameraRig(scene);
         GameplayHud.Build(scene, gsh, carCameraRig.GetComponent<CarCamera>()!);
         GuidancePieces.Build(scene, gsh);
         GameObject aeroplaneStage = BuildAeroplaneStage(scene, gsh);
+        PlayOptions options = gsh.GameObject.AddComponent<PlayOptions>();
+        options.carCamera = carCameraRig.GetComponent<CarCamera>()!;
+        options.aeroplane = gsh.planecontroler;
 
         gsh.totalLevels_Parent = scene.CreateObject(LevelsName);
         gsh.totalLevels_Parent.SetActive(false);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ParkPilot.Engine.Audio;
 using ParkPilot.Engine.Rendering;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Engine.Ui;
@@ -16,6 +17,7 @@ public static class SplashScene
     {
         RunLongObjects.Place(scene);
         Camera camera = scene.CreateObject("Main Camera").AddComponent<Camera>();
+        camera.GameObject.AddComponent<AudioListener>();
         camera.Clear = CameraClear.SolidColor;
         camera.BackgroundColor = Palette.Night;
 

@@ -39,10 +39,13 @@ internal sealed class AutopilotRun
         return false;
     }
 
-    /// <summary>Plays until the level's outcome dialog shows and returns it (none when the frames run out first).</summary>
+    /// <summary>
+    /// Plays until the level's outcome dialog shows and returns it (none when the frames run out first);
+    /// an autopilot that gives up ends the run as failed.
+    /// </summary>
     public LevelOutcome PlayToOutcome(int maxFrames)
     {
-        PlayUntil(() => OutcomeDialogs.OnScreen(_host) != LevelOutcome.None, maxFrames);
-        return OutcomeDialogs.OnScreen(_host);
+        PlayUntil(() => Pilot.GaveUp || OutcomeDialogs.OnScreen(_host) != LevelOutcome.None, maxFrames);
+        return Pilot.GaveUp ? LevelOutcome.Failed : OutcomeDialogs.OnScreen(_host);
     }
 }

@@ -1,4 +1,8 @@
+using System.Globalization;
 using System.Numerics;
+using ParkPilot.Engine.Input;
+using ParkPilot.Engine.Ui;
+using ParkPilot.Game.Levels;
 using ParkPilot.Engine.Physics;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Game.Autopilot;
@@ -71,6 +75,34 @@ public sealed class CareerAutopilotTests(ITestOutputHelper output)
         Assert.True(Vector3.Distance(crate.Transform.Position, zone.Transform.Position) < 1.5f);
         Assert.True(run.Gsh.ForklifterActiveButton.GameObject.ActiveSelf);
         Assert.False(GameplayHud.ResetButton(run.Gsh).ActiveSelf);
+    }
+
+    [Fact]
+    public void A_stage_that_cannot_be_finished_is_reset_and_tried_again_and_then_ends_the_run_as_failed_with_one_line_naming_it()
+    {
+        using var run = GameplayRun.Career(1);
+        // Level 1's first bay moved onto a tree trunk by the road: the red car can drive at it but never stop on it.
+        Vector3 tree = new(-10f, 0f, 18f);
+        List<RouteStage> stages = run.Level.GetComponent<LevelRoute>()!.Stages;
+        stages[0] = stages[0] with { Waypoints = [], BayEntry = tree + new Vector3(4f, 0f, 0f), BayCentre = tree };
+        var play = new AutopilotRun(run.Host);
+        int resets = 0;
+        GameplayHud.ResetButton(run.Gsh).GetComponent<Button>()!.OnClick.AddListener(() => resets++);
+        Assert.True(play.PlayUntil(() => run.Level.VehicleNo[VehicleSlot.RedCar]!.ActiveSelf && !run.Gsh.objective_dailoug.ActiveSelf, 600));
+        double startedAt = run.Host.Time.TimeAsDouble;
+        double budget = StageBudget.For(stages[0], run.Level.VehicleNo[VehicleSlot.RedCar]!.Transform.Position);
+
+        Assert.Equal(LevelOutcome.Failed, play.PlayToOutcome(MaxFrames));
+
+        double ranFor = run.Host.Time.TimeAsDouble - startedAt;
+        output.WriteLine($"gave up after {ranFor:F1} s (budget {budget:F1} s a try), {resets} resets: {string.Join(" | ", play.Log.Lines.Where(l => l.StartsWith("Autopilot", StringComparison.Ordinal)))}");
+        Assert.True(play.Pilot.GaveUp);
+        Assert.Equal(LevelOutcome.Failed, play.Pilot.FirstOutcome);
+        Assert.InRange(ranFor, StageBudget.Tries * budget, (StageBudget.Tries * budget) + 1.0);
+        Assert.Equal(StageBudget.Tries - 1, resets);
+        Assert.Equal("Autopilot gave up: level 1, stage 1 of 2 (red car to -10, 18) not done in 3 tries of " + budget.ToString("F0", CultureInfo.InvariantCulture) + " s", Assert.Single(play.Log.Lines, l => l.StartsWith("Autopilot", StringComparison.Ordinal)));
+        Assert.Equal(LevelOutcome.None, OutcomeDialogs.OnScreen(run.Gsh)); // the game itself has not ended the level
+        Assert.False(play.PlayUntil(() => run.Host.Input.GetKey(Key.Up), 60), "nothing is held once it has given up");
     }
 
     [Fact]

@@ -10,8 +10,9 @@ namespace ParkPilot.Engine.Packages.AdSdk;
 /// <summary>
 /// Draws what the ad SDK shows as clearly marked placeholder panels over the game: the banner strip,
 /// the banner view, the medium rectangle at its position codes, and full-screen interstitials and
-/// rewarded videos with their close button and count-down. While a full-screen ad is open it takes
-/// the pointer and the keys. One overlay serves a run; it lives among the objects kept across loads.
+/// rewarded videos with their count-down and a close button (Skip on a video still running) from the
+/// first second. While a full-screen ad is open it takes the pointer and the keys. One overlay serves a
+/// run; it lives among the objects kept across loads.
 /// </summary>
 public sealed class AdOverlay : Script, IUiInputCapture
 {
@@ -177,7 +178,7 @@ public sealed class AdOverlay : Script, IUiInputCapture
         _fullScreenTitle.Content = ad.IsRewardedVideo ? "Rewarded video" : "Advertisement";
         _countDown.Content = ad.IsRewardedVideo
             ? ad.IsFinished ? "Video finished" : string.Create(CultureInfo.InvariantCulture, $"Video ends in {seconds} s")
-            : "Interstitial";
+            : string.Create(CultureInfo.InvariantCulture, $"Closes in {seconds} s");
         _closeLabel.Content = ad.IsRewardedVideo && !ad.IsFinished ? "Skip" : "Close";
     }
 }

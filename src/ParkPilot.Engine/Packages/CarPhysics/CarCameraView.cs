@@ -1,4 +1,5 @@
 using System.Numerics;
+using ParkPilot.Engine.Scenes;
 
 namespace ParkPilot.Engine.Packages.CarPhysics;
 
@@ -16,6 +17,30 @@ public static class CarCameraView
         CarCameraMode.Driver => Vector3.Zero,
         _ => new Vector3(0f, height, distance),
     };
+
+    /// <summary>The top-down view never climbs higher than this to frame a far bay, metres; a bay further off is left out of the frame.</summary>
+    public const float TopDownMaximumHeight = 60f;
+
+    /// <summary>Room kept round the vehicle and the bay in the top-down frame, metres.</summary>
+    public const float TopDownMargin = 6f;
+
+    /// <summary>
+    /// The top-down view that frames the vehicle (at the origin of the heading frame) and
+    /// <paramref name="framed"/> (in the heading frame: ahead is -Z, right is +X) together: where the camera
+    /// stands and the ground point it looks straight down at. A screen of <paramref name="aspect"/> with a
+    /// vertical field of view of <paramref name="fieldOfView"/> degrees, the heading up the screen. Null when
+    /// the two lie too far apart for one frame.
+    /// </summary>
+    public static (Vector3 Place, Vector3 Look)? TopDownFraming(Vector3 framed, float distance, float fieldOfView, float aspect)
+    {
+        float halfHeight = MathF.Tan(fieldOfView * MathUtil.Deg2Rad / 2f);
+        Vector3 middle = new(framed.X / 2f, 0f, framed.Z / 2f);
+        float height = MathF.Max(
+            ((MathF.Abs(framed.Z) / 2f) + TopDownMargin) / halfHeight,
+            ((MathF.Abs(framed.X) / 2f) + TopDownMargin) / (halfHeight * aspect));
+        height = MathF.Max(height, Offset(CarCameraMode.TopDown, distance, 0f).Y);
+        return height > TopDownMaximumHeight ? null : (middle + new Vector3(0f, height, 0.1f), middle);
+    }
 
     /// <summary>How much of the look-ahead a view uses: the top-down view looks straight down at the vehicle.</summary>
     public static float LookAheadShare(CarCameraMode mode) => mode switch

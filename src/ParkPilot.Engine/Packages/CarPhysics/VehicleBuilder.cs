@@ -11,8 +11,8 @@ public static class VehicleBuilder
     /// <summary>
     /// Makes <paramref name="vehicle"/> drivable: a rigid body of the tuning's mass with its centre of mass
     /// where the tuning puts it (the body already on the object, if any, is reused), one solid box collider
-    /// per body box, and a <see cref="VehicleController"/> (again, the one already there, if any) with the
-    /// given wheels. With no body boxes the box colliders already on the object are the body. The vehicle's
+    /// per body box, a <see cref="VehicleController"/> (again, the one already there, if any) with the
+    /// given wheels, and its <see cref="ParkingSensors"/>. With no body boxes the box colliders already on the object are the body. The vehicle's
     /// origin should sit on the ground under its middle, nose towards -Z; the boxes should clear the
     /// ground at rest.
     /// </summary>
@@ -46,6 +46,11 @@ public static class VehicleBuilder
         rigidbody.CenterOfMass = tuning.CentreOfMass;
         VehicleController controller = vehicle.GetComponent<VehicleController>() ?? vehicle.AddComponent<VehicleController>();
         controller.Configure(tuning, wheels, centre);
+        if (vehicle.GetComponent<ParkingSensors>() is null)
+        {
+            vehicle.AddComponent<ParkingSensors>();
+        }
+
         return controller;
     }
 

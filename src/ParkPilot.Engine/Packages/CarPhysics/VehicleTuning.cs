@@ -74,8 +74,12 @@ public sealed record VehicleTuning
     /// <summary>Air drag: force per (metre per second) squared.</summary>
     public float Drag { get; init; } = 0.45f;
 
-    /// <summary>Where the driver's eyes are, in the vehicle's local space (the car camera's driver view).</summary>
-    public Vector3 DriverEye { get; init; } = new(-0.35f, 1.15f, 0.1f);
+    /// <summary>
+    /// Where the driver's view is taken from, in the vehicle's local space (the car camera's driver view):
+    /// on the driver's side at eye height, just ahead of the windscreen, so the glass and the cabin do not
+    /// fill the picture and the bonnet shows at its foot.
+    /// </summary>
+    public Vector3 DriverEye { get; init; } = new(-0.35f, 1.3f, -0.95f);
 
     /// <summary>The red car: light and quick, sharp steering.</summary>
     public static VehicleTuning RedCar { get; } = new()
@@ -127,7 +131,7 @@ public sealed record VehicleTuning
         AntiRoll = 1.0f,
         Grip = 0.95f,
         Drag = 1.6f,
-        DriverEye = new(-0.55f, 2.3f, -3.2f),
+        DriverEye = new(-0.55f, 2.4f, -4.15f),
     };
 
     /// <summary>The cargo truck: heavier still and slower than the box truck.</summary>

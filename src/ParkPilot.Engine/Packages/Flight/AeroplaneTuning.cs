@@ -52,11 +52,17 @@ public sealed record AeroplaneTuning
     /// <summary>Angle of attack the aeroplane settles at with the stick centred.</summary>
     public float TrimAngle { get; init; } = 0.005f;
 
-    /// <summary>Pitch moment of full elevator relative to the pitch stability: full stick holds about 12° more than trim.</summary>
-    public float PitchControl { get; init; } = 0.0017f;
+    /// <summary>Pitch moment of full elevator relative to the pitch stability: full stick holds about 7° more than trim (some 2.5 g at cruise).</summary>
+    public float PitchControl { get; init; } = 0.0011f;
 
     /// <summary>Pitch moment per speed² per radian away from the trimmed angle of attack.</summary>
     public float PitchStability { get; init; } = 0.0085f;
+
+    /// <summary>
+    /// Below this airspeed the same stick asks for a larger angle of attack, growing as the speed falls, so
+    /// that half a pull lifts the aeroplane off near its rotation speed; at and above it (cruise) nothing changes.
+    /// </summary>
+    public float FullElevatorSpeed { get; init; } = 40f;
 
     public float PitchDamping { get; init; } = 0.09f;
 
@@ -79,6 +85,33 @@ public sealed record AeroplaneTuning
 
     /// <summary>Angular acceleration that drops the nose of a fully stalled aeroplane.</summary>
     public float StallNoseDrop { get; init; } = 1.4f;
+
+    /// <summary>How fast the control surfaces follow the stick, share of full travel per second: a key held down reaches full deflection in a third of a second, and a key let go is back at the centre in half that.</summary>
+    public float ControlRate { get; init; } = 3f;
+
+    /// <summary>With the assist on and the stick centred: aileron per radian of bank that brings the wings level.</summary>
+    public float AssistBankGain { get; init; } = 1.2f;
+
+    /// <summary>With the assist on: aileron per radian per second of roll rate, so the wings come level without rocking.</summary>
+    public float AssistRollRateGain { get; init; } = 0.4f;
+
+    /// <summary>With the assist on and the stick centred: elevator per unit/s of climb or sink that levels the flight path.</summary>
+    public float AssistClimbGain { get; init; } = 0.1f;
+
+    /// <summary>With the assist on: elevator per unit of height away from where the aeroplane levelled off.</summary>
+    public float AssistHeightGain { get; init; } = 0.015f;
+
+    /// <summary>A climb or sink slower than this (units/s) counts as levelled off: the assist holds the height from there.</summary>
+    public float AssistLevelClimbRate { get; init; } = 1f;
+
+    /// <summary>The most elevator the assist uses, share of full travel.</summary>
+    public float AssistElevatorLimit { get; init; } = 0.6f;
+
+    /// <summary>The assist lets go as the stick moves from the centre, entirely by this share of its travel.</summary>
+    public float AssistStickReach { get; init; } = 0.15f;
+
+    /// <summary>Below this airspeed (the take-off run) the assist leaves the elevator alone.</summary>
+    public float AssistMinSpeed { get; init; } = 20f;
 
     /// <summary>Moments of inertia per unit mass about the right (pitch), up (yaw) and forward (roll) axes.</summary>
     public Vector3 InertiaPerMass { get; init; } = new(4f, 6f, 4.5f);

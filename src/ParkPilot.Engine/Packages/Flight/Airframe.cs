@@ -77,9 +77,10 @@ public static class Airframe
         float fade = MathF.Min(1f, speed / StallFadeSpeed);
         float stall = Aerodynamics.StallAmount(air.AngleOfAttack, t) * fade * fade;
         float stallSide = MathF.Sign(air.AngleOfAttack - Aerodynamics.ZeroLiftAngle(t));
-        float bank = -right.Y; // sine of the bank angle, right wing down positive
         float trim = t.TrimAngle + BankedTurnAngle(up.Y, speed, gravity, t);
-        float pitch = (q * ((t.PitchControl * controls.Pitch) - (t.PitchStability * (alpha - trim))))
+        float bank = -right.Y; // sine of the bank angle, right wing down positive
+        float elevatorReach = MathF.Max(1f, t.FullElevatorSpeed / MathF.Max(speed, 1f));
+        float pitch = (q * ((t.PitchControl * elevatorReach * controls.Pitch) - (t.PitchStability * (alpha - trim))))
             - (t.PitchDamping * speed * pitchRate)
             - (t.StallNoseDrop * stall * stallSide);
 

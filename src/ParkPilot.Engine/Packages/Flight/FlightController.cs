@@ -18,6 +18,11 @@ namespace ParkPilot.Engine.Packages.Flight;
 /// outside (the HUD's throttle lever); at idle on the ground the main wheels brake.
 /// </para>
 /// <para>
+/// The control surfaces follow the stick at <see cref="AeroplaneTuning.ControlRate"/>, so a key pressed
+/// or let go moves them over a few steps, never all the way in one. With <see cref="AssistEnabled"/> the
+/// wings come level and the climb levels off wherever the stick is left centred.
+/// </para>
+/// <para>
 /// <see cref="BoostEnabled"/> multiplies the thrust while it is set; <see cref="KillOrStartEngine"/> stops
 /// and restarts the engine (a stopped engine gives no thrust, the aeroplane glides);
 /// <see cref="Immobilise"/> ends all of it for good.
@@ -35,6 +40,9 @@ public class FlightController : Script
     private Rigidbody? _body;
     private GroundProbe? _probe;
     private float _throttle;
+    private bool _assistEnabled = true;
+    private Vector3 _stick;
+    private readonly FlightAssist _assist = new();
 
     /// <summary>The four axes the controller reads, in the order they are registered.</summary>
     public static IReadOnlyList<string> Axes { get; } = [PitchAxis, RollAxis, ExtraPitchAxis, YawAxis];
@@ -49,6 +57,17 @@ public class FlightController : Script
     {
         get => _throttle;
         set => _throttle = MathUtil.Clamp01(value);
+    }
+
+    /// <summary>The flight assist (see <see cref="FlightAssist"/>): on unless the player switches it off.</summary>
+    public bool AssistEnabled
+    {
+        get => _assistEnabled;
+        set
+        {
+            _assistEnabled = value;
+            _assist.Reset();
+        }
     }
 
     /// <summary>While set, the engine gives <see cref="AeroplaneTuning.BoostFactor"/> times its thrust.</summary>
@@ -85,6 +104,7 @@ public class FlightController : Script
         IsImmobilised = true;
         BoostEnabled = false;
         Controls = FlightControls.None;
+        _stick = Vector3.Zero;
     }
 
     protected internal override void Awake() => _body = GameObject.GetComponent<Rigidbody>();
@@ -111,20 +131,29 @@ public class FlightController : Script
         }
         else
         {
-            Controls = ReadControls();
+            Controls = ReadControls(state);
             Push(_body, state, Controls);
         }
 
         UpdateReadings(state);
     }
 
-    /// <summary>The controls from the virtual axes, the throttle and the flags.</summary>
-    private FlightControls ReadControls()
+    /// <summary>
+    /// The controls from the virtual axes (the pilot's stick following them at the control rate), the
+    /// assist's hand where the stick is left centred, the throttle and the flags.
+    /// </summary>
+    private FlightControls ReadControls(BodyState state)
     {
         float pitch = -(Input.GetAxis(PitchAxis) + Input.GetAxis(ExtraPitchAxis));
         float roll = Input.GetAxis(RollAxis);
-        float yaw = Input.GetAxis(YawAxis) + (OnGround ? roll : 0f);
-        return new FlightControls(Math.Clamp(pitch, -1f, 1f), roll, Math.Clamp(yaw, -1f, 1f), Throttle, BoostEnabled, EngineRunning);
+        var asked = new Vector3(Math.Clamp(pitch, -1f, 1f), Math.Clamp(roll, -1f, 1f), Math.Clamp(Input.GetAxis(YawAxis), -1f, 1f));
+        float step = Tuning.ControlRate * Time.DeltaTime;
+        _stick = new Vector3(Follow(_stick.X, asked.X, step), Follow(_stick.Y, asked.Y, step), Follow(_stick.Z, asked.Z, step));
+
+        (float assistPitch, float assistRoll) = AssistEnabled ? _assist.Correct(state, _stick.X, _stick.Y, OnGround, Tuning) : (0f, 0f);
+        float yaw = _stick.Z + (OnGround ? _stick.Y : 0f);
+        return new FlightControls(
+            Math.Clamp(_stick.X + assistPitch, -1f, 1f), Math.Clamp(_stick.Y + assistRoll, -1f, 1f), Math.Clamp(yaw, -1f, 1f), Throttle, BoostEnabled, EngineRunning);
     }
 
     private void Push(Rigidbody body, BodyState state, FlightControls controls)
@@ -159,6 +188,14 @@ public class FlightController : Script
         }
 
         return depth;
+    }
+
+    /// <summary>One surface moved towards the stick by at most <paramref name="step"/>, twice that on its way back to the centre.</summary>
+    private static float Follow(float surface, float stick, float step)
+    {
+        bool returning = MathF.Abs(stick) < MathF.Abs(surface) || stick * surface < 0f;
+        float most = returning ? 2f * step : step;
+        return surface + Math.Clamp(stick - surface, -most, most);
     }
 
     private GroundHit? Probe(Vector3 origin, Vector3 direction, float maxDistance) =>

@@ -7,8 +7,9 @@ namespace ParkPilot.Game.Frontend.Options;
 
 /// <summary>
 /// The player's desktop options, kept in the settings store under keys of their own. The desktop reads
-/// the volumes, the window mode and the deadzone every frame; a level reads the steering scheme it starts with and
-/// whether to guide the player (the arrow and the map's target marker).
+/// the volumes, the window mode and the deadzone every frame; a level reads the steering scheme it starts with,
+/// whether to guide the player (the arrow and the map's target marker), whether the camera turns round while
+/// reversing, whether the aeroplane's flight assist is on and the speedometer's unit.
 /// </summary>
 public static class GameOptions
 {
@@ -18,6 +19,9 @@ public static class GameOptions
     public const string SteeringSchemeKey = "Options Steering Scheme";
     public const string GamepadDeadzoneKey = PlayerInputSettings.DeadZoneKey;
     public const string GuidanceKey = "Options Guidance";
+    public const string ReverseCameraKey = "Options Reverse Camera";
+    public const string FlightAssistKey = "Options Flight Assist";
+    public const string SpeedUnitKey = "Options Speed Unit";
 
     public const int DefaultVolumePercent = 100;
     public const int DefaultDeadzonePercent = PlayerInputSettings.DefaultDeadZonePercent;
@@ -46,6 +50,15 @@ public static class GameOptions
     /// <summary>Whether the arrow and the map's target marker show the way; on unless switched off.</summary>
     public static bool Guidance(SettingsStore settings) => settings.GetInt(GuidanceKey, 1) != 0;
 
+    /// <summary>Whether the chase camera swings round while reversing; on unless switched off.</summary>
+    public static bool ReverseCamera(SettingsStore settings) => settings.GetInt(ReverseCameraKey, 1) != 0;
+
+    /// <summary>Whether the aeroplane's flight assist levels the wings and holds the height; on unless switched off.</summary>
+    public static bool FlightAssist(SettingsStore settings) => settings.GetInt(FlightAssistKey, 1) != 0;
+
+    /// <summary>The unit the speedometer reads in: kilometres an hour unless miles an hour were chosen.</summary>
+    public static SpeedUnit SpeedUnit(SettingsStore settings) => settings.GetInt(SpeedUnitKey, 0) == 1 ? Options.SpeedUnit.MilesPerHour : Options.SpeedUnit.KilometresPerHour;
+
     public static void SetMusicVolume(SettingsStore settings, float volume) => SetPercent(settings, MusicVolumeKey, volume, 100);
 
     public static void SetEffectsVolume(SettingsStore settings, float volume) => SetPercent(settings, EffectsVolumeKey, volume, 100);
@@ -73,6 +86,12 @@ public static class GameOptions
         settings.SetInt(SteeringSchemeKey, Math.Clamp(scheme, SteeringArrows, SteeringWheel));
 
     public static void SetGuidance(SettingsStore settings, bool on) => settings.SetInt(GuidanceKey, on ? 1 : 0);
+
+    public static void SetReverseCamera(SettingsStore settings, bool on) => settings.SetInt(ReverseCameraKey, on ? 1 : 0);
+
+    public static void SetFlightAssist(SettingsStore settings, bool on) => settings.SetInt(FlightAssistKey, on ? 1 : 0);
+
+    public static void SetSpeedUnit(SettingsStore settings, SpeedUnit unit) => settings.SetInt(SpeedUnitKey, unit == Options.SpeedUnit.MilesPerHour ? 1 : 0);
 
     public static void SetGamepadDeadzone(SettingsStore settings, float deadzone) => PlayerInputSettings.SetDeadZone(settings, deadzone);
 

@@ -7,7 +7,8 @@ namespace ParkPilot.Game.Frontend.Options;
 
 /// <summary>
 /// The options panel of the main menu: volumes, window mode, the steering scheme levels start with,
-/// guidance on or off, the gamepad deadzone, and the controls page. Every change is stored at once; the desktop and the
+/// guidance on or off, the gamepad deadzone, the reverse camera, the flight assist, the speedometer's unit,
+/// and the controls page. Every change is stored at once; the desktop and the
 /// levels read the stored values through <see cref="GameOptions"/>.
 /// </summary>
 public sealed class OptionsPanel : FrontendScript
@@ -20,12 +21,17 @@ public sealed class OptionsPanel : FrontendScript
     public Scrollbar deadzoneSlider = null!;
     public Toggle fullscreenToggle = null!;
     public Toggle guidanceToggle = null!;
+    public Toggle reverseCameraToggle = null!;
+    public Toggle flightAssistToggle = null!;
     public Text musicValue = null!;
     public Text effectsValue = null!;
     public Text deadzoneValue = null!;
 
     /// <summary>One button image per steering scheme, by scheme code; the chosen one is highlighted.</summary>
     public Image[] steeringChoices = [];
+
+    /// <summary>One button image per speed unit, in the order of <see cref="SpeedUnit"/>; the chosen one is highlighted.</summary>
+    public Image[] speedUnitChoices = [];
 
     public GameObject settingsPage = null!;
     public GameObject controlsPage = null!;
@@ -52,6 +58,17 @@ public sealed class OptionsPanel : FrontendScript
     public void SetFullscreen(bool fullscreen) => GameOptions.SetFullscreen(Settings, fullscreen);
 
     public void SetGuidance(bool on) => GameOptions.SetGuidance(Settings, on);
+
+    public void SetReverseCamera(bool on) => GameOptions.SetReverseCamera(Settings, on);
+
+    public void SetFlightAssist(bool on) => GameOptions.SetFlightAssist(Settings, on);
+
+    public void SetSpeedUnit(SpeedUnit unit)
+    {
+        Click();
+        GameOptions.SetSpeedUnit(Settings, unit);
+        ShowValues();
+    }
 
     public void SetSteeringScheme(int scheme)
     {
@@ -85,6 +102,8 @@ public sealed class OptionsPanel : FrontendScript
         deadzoneSlider.Value = GameOptions.GamepadDeadzone(Settings) * 100f / GameOptions.MaxDeadzonePercent;
         fullscreenToggle.SetIsOnWithoutNotify(GameOptions.Fullscreen(Settings));
         guidanceToggle.SetIsOnWithoutNotify(GameOptions.Guidance(Settings));
+        reverseCameraToggle.SetIsOnWithoutNotify(GameOptions.ReverseCamera(Settings));
+        flightAssistToggle.SetIsOnWithoutNotify(GameOptions.FlightAssist(Settings));
         ShowValues();
     }
 
@@ -97,6 +116,12 @@ public sealed class OptionsPanel : FrontendScript
         for (int i = 0; i < steeringChoices.Length; i++)
         {
             steeringChoices[i].Color = i == scheme ? ChosenColor : OtherColor;
+        }
+
+        int unit = (int)GameOptions.SpeedUnit(Settings);
+        for (int i = 0; i < speedUnitChoices.Length; i++)
+        {
+            speedUnitChoices[i].Color = i == unit ? ChosenColor : OtherColor;
         }
     }
 

@@ -21,7 +21,7 @@ public static class MainMenuScreens
         CoinBar(screen, "CoinBar", TopRight, new Vector2(-40f, 120f));
 
         GameObject buttons = Group(screen, "MM_Buttons");
-        Button(buttons, "PlayButton", "PLAY", TopLeft, new Vector2(70f, 400f), new Vector2(620f, 170f), Palette.Go, menu.playButton, IconKind.Play, 80f);
+        Default(Button(buttons, "PlayButton", "PLAY", TopLeft, new Vector2(70f, 400f), new Vector2(620f, 170f), Palette.Go, menu.playButton, IconKind.Play, 80f));
         Button(buttons, "GarageButton", "GARAGE", TopLeft, new Vector2(70f, 600f), new Vector2(620f, 100f), Palette.Slate, openGarage, IconKind.Star);
         Button(buttons, "OptionsButton", "OPTIONS", TopLeft, new Vector2(70f, 720f), new Vector2(300f, 100f), Palette.Slate, openOptions, IconKind.Settings, 36f);
         Button(buttons, "AboutButton", "ABOUT", TopLeft, new Vector2(390f, 720f), new Vector2(300f, 100f), Palette.Slate, openAbout, IconKind.Info, 36f);
@@ -32,7 +32,7 @@ public static class MainMenuScreens
 
         GameObject exit = Dialog(screen, "ExitPanel", "Leave Park Pilot?", "Your progress is saved.");
         Button(exit, "YesButton", "Yes", Bottom, new Vector2(-190f, -70f), new Vector2(320f, 110f), Palette.Stop, menu.onExitYes, IconKind.Check);
-        Button(exit, "NoButton", "No", Bottom, new Vector2(190f, -70f), new Vector2(320f, 110f), Palette.Go, menu.onExitNo, IconKind.Close);
+        Default(Button(exit, "NoButton", "No", Bottom, new Vector2(190f, -70f), new Vector2(320f, 110f), Palette.Go, menu.onExitNo, IconKind.Close));
         GameObject exitPanel = DialogOf(exit);
         exitPanel.SetActive(false);
 
@@ -45,7 +45,7 @@ public static class MainMenuScreens
     public static void BuildUpdatePanel(GameObject screen, Menus_Script_Handler menu)
     {
         GameObject card = Dialog(screen, "UpdateCard", "Update available", UpdateOfferText);
-        Button(card, "UpdateNowButton", "Update now", Bottom, new Vector2(-190f, -70f), new Vector2(320f, 110f), Palette.Go, menu.UpdateNow);
+        Default(Button(card, "UpdateNowButton", "Update now", Bottom, new Vector2(-190f, -70f), new Vector2(320f, 110f), Palette.Go, menu.UpdateNow));
         Button(card, "LaterButton", "Later", Bottom, new Vector2(190f, -70f), new Vector2(320f, 110f), Palette.Slate, () => screen.SetActive(false));
         menu.UpdatePanel = screen;
     }
@@ -59,9 +59,10 @@ public static class MainMenuScreens
         menu.loadingScreenObject = screen;
     }
 
-    /// <summary>The About panel with the details viewer: version, published details, and its own update offer.</summary>
+    /// <summary>The About panel with the details viewer: version, published details, and its own update offer (Update, Later, Quit).</summary>
     public static void BuildAbout(GameObject screen, string runningVersion, Action close)
     {
+        AsDialog(screen);
         Fill(screen, "Shade", Palette.Shade);
         GameObject card = Panel(screen, "Card", Center, Vector2.Zero, new Vector2(1100f, 800f), Palette.Card, 36f).GameObject;
         Label(card, "Title", "About Park Pilot", Top, new Vector2(0f, 60f), new Vector2(900f, 90f), 64f, Palette.Text, bold: true);
@@ -71,13 +72,17 @@ public static class MainMenuScreens
         Text result = Label(card, "Result", "", Top, new Vector2(0f, 540f), new Vector2(900f, 60f), 36f, Palette.Go);
         GUIDataViewer viewer = screen.AddComponent<GUIDataViewer>();
         Button(card, "DetailsButton", "Details", Bottom, new Vector2(-190f, -60f), new Vector2(320f, 100f), Palette.Slate, viewer.GetData, IconKind.Info);
-        Button(card, "CloseButton", "Close", Bottom, new Vector2(190f, -60f), new Vector2(320f, 100f), Palette.Slate, close, IconKind.Close);
+        Default(Button(card, "CloseButton", "Close", Bottom, new Vector2(190f, -60f), new Vector2(320f, 100f), Palette.Slate, close, IconKind.Close));
 
-        GameObject offer = Group(card, "UpdatePanel", active: false);
-        Fill(offer, "Shade", Palette.Shade, 0f, 36f);
-        Label(offer, "Text", "A different version is published.", Center, new Vector2(0f, -120f), new Vector2(900f, 80f), 44f, Palette.Text, bold: true);
-        Button(offer, "UpdateButton", "Update", Center, new Vector2(-190f, 60f), new Vector2(320f, 110f), Palette.Go, viewer.UpdateNow);
-        Button(offer, "QuitButton", "Quit", Center, new Vector2(190f, 60f), new Vector2(320f, 110f), Palette.Stop, viewer.NoUpdate, IconKind.Exit);
+        // The offer covers the lower part of the card only, so the published version stays in view above
+        // it; Later or the back key closes it and gives Details and Close back.
+        GameObject offer = AsDialog(Panel(card, "UpdatePanel", Bottom, Vector2.Zero, new Vector2(1100f, 260f), Palette.Deep, 36f).GameObject);
+        offer.SetActive(false);
+        Label(offer, "Text", "A different version is published.", Top, new Vector2(0f, 24f), new Vector2(1000f, 70f), 44f, Palette.Text, bold: true);
+        Default(Button(offer, "UpdateButton", "Update", Bottom, new Vector2(-350f, -40f), new Vector2(300f, 110f), Palette.Go, viewer.UpdateNow));
+        Button(offer, "LaterButton", "Later", Bottom, new Vector2(0f, -40f), new Vector2(300f, 110f), Palette.Slate, () => offer.SetActive(false), IconKind.Close);
+        Button(offer, "QuitButton", "Quit", Bottom, new Vector2(350f, -40f), new Vector2(300f, 110f), Palette.Stop, viewer.NoUpdate, IconKind.Exit);
+        offer.AddComponent<BackKeyCloses>();
 
         viewer.AppDetailsValues = values;
         viewer.Result = result;
@@ -97,10 +102,10 @@ public static class MainMenuScreens
     /// <summary>The overlay object of a card made by <see cref="Dialog"/>: the object to show and hide.</summary>
     public static GameObject DialogOf(GameObject card) => card.Transform.Parent!.GameObject;
 
-    /// <summary>A dimmed overlay holding a centred card with a title and a message; returns the card.</summary>
+    /// <summary>A dimmed overlay holding a centred card with a title and a message, a dialog for the keyboard; returns the card.</summary>
     public static GameObject Dialog(GameObject parent, string name, string title, string message)
     {
-        GameObject overlay = Group(parent, name);
+        GameObject overlay = AsDialog(Group(parent, name));
         Fill(overlay, "Shade", Palette.Shade);
         GameObject card = Panel(overlay, "Card", Center, Vector2.Zero, new Vector2(900f, 520f), Palette.Card, 36f).GameObject;
         Label(card, "Title", title, Top, new Vector2(0f, 70f), new Vector2(800f, 90f), 60f, Palette.Text, bold: true);

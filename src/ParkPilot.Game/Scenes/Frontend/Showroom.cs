@@ -1,4 +1,5 @@
 using System.Numerics;
+using ParkPilot.Engine.Audio;
 using ParkPilot.Engine.Rendering;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Game.Core;
@@ -43,6 +44,7 @@ public sealed class Showroom
         cameraObject.Transform.LocalPosition = new Vector3(-4f, 3f, 11f);
         cameraObject.Transform.LookAt(new Vector3(-4f, 1.2f, 0f));
         cameraObject.AddComponent<Camera>().FarClipPlane = 600f;
+        cameraObject.AddComponent<AudioListener>();
 
         var citySky = new Material("CitySkybox", Color.FromHex("#90A4AE")) { Unlit = true };
         citySky.SetFloat(RenderSettings.ExposureProperty, 0.9f);

@@ -131,6 +131,20 @@ public static class UiKit
     }
 
     /// <summary>A horizontal slider from 0 to 1 (a volume, a deadzone).</summary>
+    /// <summary>Makes <paramref name="button"/> the one Enter (or the gamepad's A) presses on its screen or dialog.</summary>
+    public static Button Default(Button button)
+    {
+        button.GameObject.AddComponent<DefaultButton>();
+        return button;
+    }
+
+    /// <summary>Marks <paramref name="panel"/> as a dialog: while it is the topmost one open, the keyboard and the gamepad stay inside it.</summary>
+    public static GameObject AsDialog(GameObject panel)
+    {
+        panel.AddComponent<UiDialog>();
+        return panel;
+    }
+
     public static Scrollbar Slider(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Action<float> onChange)
     {
         Image track = Panel(parent, name, anchor, position, size, Palette.Slate, size.Y / 2f);

@@ -61,8 +61,8 @@ public static class VehicleSelectionScreen
 
         handler.leftButton = Button(screen, "LeftButton", "", Left, new Vector2(60f, 150f), new Vector2(130f, 130f), Palette.Slate, () => handler.SelectionButtonEvent(VehicleSelection_Handler.Left), IconKind.ArrowLeft).GameObject;
         handler.rightButton = Button(screen, "RightButton", "", Right, new Vector2(-60f, 150f), new Vector2(130f, 130f), Palette.Slate, () => handler.SelectionButtonEvent(VehicleSelection_Handler.Right), IconKind.ArrowRight).GameObject;
-        handler.selectButton = Button(screen, "SelectButton", "Select", Bottom, new Vector2(0f, -60f), new Vector2(460f, 130f), Palette.Go, handler.selectCurrentCar, IconKind.Check, 52f).GameObject;
-        handler.unlockButton = Button(screen, "UnlockButton", "Unlock", Bottom, new Vector2(0f, -60f), new Vector2(460f, 130f), Palette.Amber, handler.unlockCar, IconKind.Coin, 52f).GameObject;
+        handler.selectButton = Default(Button(screen, "SelectButton", "Select", Bottom, new Vector2(0f, -60f), new Vector2(460f, 130f), Palette.Go, handler.selectCurrentCar, IconKind.Check, 52f)).GameObject;
+        handler.unlockButton = Default(Button(screen, "UnlockButton", "Unlock", Bottom, new Vector2(0f, -60f), new Vector2(460f, 130f), Palette.Amber, handler.unlockCar, IconKind.Coin, 52f)).GameObject;
         handler.carLocked = LockDisplay(screen);
         Button(screen, "BackButton", "Back", BottomLeft, new Vector2(60f, -60f), new Vector2(300f, 110f), Palette.Slate, () =>
         {
@@ -71,7 +71,7 @@ public static class VehicleSelectionScreen
         }, IconKind.Back);
 
         GameObject poor = MainMenuScreens.Dialog(screen, "InsufficientCoins", "Not enough coins", "Finish career levels and collect their coins, then come back for this vehicle.");
-        Button(poor, "OkButton", "OK", Bottom, new Vector2(-190f, -70f), new Vector2(320f, 110f), Palette.Go, handler.openStore);
+        Default(Button(poor, "OkButton", "OK", Bottom, new Vector2(-190f, -70f), new Vector2(320f, 110f), Palette.Go, handler.openStore));
         Button(poor, "CloseButton", "Close", Bottom, new Vector2(190f, -70f), new Vector2(320f, 110f), Palette.Slate, handler.notOpenStore, IconKind.Close);
         handler.insufficientCoins = MainMenuScreens.DialogOf(poor);
         handler.insufficientCoins.SetActive(false);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ParkPilot.Engine.Input;
 using ParkPilot.Engine.Packages.CarPhysics;
 using ParkPilot.Engine.Rendering;
 using ParkPilot.Engine.Scenes;
@@ -54,8 +55,8 @@ public static class GameplayHud
 
         gsh.gp_2 = Group(hud, "GameplayButtons2");
         GameObject ground = GroundOnly(gsh.gp_2);
-        Button(ground, "CameraButton", string.Empty, IconKind.Camera, MiddleRight, new(-40f, -90f), RoundButton, Neutral, gsh.ChangeCameraButton);
-        Button(ground, ResetButtonName, string.Empty, IconKind.Reset, MiddleRight, new(-40f, 70f), RoundButton, Neutral, gsh.ResetCarButton);
+        Shortcut(Button(ground, "CameraButton", string.Empty, IconKind.Camera, MiddleRight, new(-40f, -90f), RoundButton, Neutral, gsh.ChangeCameraButton), InputAction.Camera);
+        Shortcut(Button(ground, ResetButtonName, string.Empty, IconKind.Reset, MiddleRight, new(-40f, 70f), RoundButton, Neutral, gsh.ResetCarButton), InputAction.Reset);
         gsh.ForklifterActiveButton = ToggleButton(gsh.gp_2, "LiftControlsButton", IconKind.ArrowUp, MiddleRight, new(-40f, 230f), RoundButton, Warn, _ => gsh.ForkLifterControlsToggle());
         gsh.ForklifterActiveButton.GameObject.SetActive(false);
 
@@ -108,8 +109,8 @@ public static class GameplayHud
 
         gsh.forkLifterControls = Group(gsh.CarCanvas, "ForkLifterControls");
         // Where the pedals stand, which the lift controls replace, clear of the lift toggle above them.
-        Button(gsh.forkLifterControls, "LiftUp", string.Empty, IconKind.ArrowUp, BottomRight, new(-50f, -50f), pedal, Warn.WithAlpha(0.6f), null);
-        Button(gsh.forkLifterControls, "LiftDown", string.Empty, IconKind.ArrowDown, BottomRight, new(-250f, -50f), pedal, Warn.WithAlpha(0.6f), null);
+        Shortcut(Button(gsh.forkLifterControls, "LiftUp", string.Empty, IconKind.ArrowUp, BottomRight, new(-50f, -50f), pedal, Warn.WithAlpha(0.6f), null), InputAction.LiftUp, whileHeld: true);
+        Shortcut(Button(gsh.forkLifterControls, "LiftDown", string.Empty, IconKind.ArrowDown, BottomRight, new(-250f, -50f), pedal, Warn.WithAlpha(0.6f), null), InputAction.LiftDown, whileHeld: true);
         gsh.forkLifterControls.SetActive(false);
     }
 
@@ -124,18 +125,19 @@ public static class GameplayHud
         gsh.planeControls = Group(hud, "PlaneControls");
         gsh.planealtitudeBar = FlightBar(gsh.planeControls, "AltitudeBar", "ALT", BottomLeft, new(40f, -50f));
         gsh.planespeedBar = FlightBar(gsh.planeControls, "SpeedBar", "SPD", BottomLeft, new(160f, -50f));
-        Button boost = Button(gsh.planeControls, "BoostButton", string.Empty, IconKind.Boost, BottomRight, new(-250f, -50f), new(170f, 170f), Warn, gsh.PlaneBoostButton);
+        Button boost = Shortcut(Button(gsh.planeControls, "BoostButton", string.Empty, IconKind.Boost, BottomRight, new(-250f, -50f), new(170f, 170f), Warn, gsh.PlaneBoostButton), InputAction.Boost);
         gsh.boostButton = boost.GameObject;
         Gauge(gsh.boostButton, "Refill", Centre, Vector2.Zero, new(170f, 170f), Color.White.WithAlpha(0.4f), FillMethod.Radial360).GameObject.SetActive(false);
         GameObject throttle = Panel(gsh.planeControls, "Throttle", BottomRight, new(-50f, -50f), new(120f, 300f), ControlTint, 20f); // clear of the camera and reset buttons above
         Scrollbar lever = throttle.AddComponent<Scrollbar>();
         lever.Direction = ScrollDirection.BottomToTop;
         Label(throttle, "Caption", "THR", TopCentre, new(0f, -50f), new(120f, 40f), 28f, bold: true);
-        gsh.planeCamButton = ToggleButton(gsh.planeControls, "CockpitToggle", IconKind.Camera, TopRight, new(-170f, 40f), new(110f, 110f), Neutral, _ => gsh.PlaneCamSwitch());
+        gsh.planeCamButton = Shortcut(ToggleButton(gsh.planeControls, "CockpitToggle", IconKind.Camera, TopRight, new(-170f, 40f), new(110f, 110f), Neutral, _ => gsh.PlaneCamSwitch()), InputAction.Camera);
         gsh.planeHealthsheet = Panel(gsh.planeControls, "PlaneHealthSheet", Centre, Vector2.Zero, new(1000f, 560f), Card, 28f);
         Label(gsh.planeHealthsheet, "Title", "Before you fly", TopCentre, new(0f, 30f), new(900f, 90f), 60f, bold: true);
-        Label(gsh.planeHealthsheet, "Message", "Pull up gently after the run-up, fly through every ring and keep clear of the ground and the water. W/S or the stick pitch, A/D roll, the mouse steers; the lever (or Shift/Ctrl) sets the power. The clock starts when you close this.", Centre, new(0f, -10f), new(880f, 300f), 34f);
+        Label(gsh.planeHealthsheet, "Message", FlyingHint(hud.Host.Input.Bindings), Centre, new(0f, -10f), new(880f, 300f), 34f);
         gsh.planeHealthButton = Button(gsh.planeControls, "PlaneHealthButton", "Fly", IconKind.Check, Centre, new(0f, 190f), new(300f, 100f), Go, gsh.PlaneHealthTutorial).GameObject;
+        gsh.planeHealthButton.AddComponent<DefaultButton>();
         PlaneInstruments instruments = gsh.planeControls.AddComponent<PlaneInstruments>();
         instruments.throttle = lever;
         (instruments.altitudeBar, instruments.altitudeReading) = BarReading(gsh.planealtitudeBar);
@@ -150,6 +152,16 @@ public static class GameplayHud
         Panel(cockpit, "FrameLeft", MiddleLeft, Vector2.Zero, new(70f, 1080f), Color.FromHex("#20242A"), 0f).GetComponent<Image>()!.RaycastTarget = false;
         Panel(cockpit, "FrameRight", MiddleRight, Vector2.Zero, new(70f, 1080f), Color.FromHex("#20242A"), 0f).GetComponent<Image>()!.RaycastTarget = false;
         cockpit.SetActive(false);
+    }
+
+    /// <summary>The tutorial's word on the controls, in the keys the player has bound.</summary>
+    private static string FlyingHint(InputBindings keys)
+    {
+        string Key(InputAction action) => keys[action].FirstName();
+        return "Pull up gently after the run-up, fly through every ring and keep clear of the ground and the water. "
+            + $"{Key(InputAction.PitchDown)}/{Key(InputAction.PitchUp)} or the stick pitch, {Key(InputAction.RollLeft)}/{Key(InputAction.RollRight)} roll, "
+            + $"{Key(InputAction.YawLeft)}/{Key(InputAction.YawRight)} or the mouse yaw; the lever ({Key(InputAction.ThrottleUp)}/{Key(InputAction.ThrottleDown)} or the wheel) sets the power. "
+            + "The clock starts when you close this.";
     }
 
     private static GameObject FlightBar(GameObject parent, string name, string caption, Vector2 anchor, Vector2 position)
@@ -222,7 +234,8 @@ public static class GameplayHud
     private static void BuildCountDown(GameObject hud, Gameplay_Script_Handler gsh)
     {
         gsh.countDown = Group(hud, "CountDown");
-        Button(gsh.countDown, "StartButton", "Take off", IconKind.Play, BottomCentre, new(0f, -80f), new(360f, 110f), Go, gsh.PlanecountDownText);
+        Shortcut(Button(gsh.countDown, "StartButton", "Take off", IconKind.Play, BottomCentre, new(0f, -80f), new(360f, 110f), Go, gsh.PlanecountDownText), InputAction.Boost)
+            .GameObject.AddComponent<DefaultButton>();
         gsh.countDown.SetActive(false);
         Text count = Label(hud, "CountDownText", "3", Centre, Vector2.Zero, new(900f, 300f), 160f, bold: true);
         count.GameObject.AddComponent<CountDownDisplay>().display = count;
@@ -241,7 +254,8 @@ public static class GameplayHud
 
     /// <summary>
     /// "LoadingScreen", "ObjectiveDialog" (its text is "Card/Message", confirmed by "Card/OkButton"),
-    /// "PauseDialog", "LevelCompleteDialog", "LevelFailDialog" and "RateUsDialog", each with its buttons under "Card".
+    /// "LevelCompleteDialog", "LevelFailDialog", "RateUsDialog" and "PauseDialog" over them all, each with
+    /// its buttons under "Card".
     /// </summary>
     private static void BuildDialogs(GameObject dialogs, Gameplay_Script_Handler gsh)
     {
@@ -253,11 +267,6 @@ public static class GameplayHud
         gsh.objective_dailoug = Dialog(dialogs, "ObjectiveDialog", "Objective", string.Empty, new(1100f, 620f),
             new DialogButton("OkButton", "OK", IconKind.Check, Go, gsh.Ok_dailoug_pressed));
         gsh.objectives = gsh.objective_dailoug.Transform.Find("Card")!.Find("Message")!.GameObject.GetComponent<Text>()!;
-
-        gsh.pause_dailoug = Dialog(dialogs, "PauseDialog", "Paused", "Take a breather.", new(1100f, 560f),
-            new DialogButton("ResumeButton", "Resume", IconKind.Play, Go, gsh.resume_game_play),
-            new DialogButton("RestartButton", "Restart", IconKind.Restart, Warn, gsh.restart_game_play),
-            new DialogButton("HomeButton", "Home", IconKind.Home, Neutral, gsh.home));
 
         gsh.level_complete = Dialog(dialogs, "LevelCompleteDialog", "Level complete", "Parked to perfection.", new(1100f, 660f),
             new DialogButton("NextButton", "Next", IconKind.Next, Go, gsh.next_button_pressed),
@@ -272,5 +281,11 @@ public static class GameplayHud
         gsh.rate_us_dialoug = Dialog(dialogs, "RateUsDialog", "Enjoying ParkPilot?", "A rating helps other drivers find the game.", new(1000f, 560f),
             new DialogButton("RateButton", "Rate", IconKind.Star, Warn, gsh.rateUSButton),
             new DialogButton("NotNowButton", "Not now", IconKind.Close, Neutral, gsh.not_now_rate));
+
+        // Last, so that it lies over every outcome dialog: the back key opens it over them too.
+        gsh.pause_dailoug = Dialog(dialogs, "PauseDialog", "Paused", "Take a breather.", new(1100f, 560f),
+            new DialogButton("ResumeButton", "Resume", IconKind.Play, Go, gsh.resume_game_play),
+            new DialogButton("RestartButton", "Restart", IconKind.Restart, Warn, gsh.restart_game_play),
+            new DialogButton("HomeButton", "Home", IconKind.Home, Neutral, gsh.home));
     }
 }

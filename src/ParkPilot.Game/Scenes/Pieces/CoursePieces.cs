@@ -122,7 +122,12 @@ public static class CoursePieces
     {
         GameObject tree = Shapes.Group(parent, "Tree", position);
         Solid(Shapes.Cylinder(tree, "Trunk", new(0f, height * 0.2f, 0f), new(0.35f, height * 0.4f, 0.35f), Palette.TreeTrunk));
-        Shapes.Cone(tree, "Crown", new(0f, height * 0.62f, 0f), new(height * 0.45f, height * 0.75f, height * 0.45f), Palette.TreeCrown);
+        GameObject crown = Shapes.Cone(tree, "Crown", new(0f, height * 0.62f, 0f), new(height * 0.45f, height * 0.75f, height * 0.45f), Palette.TreeCrown);
+
+        // The branches' thick lower half is solid too, so the car camera stops short of it rather than in it.
+        BoxCollider branches = crown.AddComponent<BoxCollider>();
+        branches.Center = new Vector3(0f, -0.2f, 0f);
+        branches.Size = new Vector3(0.6f, 0.5f, 0.6f);
         return tree;
     }
 
@@ -130,7 +135,7 @@ public static class CoursePieces
     {
         GameObject building = Shapes.Group(parent, "Building", position);
         Solid(Shapes.Box(building, "Walls", new(0f, size.Y / 2f, 0f), size, walls));
-        Shapes.Box(building, "Roof", new(0f, size.Y + 0.15f, 0f), new(size.X + 0.4f, 0.3f, size.Z + 0.4f), Palette.Roof);
+        Solid(Shapes.Box(building, "Roof", new(0f, size.Y + 0.15f, 0f), new(size.X + 0.4f, 0.3f, size.Z + 0.4f), Palette.Roof));
         return building;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ParkPilot.Engine.Packages.CarPhysics;
 using ParkPilot.Engine.Rendering;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Engine.Ui;
@@ -98,6 +99,7 @@ public static class GuidancePieces
         PlayerGuidance guidance = root.AddComponent<PlayerGuidance>();
         guidance.map = map;
         guidance.pointer = pointer;
+        guidance.carCamera = gsh.CarCanvas.GetComponent<MobileControls>()!.CarCamera;
         return guidance;
     }
 

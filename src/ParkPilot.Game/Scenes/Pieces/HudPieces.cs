@@ -1,4 +1,5 @@
 using System.Numerics;
+using ParkPilot.Engine.Input;
 using ParkPilot.Engine.Rendering;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Engine.Ui;
@@ -140,13 +141,25 @@ public static class HudPieces
         return image;
     }
 
+    /// <summary>Lets <paramref name="action"/> press <paramref name="widget"/> (or, <paramref name="whileHeld"/>, hold it down) as a click would.</summary>
+    public static T Shortcut<T>(T widget, InputAction action, bool whileHeld = false)
+        where T : Selectable
+    {
+        ActionShortcut shortcut = widget.GameObject.AddComponent<ActionShortcut>();
+        shortcut.Action = action;
+        shortcut.WhileHeld = whileHeld;
+        return widget;
+    }
+
     /// <summary>
     /// A dialog: a dimmed backdrop over the screen with a centred card "Card" holding the title "Title",
-    /// the message "Message" and a row of buttons named as given. Starts inactive.
+    /// the message "Message" and a row of buttons named as given, the first of them the default (Enter).
+    /// Starts inactive; while open, the keyboard and the gamepad stay inside it.
     /// </summary>
     public static GameObject Dialog(GameObject parent, string name, string title, string message, Vector2 size, params DialogButton[] buttons)
     {
         GameObject dialog = FullScreen(parent, name, Dim);
+        dialog.AddComponent<UiDialog>();
         GameObject card = Panel(dialog, "Card", Centre, Vector2.Zero, size, Card, 28f);
         Label(card, "Title", title, TopCentre, new(0f, 30f), new(size.X - 80f, 90f), 64f, bold: true);
         Label(card, "Message", message, Centre, new(0f, -20f), new(size.X - 120f, size.Y - 320f), 38f);
@@ -158,7 +171,11 @@ public static class HudPieces
         {
             DialogButton b = buttons[i];
             float x = (-rowWidth / 2f) + (buttonWidth / 2f) + (i * (buttonWidth + gap));
-            Button(card, b.Name, b.Caption, b.Icon, BottomCentre, new(x, -50f), new(buttonWidth, buttonHeight), b.Color, b.OnClick);
+            Button button = Button(card, b.Name, b.Caption, b.Icon, BottomCentre, new(x, -50f), new(buttonWidth, buttonHeight), b.Color, b.OnClick);
+            if (i == 0)
+            {
+                button.GameObject.AddComponent<DefaultButton>();
+            }
         }
 
         dialog.SetActive(false);

@@ -19,7 +19,7 @@ public sealed class OptionsPanelTests
     }
 
     [Fact]
-    public void A_fresh_install_reads_full_volume_windowed_arrows_a_small_deadzone_and_guidance_on()
+    public void A_fresh_install_reads_full_volume_windowed_arrows_a_small_deadzone_guidance_the_reverse_camera_and_the_flight_assist_on_and_km_h()
     {
         var store = new SettingsStore(null, new ParkPilot.Engine.Platform.DebugLog());
 
@@ -29,6 +29,9 @@ public sealed class OptionsPanelTests
         Assert.Equal(GameOptions.SteeringArrows, GameOptions.SteeringScheme(store));
         Assert.Equal(0.15f, GameOptions.GamepadDeadzone(store));
         Assert.True(GameOptions.Guidance(store));
+        Assert.True(GameOptions.ReverseCamera(store));
+        Assert.True(GameOptions.FlightAssist(store));
+        Assert.Equal(SpeedUnit.KilometresPerHour, GameOptions.SpeedUnit(store));
     }
 
     [Theory]
@@ -64,7 +67,10 @@ public sealed class OptionsPanelTests
             panel.fullscreenToggle.Click();
             Assert.True(panel.guidanceToggle.IsOn);
             panel.guidanceToggle.Click();
+            panel.reverseCameraToggle.Click();
+            panel.flightAssistToggle.Click();
             Press(panel.settingsPage, "SteeringWheel");
+            Press(panel.settingsPage, "SpeedUnit1");
 
             Assert.Equal(25, store.GetInt(GameOptions.MusicVolumeKey));
             Assert.Equal(60, store.GetInt(GameOptions.EffectsVolumeKey));
@@ -72,6 +78,10 @@ public sealed class OptionsPanelTests
             Assert.True(GameOptions.Fullscreen(store));
             Assert.Equal(0, store.GetInt(GameOptions.GuidanceKey, -1));
             Assert.Equal(GameOptions.SteeringWheel, GameOptions.SteeringScheme(store));
+            Assert.False(GameOptions.ReverseCamera(store));
+            Assert.False(GameOptions.FlightAssist(store));
+            Assert.Equal(SpeedUnit.MilesPerHour, GameOptions.SpeedUnit(store));
+            Assert.Equal(OptionsPanel.ChosenColor, panel.speedUnitChoices[(int)SpeedUnit.MilesPerHour].Color);
             Assert.Equal("25 %", panel.musicValue.Content);
             Assert.Equal(OptionsPanel.ChosenColor, panel.steeringChoices[GameOptions.SteeringWheel].Color);
             Assert.Equal(OptionsPanel.OtherColor, panel.steeringChoices[GameOptions.SteeringArrows].Color);
@@ -88,12 +98,15 @@ public sealed class OptionsPanelTests
             t.Host.Settings.SetInt(GameOptions.FullscreenKey, 1);
             t.Host.Settings.SetInt(GameOptions.GamepadDeadzoneKey, 10);
             GameOptions.SetGuidance(t.Host.Settings, false);
+            GameOptions.SetFlightAssist(t.Host.Settings, false);
         });
         using (test)
         {
             Assert.Equal(0.4f, panel.musicSlider.Value, 3);
             Assert.True(panel.fullscreenToggle.IsOn);
             Assert.False(panel.guidanceToggle.IsOn);
+            Assert.False(panel.flightAssistToggle.IsOn);
+            Assert.True(panel.reverseCameraToggle.IsOn);
             Assert.Equal(0.2f, panel.deadzoneSlider.Value, 3);
             Assert.Equal(40, test.Host.Settings.GetInt(GameOptions.MusicVolumeKey));
             Assert.Equal(10, test.Host.Settings.GetInt(GameOptions.GamepadDeadzoneKey));

@@ -1,5 +1,8 @@
 using System.Diagnostics;
+using System.Numerics;
+using ParkPilot.Engine.Input;
 using ParkPilot.Engine.Scenes;
+using ParkPilot.Engine.Ui;
 using ParkPilot.Game.Frontend;
 using ParkPilot.Game.Settings;
 using ParkPilot.Tests.TestSupport;
@@ -151,6 +154,52 @@ public sealed class UpdateCheckTests : IDisposable
         Assert.Contains(test.LogLines, l => l.Contains(BuildSettings.Of(test.Host).StorePage, StringComparison.Ordinal));
         Assert.Contains(test.LogLines, l => l.Contains(BuildSettings.Of(test.Host).ViewerUpdateAddress, StringComparison.Ordinal));
         Assert.True(test.Host.Device.QuitRequested);
+    }
+
+    [Fact]
+    public async Task The_viewers_offer_leaves_the_published_version_readable_and_Later_or_the_back_key_closes_it()
+    {
+        await using LocalAppDetailsServer service = await LocalAppDetailsServer.StartAsync(Publishes(1.4f));
+        using TestHost test = Menu(BuildFor(service, "1.3"));
+        GUIDataViewer viewer = OpenAbout(test);
+        RunUntilIdle(test, viewer);
+        Assert.True(viewer.UpdatePanel.ActiveSelf);
+        Press(Controller.UpdatePanel, "LaterButton"); // the menu's own offer, over everything
+
+        UiRect offerText = Rect(Child(viewer.UpdatePanel, "Text"));
+        foreach (string label in new[] { "PublishedCaption", "AppDetailsValues" })
+        {
+            UiRect above = Rect(Child(viewer.GameObject, label));
+            Assert.True(above.Max.Y <= offerText.Y, $"the offer's text lies over {label}");
+        }
+
+        Click(test, Child(viewer.UpdatePanel, "LaterButton"));
+        Assert.False(viewer.UpdatePanel.ActiveSelf);
+        Click(test, Child(viewer.GameObject, "DetailsButton"));
+        RunUntilIdle(test, viewer);
+        Assert.StartsWith("AppId: 1", viewer.AppDetailsValues.Content, StringComparison.Ordinal);
+
+        viewer.UpdatePanel.SetActive(true);
+        test.Host.Input.Tap(Key.Escape);
+        test.RunFrames(2);
+        Assert.False(viewer.UpdatePanel.ActiveSelf);
+        Assert.True(viewer.GameObject.ActiveSelf, "the back key closes the offer, not the About panel");
+        Click(test, Child(viewer.GameObject, "CloseButton"));
+        Assert.True(Controller.main_menu_screen.ActiveSelf);
+        Assert.False(test.Host.Device.QuitRequested);
+    }
+
+    private static UiRect Rect(GameObject obj) => obj.GetComponent<RectTransform>()!.GetCanvasRect();
+
+    /// <summary>Clicks the middle of <paramref name="target"/> with the pointer, as a player would.</summary>
+    private static void Click(TestHost test, GameObject target)
+    {
+        Vector2 point = Rect(target).Center;
+        Assert.Same(target.GetComponent<Button>(), test.Host.Ui.HitTest(point));
+        test.Host.Input.SetPointer(point, held: true);
+        test.RunFrames(1);
+        test.Host.Input.SetPointer(point, held: false);
+        test.RunFrames(1);
     }
 
     [Theory]

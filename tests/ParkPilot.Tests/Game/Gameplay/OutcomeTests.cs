@@ -1,4 +1,7 @@
 using ParkPilot.Engine.Audio;
+using ParkPilot.Engine.Input;
+using ParkPilot.Engine.Packages.AdSdk;
+using ParkPilot.Engine.Ui;
 using ParkPilot.Engine.Packages.CarPhysics;
 using ParkPilot.Game.Core;
 using ParkPilot.Game.Gameplay;
@@ -84,16 +87,41 @@ public sealed class OutcomeTests
     {
         using var run = Playing(1);
         run.Gsh.VehicleParked(true);
-        run.RunFor(2);
+        // The end shot calls the completion 4 s after the parking; time all but stops 1 s after the failed
+        // dialog opens. A failure at 3.5 s lets the completion arrive while time still runs, so only the
+        // latch keeps it out.
+        run.RunFor(3.5);
 
         run.Gsh.level_fail_dailoug();
-        run.RunFor(3);
+        run.RunFor(1);
 
         Assert.True(run.Gsh.level_fail.ActiveSelf);
         Assert.False(run.Gsh.level_complete.ActiveSelf);
         Assert.Equal(1, run.Jingle.PlayCount);
         Assert.Equal(1, run.Host.Settings.GetInt("Levels Unlocked", 1));
     }
+
+    [Theory]
+    [InlineData(nameof(Gameplay_Script_Handler.home), GameScenes.MainMenu)]
+    [InlineData(nameof(Gameplay_Script_Handler.next_button_pressed), GameScenes.MainMenu)]
+    [InlineData(nameof(Gameplay_Script_Handler.restart_game_play), GameScenes.Gameplay)]
+    public void The_outcome_jingle_is_heard_and_so_is_the_music_of_the_scene_a_dialog_button_leads_to(string button, int scene)
+    {
+        using var run = Playing(1);
+        run.Gsh.level_complete_dailoug();
+        run.RunFrames(1);
+
+        Assert.False(run.Sound!.GetComponent<AudioListener>()!.Enabled, "the outcome switches the sound manager's own listener off");
+        Assert.True(Heard(run, run.Jingle), "the jingle should be heard");
+        run.CloseFullScreenAd();
+        Press(run.Gsh, button);
+        run.Test.RunUntil(() => run.Host.Scenes.ActiveScene?.BuildIndex == scene && run.Music.IsPlaying, 600, $"the music after {button}");
+
+        Assert.Same(scene == GameScenes.MainMenu ? run.Sound.mmSound : run.Sound.gpSound, run.Music.Clip);
+        Assert.True(Heard(run, run.Music), $"the music should be heard after {button}");
+    }
+
+    private static bool Heard(GameplayRun run, AudioSource source) => run.Host.Audio.IsListening && source.IsPlaying && source.HeardVolume > 0f;
 
     [Fact]
     public void The_last_bay_of_a_level_without_an_end_shot_opens_the_complete_dialog_at_once()
@@ -200,5 +228,41 @@ public sealed class OutcomeTests
         run.RunFrames(1);
         Assert.False(run.Gsh.level_fail_test);
         Assert.True(run.Gsh.level_fail.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(true, false, 1)] // Enter presses the complete dialog's first button, Next: the menu
+    [InlineData(false, false, 2)] // the failed dialog's first is Restart: the level again
+    [InlineData(false, true, 1)] // Tab to Restart, Tab to Home, Enter: the menu
+    public void Closing_the_advert_over_an_outcome_dialog_leaves_the_dialog_ready_for_the_keys(bool complete, bool tabToHome, int scene)
+    {
+        using var run = Playing(2);
+        if (complete)
+        {
+            run.Gsh.level_complete_dailoug();
+        }
+        else
+        {
+            run.Gsh.level_fail_dailoug();
+        }
+
+        run.RunFrames(1);
+        AdDisplay ads = AdMediationSdk.For(run.Host).Display;
+        Assert.True(ads.FullScreen is { IsRewardedVideo: true });
+        run.Host.Scenes.Persistent.FindIncludingInactive("Close")!.GetComponent<Button>()!.Click();
+        run.RunFrames(1);
+        Assert.False(ads.CapturesInput);
+
+        for (int tabs = tabToHome ? 2 : 0; tabs > 0; tabs--)
+        {
+            run.Host.Input.Tap(Key.Tab);
+            run.RunFrames(1);
+        }
+
+        var played = run.Host.Scenes.ActiveScene;
+        run.Host.Input.Tap(Key.Enter);
+        run.RunFrames(2);
+        Assert.NotSame(played, run.Host.Scenes.ActiveScene);
+        Assert.Equal(scene, run.Host.Scenes.ActiveScene!.BuildIndex);
     }
 }

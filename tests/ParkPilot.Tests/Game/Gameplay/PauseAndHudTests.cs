@@ -1,4 +1,7 @@
+using System.Numerics;
 using ParkPilot.Engine.Packages.CarPhysics;
+using ParkPilot.Engine.Scenes;
+using ParkPilot.Engine.Ui;
 using ParkPilot.Game.Scenes.Gameplay;
 
 namespace ParkPilot.Tests.Game.Gameplay;
@@ -100,6 +103,42 @@ public sealed class PauseAndHudTests
         Assert.True(run.Gsh.level_fail.ActiveSelf);
         run.Gsh.resume_game_play();
         Assert.True(ButtonsShown(run));
+        Assert.Equal(1f, run.Host.Time.TimeScale);
+    }
+
+    [Theory]
+    [InlineData("failed")]
+    [InlineData("complete")]
+    public void The_pause_dialog_opens_over_an_outcome_dialog_and_its_resume_takes_the_pointer(string outcome)
+    {
+        using var run = Playing();
+        GameObject dialog = outcome == "failed" ? run.Gsh.level_fail : run.Gsh.level_complete;
+        if (outcome == "failed")
+        {
+            run.Gsh.level_fail_dailoug();
+        }
+        else
+        {
+            run.Gsh.level_complete_dailoug();
+        }
+
+        run.CloseFullScreenAd();
+        run.PressBack();
+        Button resume = run.Gsh.pause_dailoug.Transform.Find("Card")!.Find("ResumeButton")!.GameObject.GetComponent<Button>()!;
+        Vector2 onResume = resume.CanvasRect.Center;
+
+        // Drawn after (so over) every outcome dialog, and the first to answer the pointer there.
+        Transform dialogs = run.Gsh.pause_dailoug.Transform.Parent!;
+        int DrawnAt(GameObject o) => Enumerable.Range(0, dialogs.ChildCount).First(i => dialogs.GetChild(i) == o.Transform);
+        Assert.All([run.Gsh.level_complete, run.Gsh.level_fail, run.Gsh.rate_us_dialoug], d => Assert.True(DrawnAt(d) < DrawnAt(run.Gsh.pause_dailoug)));
+        Assert.Same(resume, run.Host.Ui.HitTest(onResume));
+        run.Host.Input.SetPointer(onResume, held: true);
+        run.RunFrames(1);
+        run.Host.Input.SetPointer(onResume, held: false);
+        run.RunFrames(1);
+
+        Assert.False(run.Gsh.pause_dailoug.ActiveSelf);
+        Assert.True(dialog.ActiveSelf, $"the {outcome} dialog stays under the closed pause dialog");
         Assert.Equal(1f, run.Host.Time.TimeScale);
     }
 

@@ -50,7 +50,14 @@ public static class Airfield
         return (checkpoints, stillAeroplane);
     }
 
-    /// <summary>The circuit as a route for the autopilot: level 5's rings, threshold and landing bay.</summary>
-    public static void AddFlightRoute(GameObject course) =>
-        course.AddComponent<LevelRoute>().Stages.Add(new RouteStage(VehicleSlot.Aeroplane, Level05.Rings, Level05.Threshold, Level05.LandingBayCentre, Level05.LandingDirection, Reverse: false));
+    /// <summary>
+    /// The circuit as a route for the autopilot: level 5's rings, threshold and landing bay. Free flight's
+    /// circuit is <paramref name="openEnded"/>: its bay never opens, so the flight is done once landed.
+    /// </summary>
+    public static void AddFlightRoute(GameObject course, bool openEnded = false)
+    {
+        LevelRoute route = course.AddComponent<LevelRoute>();
+        route.OpenEnded = openEnded;
+        route.Stages.Add(new RouteStage(VehicleSlot.Aeroplane, Level05.Rings, Level05.Threshold, Level05.LandingBayCentre, Level05.LandingDirection, Reverse: false));
+    }
 }

@@ -41,7 +41,7 @@ public static class FreeModeContent
 
         script.Planedata = Shapes.Group(data, "Planedata", Vector3.Zero);
         (script.checkpoins, script.dummyPlaneStart) = Airfield.Build(script.Planedata, aeroplane);
-        Airfield.AddFlightRoute(script.Planedata);
+        Airfield.AddFlightRoute(script.Planedata, openEnded: true);
         script.Planedata.SetActive(false);
     }
 

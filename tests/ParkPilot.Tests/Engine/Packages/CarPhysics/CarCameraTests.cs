@@ -89,7 +89,8 @@ public sealed class CarCameraTests
         Assert.True(seen[1].Offset.Length() < 0.7f * seen[0].Offset.Length(), "close is closer");
         Assert.True(seen[2].Offset.Y >= CarCameraView.TopDownMinimumHeight - 0.2f, "top-down is high above");
         Assert.True(Vector3.Distance(car.Transform.TransformPoint(car.Tuning.DriverEye), View(camera).Position) < 0.01f, "driver sits in the driver's seat");
-        Assert.True(Vector3.Dot(View(camera).Forward, car.Transform.Forward) > 0.999f);
+        Assert.True(Vector3.Dot(View(camera).Forward, car.Transform.Forward) > 0.99f);
+        Assert.True(View(camera).Forward.Y < -0.03f, "the driver looks a little down, over the bonnet");
     }
 
     [Fact]
@@ -103,6 +104,86 @@ public sealed class CarCameraTests
         Vector3 expected = other.Transform.Position + (other.Transform.Back * 8f) + (Vector3.UnitY * 3.5f);
         Assert.True(Vector3.Distance(expected, View(camera).Position) < 0.1f);
         Assert.Same(other.Transform, camera.Target);
+    }
+
+    [Fact]
+    public void A_pole_just_beside_the_line_of_sight_pulls_the_camera_in_front_of_it_too()
+    {
+        // A 0.16 m pole 4 m behind the car, a hand's width off the line from the car to its chase place.
+        using TestHost test = Chase(0f, out VehicleController car, out CarCamera camera, scene => DrivingRange.Wall(scene, new Vector3(0.2f, 3f, 4f), new Vector3(0.16f, 6f, 0.16f), "Pole"));
+        test.RunFor(1);
+        Assert.InRange(View(camera).Position.Z, 0.5f, 3.9f);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Reversing_for_half_a_second_swings_the_chase_camera_round_to_look_back_and_driving_on_swings_it_back(bool reverseView)
+    {
+        using TestHost test = Chase(0f, out VehicleController car, out CarCamera camera);
+        camera.ReverseView = reverseView;
+        car.ThrottleInput = -1f;
+        test.RunFor(0.4);
+        Assert.False(camera.LookingBack, "a short shuffle back does not swing the view");
+        test.RunFor(2.6);
+        Assert.Equal(reverseView, camera.LookingBack);
+        float ahead = Vector3.Dot(View(camera).Position - car.Transform.Position, car.Transform.Forward);
+        if (reverseView)
+        {
+            Assert.True(ahead > 5f, $"the camera stands {ahead} m ahead of the car");
+            Assert.True(Vector3.Dot(View(camera).Forward, car.Transform.Back) > 0.8f, "and looks back the way the car goes");
+        }
+        else
+        {
+            Assert.True(ahead < -5f);
+        }
+
+        car.ThrottleInput = 1f;
+        test.RunFor(3);
+        Assert.False(camera.LookingBack);
+        Assert.True(Vector3.Dot(View(camera).Position - car.Transform.Position, car.Transform.Forward) < -5f, "behind the car again");
+    }
+
+    [Theory]
+    [InlineData(0f, -25f)] // a bay 25 m ahead
+    [InlineData(18f, 6f)] // to the right and a little behind
+    public void The_top_down_view_frames_the_vehicle_and_the_bay_together(float right, float ahead)
+    {
+        using TestHost test = Chase(0f, out VehicleController car, out CarCamera camera);
+        Vector3 bay = new(right, 0f, ahead);
+        camera.FramePoint = bay;
+        camera.NextMode();
+        camera.NextMode();
+        test.RunFor(3);
+        Assert.Equal(CarCameraMode.TopDown, camera.Mode);
+
+        Transform view = View(camera);
+        float halfHeight = MathF.Tan(30f * MathUtil.Deg2Rad);
+        foreach (Vector3 point in (Vector3[])[car.Transform.Position, bay])
+        {
+            Vector3 local = view.InverseTransformPoint(point); // the view looks along its -Z
+            Assert.True(-local.Z > 0f);
+            Assert.True(MathF.Abs(local.Y / -local.Z) < halfHeight, $"{point} is off the top or bottom of the picture");
+            Assert.True(MathF.Abs(local.X / -local.Z) < halfHeight * CarCamera.ScreenAspect, $"{point} is off the side of the picture");
+        }
+    }
+
+    [Fact]
+    public void A_truck_is_followed_further_back_and_higher_than_a_car()
+    {
+        CarCamera? follow = null;
+        VehicleController? truck = null;
+        using TestHost test = DrivingRange.WithVehicle(scene =>
+        {
+            truck = DrivingRange.Truck(scene, VehicleTuning.Truck, Vector3.Zero);
+            follow = CarCameraRig.Create(scene).GetComponent<CarCamera>()!;
+            follow.SetTarget(truck.GameObject);
+            return truck;
+        }, out _);
+        test.RunFor(1);
+        Vector3 offset = View(follow!).Position - truck!.Transform.Position;
+        Assert.InRange(offset.Z, 10f, 14f);
+        Assert.InRange(offset.Y, 4.5f, 6.5f);
     }
 
     private static TestHost Chase(float heading, out VehicleController car, out CarCamera camera, Action<Scene>? more = null)

@@ -278,6 +278,34 @@ public sealed class VehicleControllerTests
         Assert.Equal(car.Transform.TransformPoint(car.Wheels[2].Placement.Centre).Y, rearLeft.Position.Y, 1);
     }
 
+    // The car's body runs 2.15 m ahead of and behind its origin; the sensors see 2 m past the bumpers.
+    [Theory]
+    [InlineData(3.4f, 0f, 1.25f)] // a wall ahead, 1.25 m from the front bumper
+    [InlineData(3.4f, -0.5f, 1.25f)] // the same wall ending short of the middle: only the left-hand rays see it
+    [InlineData(5f, 0f, null)] // beyond the sensors' reach
+    public void Parking_sensors_read_the_room_ahead_and_behind(float wallAhead, float wallOffset, float? expected)
+    {
+        using TestHost test = DrivingRange.WithVehicle(scene =>
+        {
+            DrivingRange.Wall(scene, new Vector3(wallOffset - 5f, 1f, -wallAhead - 0.5f), new Vector3(10f, 2f, 1f));
+            DrivingRange.Wall(scene, new Vector3(0f, 0.3f, 2.15f + 0.6f + 0.5f), new Vector3(0.16f, 0.6f, 1f), "Post"); // a low post behind
+            return DrivingRange.Car(scene, VehicleTuning.RedCar, Vector3.Zero);
+        }, out VehicleController car);
+        ParkingSensors sensors = car.GameObject.GetComponent<ParkingSensors>()!;
+        sensors.Measure();
+        if (expected is { } ahead)
+        {
+            Assert.Equal(ahead, sensors.Ahead!.Value, 1);
+        }
+        else
+        {
+            Assert.Null(sensors.Ahead);
+        }
+
+        Assert.Equal(0.6f, sensors.Behind!.Value, 1);
+        Assert.Equal(0.6f, sensors.Nearest!.Value, 1);
+    }
+
     [Fact]
     public void Two_identical_drives_in_one_process_end_in_identical_poses()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using ParkPilot.Engine.Packages.Flight;
 using ParkPilot.Engine.Scenes;
+using ParkPilot.Tests.TestSupport;
 
 namespace ParkPilot.Tests.Engine.Packages.Flight;
 
@@ -136,6 +137,7 @@ public sealed class FlightControllerTests
     public void Unregistered_axes_read_nothing_and_give_the_aeroplane_no_input()
     {
         using var field = Airfield.InFlight(300f, 50f);
+        field.Controller.AssistEnabled = false; // the pilot's input only
         var input = field.Test.Host.Input;
         Assert.All(FlightController.Axes, axis => Assert.True(input.IsAxisRegistered(axis))); // registered on enable
 
@@ -192,6 +194,65 @@ public sealed class FlightControllerTests
         }
 
         Assert.Equal(Flight(), Flight());
+    }
+
+    // From a 45° bank at cruise with the stick let go: the assist's hand on the ailerons levels the wings in
+    // about 2.5 s; without it only the wing's own gentle levelling works (some 20 s).
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void With_the_stick_centred_the_assist_brings_the_wings_level(bool assist)
+    {
+        using var field = Airfield.InFlight(300f, 50f, MathUtil.Euler(0f, 0f, -45f));
+        field.Controller.AssistEnabled = assist;
+        field.Fly(4, _ => default);
+        if (assist)
+        {
+            Assert.InRange(field.Bank, -3f, 3f);
+        }
+        else
+        {
+            Assert.True(field.Bank > 20f, $"bank {field.Bank}");
+        }
+    }
+
+    [Fact]
+    public void Hands_off_at_cruise_throttle_the_assisted_aeroplane_holds_its_height()
+    {
+        using var field = Airfield.InFlight(300f, 50f);
+        float start = field.Transform.Position.Y;
+        float wander = 0f;
+        field.Fly(20, f =>
+        {
+            wander = MathF.Max(wander, MathF.Abs(f.Transform.Position.Y - start));
+            return default;
+        });
+        Assert.True(wander < 10f, $"wandered {wander} units");
+
+        // A climb let go levels off within a few seconds and then stays there.
+        field.Fly(3, _ => new Stick(-0.5f));
+        Assert.True(field.Controller.VerticalSpeed > 4f, $"climb {field.Controller.VerticalSpeed}");
+        field.Fly(5, _ => default);
+        Assert.InRange(field.Controller.VerticalSpeed, -1.5f, 1.5f);
+        float levelled = field.Transform.Position.Y;
+        field.Fly(15, _ => default);
+        Assert.InRange(field.Transform.Position.Y, levelled - 5f, levelled + 5f);
+    }
+
+    [Fact]
+    public void The_elevator_follows_a_pressed_key_over_a_few_steps_and_returns_as_smoothly()
+    {
+        using var field = Airfield.InFlight(300f, 50f);
+        field.Controller.AssistEnabled = false; // the pilot's own hand only
+        field.Fly(TestHost.FrameDelta, _ => new Stick(-1f)); // the key for nose up goes down
+        Assert.InRange(field.Controller.Controls.Pitch, 0.01f, 0.1f);
+        field.Fly(0.35, _ => new Stick(-1f));
+        Assert.Equal(1f, field.Controller.Controls.Pitch);
+
+        field.Fly(TestHost.FrameDelta, _ => default);
+        Assert.InRange(field.Controller.Controls.Pitch, 0.8f, 0.99f);
+        field.Fly(0.2, _ => default);
+        Assert.Equal(0f, field.Controller.Controls.Pitch);
     }
 
     private static BodyState State(Airfield f) => new(f.Transform.Position, f.Transform.Rotation, f.Body.Velocity, f.Body.AngularVelocity);
