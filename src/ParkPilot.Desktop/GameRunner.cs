@@ -1,6 +1,7 @@
 using ParkPilot.Desktop.Cli;
 using ParkPilot.Desktop.Window;
 using ParkPilot.Engine;
+using ParkPilot.Engine.Input;
 using ParkPilot.Engine.Packages.AdSdk;
 using ParkPilot.Engine.Platform;
 using ParkPilot.Engine.Storage;
@@ -23,7 +24,7 @@ public static class GameRunner
     public static int Run(DesktopOptions options, TextWriter output, TextWriter error, Func<string, string?>? environment = null)
     {
         environment ??= Environment.GetEnvironmentVariable;
-        bool headless = options.Headless;
+        bool headless = options.Headless || options.PrintControls; // the list needs no window
         if (!headless && !DisplayProbe.HasDisplay(environment))
         {
             if (!options.EndsByItself)
@@ -75,6 +76,16 @@ public static class GameRunner
             else
             {
                 ReplaySettings.Restore(replay.Header.Settings, host.Settings);
+            }
+
+            if (options.PrintControls)
+            {
+                foreach (string line in ActionMap.Listing(host.Input.Bindings))
+                {
+                    output.WriteLine(line);
+                }
+
+                return 0;
             }
 
             RunRecorder? recorder = recording is null ? null : new RunRecorder(host, new ReplayHeader

@@ -107,13 +107,19 @@ public static class DesktopCommandLine
     // A replay brings its own start, settings, frame times and inputs: these would make it another run.
     private static readonly Option[] NotWithReplay = [Scene, IntPrefs, StringPrefs, FrameDelta, Autopilot];
 
+    private static readonly Option<bool> Controls = new("--controls")
+    {
+        Arity = ArgumentArity.Zero,
+        Description = "Print the controls, one action a line ('Action: key, key / pad button'), with the player's stored bindings, and exit 0.",
+    };
+
     // Arguments are taken literally: a value starting with '@' is not a response file, and "-headless"
     // is not the short options -h -e -a … run together.
     private static readonly ParserConfiguration Configuration = new() { ResponseFileTokenReplacer = null, EnablePosixBundling = false };
 
     private static readonly Command Root = new("ParkPilot", "ParkPilot, a driving and transport game.")
     {
-        Headless, Frames, FrameDelta, Scene, IntPrefs, StringPrefs, DataDirectory, Log, DumpPrefs, Screenshot, ExitOnOutcome, Autopilot, Record, Replay, new System.CommandLine.Help.HelpOption(),
+        Headless, Frames, FrameDelta, Scene, IntPrefs, StringPrefs, DataDirectory, Log, DumpPrefs, Screenshot, ExitOnOutcome, Autopilot, Controls, Record, Replay, new System.CommandLine.Help.HelpOption(),
     };
 
     private static readonly Lazy<string> UsageText = new(() =>
@@ -161,6 +167,7 @@ public static class DesktopCommandLine
             Autopilot = result.GetValue(Autopilot),
             RecordPath = result.GetValue(Record),
             ReplayPath = result.GetValue(Replay),
+            PrintControls = result.GetValue(Controls),
         };
         return new ParsedCommandLine(options, false, [], Usage);
     }

@@ -53,6 +53,9 @@ public sealed record DesktopOptions
     /// <summary>The autopilot plays.</summary>
     public bool Autopilot { get; init; }
 
+    /// <summary>Print the controls with the player's bindings instead of playing.</summary>
+    public bool PrintControls { get; init; }
+
     /// <summary>Where the run is recorded as a replay; null records nothing.</summary>
     public string? RecordPath { get; init; }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ParkPilot.Engine.Input;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Engine.Ui;
 using ParkPilot.Game.Frontend.Options;
@@ -6,10 +7,16 @@ using static ParkPilot.Game.Scenes.Frontend.UiKit;
 
 namespace ParkPilot.Game.Scenes.Frontend;
 
-/// <summary>The options panel: a settings page and a controls page.</summary>
+/// <summary>The options panel: the settings card, and the controls card drawn from the action map.</summary>
 public static class OptionsScreen
 {
     public static readonly string[] SchemeNames = ["Arrows", "Tilt", "Wheel"];
+
+    /// <summary>Rows of the controls card in each of its two columns.</summary>
+    public const int RowsPerColumn = 12;
+
+    private const float RowPitch = 50f;
+    private const float FirstRowY = 262f;
 
     /// <summary>The speed units' buttons, in the order of <see cref="SpeedUnit"/>.</summary>
     public static readonly string[] SpeedUnitNames = ["km/h", "mph"];
@@ -38,33 +45,80 @@ public static class OptionsScreen
             panel.steeringChoices[i] = choice.GameObject.GetComponent<Image>()!;
         }
 
-        panel.deadzoneSlider = SliderRow(settings, "Stick deadzone", 4, panel.SetGamepadDeadzone, out panel.deadzoneValue);
-        Label(settings, "ReverseCameraLabel", "Reverse camera", TopLeft, new Vector2(100f, RowY(5)), new Vector2(400f, 80f), 40f, Palette.Text, align: TextAlign.MiddleLeft);
-        panel.reverseCameraToggle = Switch(settings, "ReverseCameraToggle", TopLeft, new Vector2(520f, RowY(5) + 4f), panel.SetReverseCamera);
-        Label(settings, "FlightAssistLabel", "Flight assist", TopLeft, new Vector2(780f, RowY(5)), new Vector2(300f, 80f), 40f, Palette.Text, align: TextAlign.MiddleLeft);
-        panel.flightAssistToggle = Switch(settings, "FlightAssistToggle", TopLeft, new Vector2(1040f, RowY(5) + 4f), panel.SetFlightAssist);
-        Label(settings, "SpeedUnitLabel", "Speed in", TopLeft, new Vector2(100f, RowY(6)), new Vector2(400f, 80f), 40f, Palette.Text, align: TextAlign.MiddleLeft);
+        Label(settings, "ReverseCameraLabel", "Reverse camera", TopLeft, new Vector2(100f, RowY(4)), new Vector2(400f, 80f), 40f, Palette.Text, align: TextAlign.MiddleLeft);
+        panel.reverseCameraToggle = Switch(settings, "ReverseCameraToggle", TopLeft, new Vector2(520f, RowY(4) + 4f), panel.SetReverseCamera);
+        Label(settings, "FlightAssistLabel", "Flight assist", TopLeft, new Vector2(780f, RowY(4)), new Vector2(300f, 80f), 40f, Palette.Text, align: TextAlign.MiddleLeft);
+        panel.flightAssistToggle = Switch(settings, "FlightAssistToggle", TopLeft, new Vector2(1040f, RowY(4) + 4f), panel.SetFlightAssist);
+        Label(settings, "SpeedUnitLabel", "Speed in", TopLeft, new Vector2(100f, RowY(5)), new Vector2(400f, 80f), 40f, Palette.Text, align: TextAlign.MiddleLeft);
         panel.speedUnitChoices = new Image[SpeedUnitNames.Length];
         for (int i = 0; i < SpeedUnitNames.Length; i++)
         {
             var unit = (SpeedUnit)i;
-            Button choice = Button(settings, "SpeedUnit" + i, SpeedUnitNames[i], TopLeft, new Vector2(520f + (i * 260f), RowY(6)), new Vector2(240f, 80f), OptionsPanel.OtherColor, () => panel.SetSpeedUnit(unit), fontSize: 34f);
+            Button choice = Button(settings, "SpeedUnit" + i, SpeedUnitNames[i], TopLeft, new Vector2(520f + (i * 260f), RowY(5)), new Vector2(240f, 80f), OptionsPanel.OtherColor, () => panel.SetSpeedUnit(unit), fontSize: 34f);
             panel.speedUnitChoices[i] = choice.GameObject.GetComponent<Image>()!;
         }
 
-        Button(settings, "ControlsButton", "Controls", Bottom, new Vector2(-200f, -50f), new Vector2(340f, 100f), Palette.Sky, panel.ShowControls, IconKind.Gamepad);
-
-        GameObject controls = Group(card, "ControlsPage", active: false);
-        Label(controls, "Bindings", OptionsPanel.ControlsText(), Top, new Vector2(0f, 160f), new Vector2(1260f, 600f), 30f, Palette.Text, align: TextAlign.TopLeft);
-        Button(controls, "SettingsButton", "Settings", Bottom, new Vector2(-200f, -50f), new Vector2(340f, 100f), Palette.Sky, panel.ShowSettings, IconKind.Settings);
-
+        Button(card, "ControlsButton", "Controls", Bottom, new Vector2(-200f, -50f), new Vector2(340f, 100f), Palette.Sky, panel.ShowControls, IconKind.Gamepad);
         Default(Button(card, "CloseButton", "Close", Bottom, new Vector2(200f, -50f), new Vector2(340f, 100f), Palette.Slate, close, IconKind.Close));
-        panel.settingsPage = settings;
+
+        GameObject controls = Panel(screen, "ControlsCard", Center, Vector2.Zero, new Vector2(1800f, 1000f), Palette.Card, 36f).GameObject;
+        controls.SetActive(false);
+        ControlsPanel page = BuildControls(screen, controls);
+        Button(controls, "ResetButton", "Reset to defaults", Bottom, new Vector2(-420f, -30f), new Vector2(420f, 84f), Palette.Slate, page.ResetToDefaults, IconKind.Restart, 34f);
+        Button(controls, "SettingsButton", "Settings", Bottom, new Vector2(30f, -30f), new Vector2(300f, 84f), Palette.Sky, panel.ShowSettings, IconKind.Settings, 34f);
+        Default(Button(controls, "CloseButton", "Close", Bottom, new Vector2(380f, -30f), new Vector2(300f, 84f), Palette.Slate, close, IconKind.Close, 34f));
+        panel.settingsPage = card;
         panel.controlsPage = controls;
         return panel;
     }
 
+    /// <summary>
+    /// The controls card: the flying and stick options along the top, a guide line, then a row per action
+    /// ("Row" + its name: "Name", "Binding", "ChangeButton") in two columns, and the swap question over it.
+    /// </summary>
+    private static ControlsPanel BuildControls(GameObject screen, GameObject card)
+    {
+        ControlsPanel page = card.AddComponent<ControlsPanel>();
+        // The title stands at the left: the banner advert covers the top of the screen's middle.
+        Label(card, "Title", "Controls", TopLeft, new Vector2(60f, 30f), new Vector2(400f, 80f), 60f, Palette.Text, bold: true, TextAlign.MiddleLeft);
+        Label(card, "InvertLabel", "Invert pitch", TopLeft, new Vector2(60f, 120f), new Vector2(240f, 70f), 34f, Palette.Text, align: TextAlign.MiddleLeft);
+        page.invertPitchToggle = Switch(card, "InvertPitchToggle", TopLeft, new Vector2(300f, 119f), page.SetInvertPitch);
+        page.mouseSlider = OptionSlider(card, "Mouse", "Mouse flying", 440f, page.SetMouseSensitivity, out page.mouseValue);
+        page.deadzoneSlider = OptionSlider(card, "Deadzone", "Stick dead zone", 1120f, page.SetDeadzone, out page.deadzoneValue);
+        page.prompt = Label(card, "Prompt", ControlsPanel.Guide, TopLeft, new Vector2(60f, 200f), new Vector2(1680f, 50f), 30f, Palette.Amber, align: TextAlign.MiddleLeft);
+
+        page.bindingTexts = new Text[ActionMap.Count];
+        foreach (ActionInfo info in ActionMap.Actions)
+        {
+            int index = (int)info.Action;
+            var at = new Vector2(60f + (index / RowsPerColumn * 870f), FirstRowY + (index % RowsPerColumn * RowPitch));
+            GameObject row = Panel(card, "Row" + info.Action, TopLeft, at, new Vector2(830f, RowPitch - 6f), Palette.Night.WithAlpha(0.45f), 10f).GameObject;
+            Label(row, "Name", info.Name, Left, new Vector2(16f, 0f), new Vector2(270f, RowPitch - 6f), 27f, Palette.Text, bold: true, TextAlign.MiddleLeft).WordWrap = false;
+            Text binding = Label(row, "Binding", "", Left, new Vector2(290f, 0f), new Vector2(410f, RowPitch - 6f), 26f, Palette.Text, align: TextAlign.MiddleLeft);
+            binding.WordWrap = false;
+            page.bindingTexts[index] = binding;
+            InputAction action = info.Action;
+            Button(row, "ChangeButton", "Change", Right, new Vector2(-6f, 0f), new Vector2(118f, RowPitch - 14f), Palette.Slate, () => page.Change(action), fontSize: 24f);
+        }
+
+        GameObject question = MainMenuScreens.Dialog(screen, "SwapDialog", "Already in use", "");
+        page.swapMessage = question.Transform.Find("Message")!.GameObject.GetComponent<Text>()!;
+        Default(Button(question, "SwapButton", "Swap", Bottom, new Vector2(-190f, -70f), new Vector2(320f, 110f), Palette.Go, page.ConfirmSwap, IconKind.Check));
+        Button(question, "CancelButton", "Cancel", Bottom, new Vector2(190f, -70f), new Vector2(320f, 110f), Palette.Slate, page.CancelSwap, IconKind.Close);
+        page.swapDialog = MainMenuScreens.DialogOf(question);
+        page.swapDialog.SetActive(false);
+        return page;
+    }
+
     private static float RowY(int row) => 160f + (row * 100f);
+
+    private static Scrollbar OptionSlider(GameObject card, string name, string caption, float x, Action<float> onChange, out Text value)
+    {
+        Label(card, name + "Label", caption, TopLeft, new Vector2(x, 120f), new Vector2(240f, 70f), 34f, Palette.Text, align: TextAlign.MiddleLeft);
+        Scrollbar slider = Slider(card, name + "Slider", TopLeft, new Vector2(x + 250f, 142f), new Vector2(240f, 28f), onChange);
+        value = Label(card, name + "Value", "", TopLeft, new Vector2(x + 510f, 120f), new Vector2(110f, 70f), 34f, Palette.Amber, bold: true, TextAlign.MiddleLeft);
+        return slider;
+    }
 
     private static Scrollbar SliderRow(GameObject page, string caption, int row, Action<float> onChange, out Text value)
     {

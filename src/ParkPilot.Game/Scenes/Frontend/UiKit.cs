@@ -130,7 +130,6 @@ public static class UiKit
         return button;
     }
 
-    /// <summary>A horizontal slider from 0 to 1 (a volume, a deadzone).</summary>
     /// <summary>Makes <paramref name="button"/> the one Enter (or the gamepad's A) presses on its screen or dialog.</summary>
     public static Button Default(Button button)
     {
@@ -145,6 +144,7 @@ public static class UiKit
         return panel;
     }
 
+    /// <summary>A horizontal slider from 0 to 1 (a volume, a deadzone).</summary>
     public static Scrollbar Slider(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Action<float> onChange)
     {
         Image track = Panel(parent, name, anchor, position, size, Palette.Slate, size.Y / 2f);

@@ -1,4 +1,6 @@
 using System.Numerics;
+using ParkPilot.Game.Audio;
+using ParkPilot.Engine.Audio;
 using ParkPilot.Engine.Input;
 using ParkPilot.Engine.Packages.CarPhysics;
 using ParkPilot.Engine.Rendering;
@@ -33,6 +35,7 @@ public static class GameplayHud
         GameObject hud = Canvas(scene, HudCanvas, 0);
         BuildButtonGroups(hud, gsh);
         BuildCarCanvas(hud, gsh, carCamera);
+        BuildGroundReadouts(gsh);
         BuildPlaneControls(hud, gsh);
         BuildMaps(hud, gsh);
         BuildGauges(hud, gsh);
@@ -115,6 +118,37 @@ public static class GameplayHud
     }
 
     /// <summary>
+    /// "Readouts" (under the pause button's group, so it goes with the other gameplay buttons): the
+    /// "Speedometer" at the foot of the screen between the steering and the pedals, and above it the
+    /// parking sensors' "SensorStrip" with its "Beep" source; each shows only while a ground vehicle is driven.
+    /// </summary>
+    private static void BuildGroundReadouts(Gameplay_Script_Handler gsh)
+    {
+        GameObject readouts = Group(gsh.gp_1, "Readouts");
+        MobileControls controls = gsh.CarCanvas.GetComponent<MobileControls>()!;
+
+        Speedometer speedometer = readouts.AddComponent<Speedometer>();
+        speedometer.controls = controls;
+        speedometer.dial = Panel(readouts, "Speedometer", BottomCentre, new(0f, -40f), new(240f, 130f), Card.WithAlpha(0.8f), 24f);
+        speedometer.dial.GetComponent<Image>()!.RaycastTarget = false;
+        speedometer.reading = Label(speedometer.dial, "Reading", "0", TopCentre, new(0f, 4f), new(220f, 84f), 72f, bold: true);
+        speedometer.unit = Label(speedometer.dial, "Unit", "km/h", BottomCentre, new(0f, -8f), new(220f, 36f), 28f);
+        speedometer.dial.SetActive(false);
+
+        ParkingSensorDisplay sensors = readouts.AddComponent<ParkingSensorDisplay>();
+        sensors.controls = controls;
+        sensors.strip = Panel(readouts, "SensorStrip", BottomCentre, new(0f, -190f), new(440f, 64f), Card.WithAlpha(0.8f), 20f);
+        sensors.strip.GetComponent<Image>()!.RaycastTarget = false;
+        sensors.bar = Gauge(sensors.strip, "Closeness", MiddleLeft, new(12f, 0f), new(416f, 40f), Go, FillMethod.Horizontal);
+        sensors.label = Label(sensors.strip, "Reading", string.Empty, Centre, Vector2.Zero, new(420f, 60f), 34f, bold: true);
+        GameObject beep = sensors.strip.CreateChild("Beep");
+        sensors.beep = beep.AddComponent<AudioSource>();
+        sensors.beep.Clip = SoundBank.ParkingBeep(gsh.Host);
+        sensors.beep.Volume = 0.5f;
+        sensors.strip.SetActive(false);
+    }
+
+    /// <summary>
     /// "PlaneControls": child 0 "AltitudeBar", 1 "SpeedBar" (each with child 0 "Value", shown later, and
     /// child 1 "Hint", shown first), 2 "BoostButton" (child 0 "Refill"), 3 "Throttle" (a scrollbar),
     /// 4 "CockpitToggle", 5 "PlaneHealthSheet" and 6 "PlaneHealthButton" (the tutorial greets the pilot with
@@ -123,8 +157,9 @@ public static class GameplayHud
     private static void BuildPlaneControls(GameObject hud, Gameplay_Script_Handler gsh)
     {
         gsh.planeControls = Group(hud, "PlaneControls");
-        gsh.planealtitudeBar = FlightBar(gsh.planeControls, "AltitudeBar", "ALT", BottomLeft, new(40f, -50f));
-        gsh.planespeedBar = FlightBar(gsh.planeControls, "SpeedBar", "SPD", BottomLeft, new(160f, -50f));
+        string speedUnit = SpeedReadout.UnitName(GameOptions.SpeedUnit(hud.Host.Settings));
+        gsh.planealtitudeBar = FlightBar(gsh.planeControls, "AltitudeBar", "ALT", "m", BottomLeft, new(40f, -50f));
+        gsh.planespeedBar = FlightBar(gsh.planeControls, "SpeedBar", "SPD", speedUnit, BottomLeft, new(160f, -50f));
         Button boost = Shortcut(Button(gsh.planeControls, "BoostButton", string.Empty, IconKind.Boost, BottomRight, new(-250f, -50f), new(170f, 170f), Warn, gsh.PlaneBoostButton), InputAction.Boost);
         gsh.boostButton = boost.GameObject;
         Gauge(gsh.boostButton, "Refill", Centre, Vector2.Zero, new(170f, 170f), Color.White.WithAlpha(0.4f), FillMethod.Radial360).GameObject.SetActive(false);
@@ -164,13 +199,14 @@ public static class GameplayHud
             + "The clock starts when you close this.";
     }
 
-    private static GameObject FlightBar(GameObject parent, string name, string caption, Vector2 anchor, Vector2 position)
+    /// <summary>A bar with its caption and unit as the "Hint" first, and the "Value" gauge whose "Reading" (with its unit) shows later.</summary>
+    private static GameObject FlightBar(GameObject parent, string name, string caption, string unit, Vector2 anchor, Vector2 position)
     {
         GameObject bar = Panel(parent, name, anchor, position, new(90f, 330f), Card, 20f);
         Image value = Gauge(bar, "Value", BottomCentre, new(0f, -10f), new(60f, 310f), Accent, FillMethod.Vertical);
-        Label(value.GameObject, "Reading", caption, TopCentre, new(0f, -50f), new(110f, 40f), 30f, bold: true);
+        Label(value.GameObject, "Reading", caption, TopCentre, new(0f, -50f), new(170f, 40f), 28f, bold: true);
         value.GameObject.SetActive(false);
-        Label(bar, "Hint", caption, Centre, Vector2.Zero, new(90f, 60f), 30f, bold: true);
+        Label(bar, "Hint", caption + "\n" + unit, Centre, Vector2.Zero, new(90f, 90f), 28f, bold: true);
         return bar;
     }
 
@@ -277,6 +313,9 @@ public static class GameplayHud
         gsh.level_fail = Dialog(dialogs, "LevelFailDialog", "Level failed", "That did not go to plan.", new(1000f, 560f),
             new DialogButton("RestartButton", "Restart", IconKind.Restart, Warn, gsh.restart_game_play),
             new DialogButton("HomeButton", "Home", IconKind.Home, Neutral, gsh.home));
+        gsh.failCauseText = Label(gsh.level_fail.Transform.Find("Card")!.GameObject, "Cause", string.Empty, Centre, new(0f, 60f), new(880f, 60f), 34f, bold: true);
+        gsh.failCauseText.Color = Warn;
+        gsh.failCauseText.GameObject.SetActive(false);
 
         gsh.rate_us_dialoug = Dialog(dialogs, "RateUsDialog", "Enjoying ParkPilot?", "A rating helps other drivers find the game.", new(1000f, 560f),
             new DialogButton("RateButton", "Rate", IconKind.Star, Warn, gsh.rateUSButton),
