@@ -101,12 +101,14 @@ public static class GameRunner
             var director = new RunDirector(host, options, replay, recorder);
             int exitCode = headless ? HeadlessRunner.Run(host, options, director) : WindowRunner.Run(host, options, director);
             director.Finish();
+            Report(host, options, director, output);
             if (director.PartedLine is { } parted)
             {
+                // The run went its own way: a replay that checks nothing any more is not a success.
                 error.WriteLine(parted);
+                return FailureExitCode;
             }
 
-            Report(host, options, director, output);
             return exitCode;
         }
         catch (Exception e) when (host is null && e is IOException or UnauthorizedAccessException)
