@@ -8,6 +8,7 @@ using ParkPilot.Engine.Storage;
 using ParkPilot.Game;
 using ParkPilot.Game.Ads;
 using ParkPilot.Game.Replays;
+using ParkPilot.Game.Scenes;
 using ParkPilot.Game.Settings;
 
 namespace ParkPilot.Desktop;
@@ -66,7 +67,7 @@ public static class GameRunner
             build = build with { Ads = replay?.Header.Ads ?? build.Ads };
             host = new GameHost(ParkPilotGame.CreateHostOptions(build, dataDirectory, headless, extraLog is null ? [] : [extraLog], error)
                 with { RandomSeed = seed, SettingsInMemory = replay is not null });
-            AdMediationSdk.Attach(host, AdStandIn.Options(build, recordsCalls: false));
+            AdMediationSdk.Attach(host, AdStandIn.Options(build, UiTheme.AdOverlay, recordsCalls: false));
             notes.ForEach(host.Log.Write);
             int scene = replay?.Header.Scene ?? options.Scene;
             if (replay is null)

@@ -35,6 +35,7 @@ public static class ParkPilotGame
             ResetRunStatics(host);
             host.Services.Add(build);
             GameOptions.FlipFullscreenOnAction(host);
+            host.Ui.FocusColor = UiTheme.Focus;
         },
     };
 

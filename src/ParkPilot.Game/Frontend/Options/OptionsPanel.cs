@@ -25,11 +25,11 @@ public sealed class OptionsPanel : FrontendScript
     public Text musicValue = null!;
     public Text effectsValue = null!;
 
-    /// <summary>One button image per steering scheme, by scheme code; the chosen one is highlighted.</summary>
-    public Image[] steeringChoices = [];
+    /// <summary>One button per steering scheme, by scheme code; the chosen one is highlighted.</summary>
+    public Button[] steeringChoices = [];
 
-    /// <summary>One button image per speed unit, in the order of <see cref="SpeedUnit"/>; the chosen one is highlighted.</summary>
-    public Image[] speedUnitChoices = [];
+    /// <summary>One button per speed unit, in the order of <see cref="SpeedUnit"/>; the chosen one is highlighted.</summary>
+    public Button[] speedUnitChoices = [];
 
     public GameObject settingsPage = null!;
     public GameObject controlsPage = null!;
@@ -100,13 +100,13 @@ public sealed class OptionsPanel : FrontendScript
         int scheme = GameOptions.SteeringScheme(Settings);
         for (int i = 0; i < steeringChoices.Length; i++)
         {
-            steeringChoices[i].Color = i == scheme ? ChosenColor : OtherColor;
+            steeringChoices[i].Tint(i == scheme ? ChosenColor : OtherColor);
         }
 
         int unit = (int)GameOptions.SpeedUnit(Settings);
         for (int i = 0; i < speedUnitChoices.Length; i++)
         {
-            speedUnitChoices[i].Color = i == unit ? ChosenColor : OtherColor;
+            speedUnitChoices[i].Tint(i == unit ? ChosenColor : OtherColor);
         }
     }
 

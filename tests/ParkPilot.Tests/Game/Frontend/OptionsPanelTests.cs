@@ -71,10 +71,10 @@ public sealed class OptionsPanelTests
             Assert.False(GameOptions.ReverseCamera(store));
             Assert.False(GameOptions.FlightAssist(store));
             Assert.Equal(SpeedUnit.MilesPerHour, GameOptions.SpeedUnit(store));
-            Assert.Equal(OptionsPanel.ChosenColor, panel.speedUnitChoices[(int)SpeedUnit.MilesPerHour].Color);
+            Assert.Equal(OptionsPanel.ChosenColor, panel.speedUnitChoices[(int)SpeedUnit.MilesPerHour].NormalColor);
             Assert.Equal("25 %", panel.musicValue.Content);
-            Assert.Equal(OptionsPanel.ChosenColor, panel.steeringChoices[GameOptions.SteeringWheel].Color);
-            Assert.Equal(OptionsPanel.OtherColor, panel.steeringChoices[GameOptions.SteeringArrows].Color);
+            Assert.Equal(OptionsPanel.ChosenColor, panel.steeringChoices[GameOptions.SteeringWheel].NormalColor);
+            Assert.Equal(OptionsPanel.OtherColor, panel.steeringChoices[GameOptions.SteeringArrows].NormalColor);
             Assert.All(store.Keys.Where(k => k.StartsWith("Options", StringComparison.Ordinal)), k => Assert.StartsWith("Options ", k, StringComparison.Ordinal));
         }
     }
