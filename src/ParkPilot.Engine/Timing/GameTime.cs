@@ -14,6 +14,7 @@ public sealed class GameTime
 
     private float _timeScale = 1f;
     private float _deltaTime;
+    private double _frameGameTime;
 
     /// <summary>How fast game time runs: 1 normal, 0.2 slow motion, close to 0 all but stopped.</summary>
     public float TimeScale
@@ -74,9 +75,17 @@ public sealed class GameTime
         UnscaledTime += unscaledDelta;
         double scaled = Math.Min(unscaledDelta * _timeScale, MaximumDeltaTime);
         _deltaTime = (float)scaled;
+        _frameGameTime = scaled;
         TimeAsDouble += scaled;
         FixedAccumulator += scaled;
     }
+
+    /// <summary>
+    /// A new scene starts its physics clock afresh: game time the last scene was still owed (less than
+    /// one physics step) is dropped, so a scene's physics steps fall on the same frames however long the
+    /// run had gone on before it.
+    /// </summary>
+    internal void StartSceneClock() => FixedAccumulator = _frameGameTime;
 
     /// <summary>Takes one physics step's worth of game time from the accumulator when enough has built up.</summary>
     internal bool TryConsumeFixedStep()
