@@ -1,11 +1,13 @@
 using ParkPilot.Desktop.Cli;
 using ParkPilot.Desktop.Window;
 using ParkPilot.Engine;
+using ParkPilot.Engine.Input;
 using ParkPilot.Engine.Packages.AdSdk;
 using ParkPilot.Engine.Platform;
 using ParkPilot.Engine.Storage;
 using ParkPilot.Game;
 using ParkPilot.Game.Ads;
+using ParkPilot.Game.Scenes;
 using ParkPilot.Game.Settings;
 
 namespace ParkPilot.Desktop;
@@ -22,7 +24,7 @@ public static class GameRunner
     public static int Run(DesktopOptions options, TextWriter output, TextWriter error, Func<string, string?>? environment = null)
     {
         environment ??= Environment.GetEnvironmentVariable;
-        bool headless = options.Headless;
+        bool headless = options.Headless || options.PrintControls; // the list needs no window
         if (!headless && !DisplayProbe.HasDisplay(environment))
         {
             if (!options.EndsByItself)
@@ -51,9 +53,19 @@ public static class GameRunner
         {
             extraLog = OpenLog(options.LogTarget, output);
             host = new GameHost(ParkPilotGame.CreateHostOptions(build, dataDirectory, headless, extraLog is null ? [] : [extraLog], error));
-            AdMediationSdk.Attach(host, AdStandIn.Options(build, recordsCalls: false));
+            AdMediationSdk.Attach(host, AdStandIn.Options(build, UiTheme.AdOverlay, recordsCalls: false));
             notes.ForEach(host.Log.Write);
             StorePrefs(host.Settings, options);
+            if (options.PrintControls)
+            {
+                foreach (string line in ActionMap.Listing(host.Input.Bindings))
+                {
+                    output.WriteLine(line);
+                }
+
+                return 0;
+            }
+
             host.Start(options.Scene);
             var director = new RunDirector(host, options);
             int exitCode = headless ? HeadlessRunner.Run(host, options, director) : WindowRunner.Run(host, options, director);

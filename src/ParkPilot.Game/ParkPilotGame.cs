@@ -33,6 +33,7 @@ public static class ParkPilotGame
         {
             ResetRunStatics(host);
             host.Services.Add(build);
+            host.Ui.FocusColor = UiTheme.Focus;
         },
     };
 

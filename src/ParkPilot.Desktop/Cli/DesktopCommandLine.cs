@@ -90,13 +90,19 @@ public static class DesktopCommandLine
         Description = "The bot plays whatever level starts (from the splash: consent, menu and level 1 too); with --frames in the window, a self-running demo.",
     };
 
+    private static readonly Option<bool> Controls = new("--controls")
+    {
+        Arity = ArgumentArity.Zero,
+        Description = "Print the controls, one action a line ('Action: key, key / pad button'), with the player's stored bindings, and exit 0.",
+    };
+
     // Arguments are taken literally: a value starting with '@' is not a response file, and "-headless"
     // is not the short options -h -e -a … run together.
     private static readonly ParserConfiguration Configuration = new() { ResponseFileTokenReplacer = null, EnablePosixBundling = false };
 
     private static readonly Command Root = new("ParkPilot", "ParkPilot, a driving and transport game.")
     {
-        Headless, Frames, FrameDelta, Scene, IntPrefs, StringPrefs, DataDirectory, Log, DumpPrefs, Screenshot, ExitOnOutcome, Autopilot, new System.CommandLine.Help.HelpOption(),
+        Headless, Frames, FrameDelta, Scene, IntPrefs, StringPrefs, DataDirectory, Log, DumpPrefs, Screenshot, ExitOnOutcome, Autopilot, Controls, new System.CommandLine.Help.HelpOption(),
     };
 
     private static readonly Lazy<string> UsageText = new(() =>
@@ -137,6 +143,7 @@ public static class DesktopCommandLine
             ScreenshotPath = result.GetValue(Screenshot),
             ExitOnOutcome = result.GetValue(ExitOnOutcome),
             Autopilot = result.GetValue(Autopilot),
+            PrintControls = result.GetValue(Controls),
         };
         return new ParsedCommandLine(options, false, [], Usage);
     }

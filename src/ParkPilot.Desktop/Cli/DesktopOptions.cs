@@ -53,6 +53,9 @@ public sealed record DesktopOptions
     /// <summary>The autopilot plays.</summary>
     public bool Autopilot { get; init; }
 
+    /// <summary>Print the controls with the player's bindings instead of playing.</summary>
+    public bool PrintControls { get; init; }
+
     /// <summary>True when the run comes to an end without a player: a frame count, the autopilot or the stop at the first outcome.</summary>
     public bool EndsByItself => Frames is not null || Autopilot || ExitOnOutcome;
 }

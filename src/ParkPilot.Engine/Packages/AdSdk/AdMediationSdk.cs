@@ -45,6 +45,9 @@ public sealed partial class AdMediationSdk
 
     public AdSdkConfiguration Configuration { get; } = new();
 
+    /// <summary>How the placeholder ads look (<see cref="AdOverlay"/> draws them).</summary>
+    public AdOverlayLook Look => _options.Look;
+
     public AdSdkCallbacks Callbacks { get; } = new();
 
     public AdDisplay Display { get; }

@@ -46,6 +46,9 @@ public sealed class AdSdkOptions
 
     public string SdkVersion { get; init; } = "1.0.0";
 
+    /// <summary>How the placeholder ads look on screen.</summary>
+    public AdOverlayLook Look { get; init; } = new();
+
     /// <summary>Predicted eCPM of a loaded ad of each type, in US dollars; a precached ad predicts half.</summary>
     public double InterstitialEcpm { get; init; } = 2.5;
 

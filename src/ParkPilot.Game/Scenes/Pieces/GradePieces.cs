@@ -3,7 +3,7 @@ using ParkPilot.Engine.Rendering;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Engine.Ui;
 using ParkPilot.Game.Grades;
-using static ParkPilot.Game.Scenes.Pieces.HudPieces;
+using static ParkPilot.Game.Scenes.UiKit;
 
 namespace ParkPilot.Game.Scenes.Pieces;
 
@@ -33,17 +33,10 @@ public static class GradePieces
     public static void InLineTick(GameObject gauge)
     {
         const float size = 80f;
-        GameObject tick = Panel(gauge, BayAlignment.TickName, MiddleRight, new(size + 24f, 0f), new(size, size), Go, size / 2f);
-        Image disc = tick.GetComponent<Image>()!;
-        disc.Circle = true;
+        Image disc = Disc(gauge, BayAlignment.TickName, MiddleRight, new(size + 24f, 0f), new(size, size), UiTheme.Go);
         disc.RaycastTarget = false;
-        GameObject glyph = tick.CreateChild("Icon");
-        glyph.AddComponent<RectTransform>().Stretch(16f);
-        Image check = glyph.AddComponent<Image>();
-        check.Icon = IconKind.Check;
-        check.Color = UiTheme.TextLight;
-        check.RaycastTarget = false;
-        tick.SetActive(false);
+        Icon(disc.GameObject, "Icon", IconKind.Check, Centre, Vector2.Zero, new(size - 32f, size - 32f), UiTheme.Text);
+        disc.GameObject.SetActive(false);
     }
 
     /// <summary>
@@ -58,22 +51,18 @@ public static class GradePieces
 
         GradeCard grade = dialog.AddComponent<GradeCard>();
         GameObject row = Group(card, "Stars");
-        grade.stars = new Image[3];
+        grade.stars = new Image[GradeRule.MostStars];
         for (int i = 0; i < grade.stars.Length; i++)
         {
-            Image star = Panel(row, "Star" + (i + 1), TopCentre, new((i - 1) * 150f, 190f), StarSize, GradeCard.Missed, 0f).GetComponent<Image>()!;
-            star.Icon = IconKind.Star;
-            star.RaycastTarget = false;
-            grade.stars[i] = star;
+            grade.stars[i] = Icon(row, "Star" + (i + 1), IconKind.Star, TopCentre, new((i - 1) * 150f, 190f), StarSize, GradeCard.Missed);
         }
 
-        grade.newBest = Panel(card, "NewBest", TopCentre, new(360f, 215f), new(220f, 70f), Warn, 35f);
+        grade.newBest = Panel(card, "NewBest", TopCentre, new(360f, 215f), new(220f, 70f), UiTheme.Warn, 35f).GameObject;
         Label(grade.newBest, "Text", "New best", Centre, Vector2.Zero, new(220f, 70f), 34f, bold: true);
         grade.newBest.SetActive(false);
 
         grade.costs = Label(card, "Costs", string.Empty, TopCentre, new(0f, 330f), new(size.X - 160f, 170f), 34f);
-        grade.time = Label(card, "Time", string.Empty, TopCentre, new(0f, 505f), new(size.X - 160f, 50f), 32f);
-        grade.time.Color = UiTheme.TextLight.WithAlpha(0.8f);
+        grade.time = Label(card, "Time", string.Empty, TopCentre, new(0f, 505f), new(size.X - 160f, 50f), 32f, UiTheme.Text.WithAlpha(0.8f));
         return grade;
     }
 }

@@ -5,6 +5,7 @@ using ParkPilot.Engine.Scenes;
 using ParkPilot.Game.Course;
 using ParkPilot.Game.Gameplay;
 using ParkPilot.Game.Levels;
+using ParkPilot.Game.Scenes.Gameplay.Levels;
 using ParkPilot.Game.Scenes.Pieces;
 
 namespace ParkPilot.Game.Scenes.Gameplay.Modes;
@@ -43,6 +44,11 @@ public static class FreeModeContent
         (script.checkpoins, script.dummyPlaneStart) = Airfield.Build(script.Planedata, aeroplane);
         Airfield.AddFlightRoute(script.Planedata, openEnded: true);
         script.Planedata.SetActive(false);
+
+        // The town has a wall round it; the airfield's airspace reaches well past its circuit.
+        (Vector2 Min, Vector2 Max) town = EdgePieces.DrivableExtent(world, [Spawn]);
+        EdgePieces.Walls(world, town.Min, town.Max);
+        EdgePieces.PlayArea(data, script.VehicleNo, town, EdgePieces.DrivableExtent(script.Planedata, Level05.Rings));
     }
 
     private static void BuildTown(GameObject world, CarCamera carCamera, Gameplay_Script_Handler gsh)
@@ -101,8 +107,8 @@ public static class FreeModeContent
     internal static GameObject HudHint(Gameplay_Script_Handler gsh, string name, string text)
     {
         GameObject hud = gsh.gp_1.Transform.Parent!.GameObject;
-        GameObject hint = HudPieces.Panel(hud, name, HudPieces.TopCentre, new(0f, 330f), new(900f, 110f), HudPieces.Card, 24f);
-        HudPieces.Label(hint, "Text", text, HudPieces.Centre, Vector2.Zero, new(860f, 100f), 48f, bold: true);
+        GameObject hint = UiKit.Panel(hud, name, UiKit.TopCentre, new(0f, 330f), new(900f, 110f), UiTheme.Card, 24f).GameObject;
+        UiKit.Label(hint, "Text", text, UiKit.Centre, Vector2.Zero, new(860f, 100f), 48f, bold: true);
         hint.SetActive(false);
         return hint;
     }
