@@ -141,6 +141,7 @@ public static class GameplayHud
     /// "Readouts" (under the pause button's group, so it goes with the other gameplay buttons): the
     /// "Speedometer" at the foot of the screen between the steering and the pedals, and above it the
     /// parking sensors' "SensorStrip" with its "Beep" source; each shows only while a ground vehicle is driven.
+    /// The "EngineLoop" source beside them sounds the engine of whatever the player drives or flies.
     /// </summary>
     private static void BuildGroundReadouts(Gameplay_Script_Handler gsh)
     {
@@ -166,6 +167,12 @@ public static class GameplayHud
         sensors.beep.Clip = SoundBank.ParkingBeep(gsh.Host);
         sensors.beep.Volume = 0.5f;
         sensors.strip.SetActive(false);
+
+        EngineSound sound = readouts.AddComponent<EngineSound>();
+        sound.controls = controls;
+        sound.engine = readouts.CreateChild("EngineLoop").AddComponent<AudioSource>();
+        sound.engine.Clip = SoundBank.For(gsh.Host).Engine;
+        sound.engine.Loop = true;
     }
 
     /// <summary>
