@@ -6,6 +6,7 @@ using ParkPilot.Game.Audio;
 using ParkPilot.Game.Core;
 using ParkPilot.Game.Course;
 using ParkPilot.Game.Frontend;
+using ParkPilot.Game.Frontend.Options;
 using ParkPilot.Game.Gameplay;
 using ParkPilot.Game.Scenes;
 using ParkPilot.Game.Settings;
@@ -33,6 +34,8 @@ public static class ParkPilotGame
         {
             ResetRunStatics(host);
             host.Services.Add(build);
+            GameOptions.FlipFullscreenOnAction(host);
+            host.Ui.FocusColor = UiTheme.Focus;
         },
     };
 

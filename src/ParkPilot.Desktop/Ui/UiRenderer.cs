@@ -24,10 +24,12 @@ internal sealed class UiRenderer(FontLibrary fonts, DrawSeam draw) : IDisposable
     private readonly Rectangle[] _clips = new Rectangle[MaxClipDepth];
     private int _clipDepth;
     private CanvasScaler _scaler;
+    private EngineColor _focusColor;
 
     public void Draw(GameHost host, CanvasScaler scaler)
     {
         _scaler = scaler;
+        _focusColor = host.Ui.FocusColor;
         _clipDepth = 0;
         IReadOnlyList<Canvas> canvases = host.Ui.Canvases;
         for (int i = 0; i < canvases.Count; i++)
@@ -83,7 +85,7 @@ internal sealed class UiRenderer(FontLibrary fonts, DrawSeam draw) : IDisposable
         {
             float radius = focused.TargetGraphic is EngineImage img ? img.CornerRadius * _scaler.Scale : 0f;
             var ring = new Rectangle(box.X - 6, box.Y - 6, box.Width + 12, box.Height + 12);
-            draw.RectangleRoundedLines(ring, Roundness(ring, radius + 6), 8, 4f, SkyPalette.ToRaylib(UiTheme.Accent));
+            draw.RectangleRoundedLines(ring, Roundness(ring, radius + 6), 8, 4f, SkyPalette.ToRaylib(_focusColor));
         }
 
         for (int i = 0; i < node.ChildCount; i++)

@@ -29,7 +29,7 @@ public static class ActionMap
         Row(InputAction.ThrottleDown, "Less power", InputContext.Flying, [Key.LeftControl], [PadInput.LeftTrigger], "wheel down, or drag the lever"),
         Row(InputAction.Boost, "Take off / boost", InputContext.Flying, [Key.Space], [PadInput.X], "the take-off or boost button"),
         Row(InputAction.Pause, "Pause / back", InputContext.Everywhere, [Key.Escape, Key.P], [PadInput.Start, PadInput.B], "the pause button"),
-        Row(InputAction.Confirm, "Press the chosen button", InputContext.Dialogs, [Key.Enter], [PadInput.A], "click"),
+        Row(InputAction.Confirm, "Confirm", InputContext.Dialogs, [Key.Enter], [PadInput.A], "click"),
         Row(InputAction.NextFocus, "Next button", InputContext.Dialogs, [Key.Tab], [PadInput.DPadDown, PadInput.DPadRight]),
         Row(InputAction.PreviousFocus, "Previous button", InputContext.Dialogs, [new KeyChord(Key.Tab, Shift: true)], [PadInput.DPadUp, PadInput.DPadLeft]),
         Row(InputAction.Fullscreen, "Full screen", InputContext.Everywhere, [Key.F11], []),
@@ -53,6 +53,13 @@ public static class ActionMap
 
     /// <summary>True when the two actions can be in use at the same time, so they must not share an input.</summary>
     public static bool Overlap(InputAction a, InputAction b) => a != b && (Info(a).Context & Info(b).Context) != 0;
+
+    /// <summary>One line per action, "Name: key, key / pad input", with <paramref name="bindings"/> applied.</summary>
+    public static IEnumerable<string> Listing(InputBindings bindings)
+    {
+        ArgumentNullException.ThrowIfNull(bindings);
+        return Actions.Select(info => info.Name + ": " + bindings[info.Action].Display());
+    }
 
     private static ActionInfo Row(InputAction action, string name, InputContext context, KeyChord[] keys, PadInput[] pad, string mouse = "") =>
         new(action, name, context, new ActionBinding(keys, pad), mouse);

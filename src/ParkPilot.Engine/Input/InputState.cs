@@ -21,6 +21,7 @@ public sealed class InputState
     private readonly float[] _padValues = new float[PadInputs.Count];
     private readonly float[] _padValuesBefore = new float[PadInputs.Count];
     private readonly HashSet<string> _registeredAxes = new(StringComparer.Ordinal);
+    private readonly InputBindings _bindings = new();
     private StoredControls? _stored;
     private Vector2 _pointerBefore;
     private bool _hadPointer;
@@ -33,7 +34,14 @@ public sealed class InputState
     public RawInput Current { get; } = new();
 
     /// <summary>The inputs bound to each action (kept in step with the settings store once <see cref="FollowSettings"/> is called).</summary>
-    public InputBindings Bindings { get; } = new();
+    public InputBindings Bindings
+    {
+        get
+        {
+            _stored?.Refresh(this);
+            return _bindings;
+        }
+    }
 
     /// <summary>Stick and trigger travel that reads as rest, 0 to 1.</summary>
     public float DeadZone { get; set; } = PlayerInputSettings.DefaultDeadZonePercent / 100f;
@@ -175,7 +183,7 @@ public sealed class InputState
         bool shift = Current.IsKeyActive(Key.LeftShift) || Current.IsKeyActive(Key.RightShift);
         for (int a = 0; a < _values.Length; a++)
         {
-            Evaluate(a, Bindings[(InputAction)a], shift);
+            Evaluate(a, _bindings[(InputAction)a], shift);
         }
     }
 

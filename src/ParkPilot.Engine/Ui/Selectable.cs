@@ -42,6 +42,14 @@ public abstract class Selectable : Behaviour
 
     public Color DisabledColor { get; set; } = new(0.6f, 0.6f, 0.6f, 0.5f);
 
+    /// <summary>Colours the widget <paramref name="color"/>: a little lighter under the pointer, darker while held.</summary>
+    public void Tint(Color color)
+    {
+        NormalColor = color;
+        HighlightedColor = Color.Lerp(color, Color.White, 0.15f) with { A = color.A };
+        PressedColor = color.Scaled(0.75f);
+    }
+
     /// <summary>Raised when the pointer comes over the widget.</summary>
     public UiEvent OnPointerEnter { get; }
 

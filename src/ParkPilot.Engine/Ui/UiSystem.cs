@@ -1,5 +1,6 @@
 using System.Numerics;
 using ParkPilot.Engine.Input;
+using ParkPilot.Engine.Rendering;
 using ParkPilot.Engine.Scenes;
 
 namespace ParkPilot.Engine.Ui;
@@ -55,6 +56,9 @@ public sealed class UiSystem
 
     /// <summary>True when the pointer was over a graphic that takes it this frame (so the world should ignore it).</summary>
     public bool PointerOverUi { get; private set; }
+
+    /// <summary>The colour of the ring drawn around the widget with the keyboard focus (the game's theme sets it).</summary>
+    public Color FocusColor { get; set; } = Color.White;
 
     /// <summary>How far (canvas units) a press inside a list moves before it becomes a drag of the list.</summary>
     public float DragThreshold { get; set; } = 12f;

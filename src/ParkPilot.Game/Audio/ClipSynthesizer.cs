@@ -97,6 +97,22 @@ public static class ClipSynthesizer
         return buffer.ToClip(ClipName(sound));
     }
 
+    /// <summary>Length of the parking sensors' beep, seconds.</summary>
+    public const double ParkingBeepSeconds = 0.07;
+
+    /// <summary>The parking sensors' beep, a short high pip (a clip of its own, not one of the sound manager's twelve); silence of its length when <paramref name="silent"/>.</summary>
+    public static AudioClip ParkingBeep(bool silent)
+    {
+        var buffer = new SynthBuffer((int)Math.Round(ParkingBeepSeconds * SampleRate), SampleRate);
+        if (!silent)
+        {
+            buffer.AddTone(0, ParkingBeepSeconds, 2000, 0.6, Waveform.Sine, new Envelope(0.003, 0.015));
+            buffer.AddTone(0, ParkingBeepSeconds, 4000, 0.12, Waveform.Sine, new Envelope(0.003, 0.015));
+        }
+
+        return buffer.ToClip("parking_beep");
+    }
+
     /// <summary>A clip of silence as long as the synthesised one (headless runs need no sound).</summary>
     public static AudioClip Silence(GameSound sound) => new(ClipName(sound), new short[SampleCount(sound)], SampleRate);
 

@@ -21,6 +21,8 @@ public sealed record SoundBank(
     // Clips are immutable sample data: one set serves every scene that builds a sound manager.
     private static readonly Lazy<SoundBank> Synthesized = new(() => Build(ClipSynthesizer.Synthesize));
     private static readonly Lazy<SoundBank> Silence = new(() => Build(ClipSynthesizer.Silence));
+    private static readonly Lazy<AudioClip> Beep = new(() => ClipSynthesizer.ParkingBeep(silent: false));
+    private static readonly Lazy<AudioClip> SilentBeep = new(() => ClipSynthesizer.ParkingBeep(silent: true));
 
     /// <summary>The synthesised clips (made once per process).</summary>
     public static SoundBank Synthesize() => Synthesized.Value;
@@ -30,6 +32,9 @@ public sealed record SoundBank(
 
     /// <summary>Silent clips for a headless run, synthesised ones otherwise.</summary>
     public static SoundBank For(GameHost host) => host.IsHeadless ? Silent() : Synthesize();
+
+    /// <summary>The parking sensors' beep: silent for a headless run, synthesised otherwise.</summary>
+    public static AudioClip ParkingBeep(GameHost host) => host.IsHeadless ? SilentBeep.Value : Beep.Value;
 
     public IReadOnlyList<AudioClip> All => [MenuMusic, GameplayMusic, ButtonClick, LevelFail, LevelComplete, Ding, Blast, Engine, Door, BoxDrop, Countdown, Death];
 

@@ -4,6 +4,7 @@ using ParkPilot.Engine.Physics;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Engine.Timing;
 using ParkPilot.Game.Audio;
+using ParkPilot.Game.Frontend.Options;
 using ParkPilot.Game.Gameplay;
 
 namespace ParkPilot.Game.Course;
@@ -29,6 +30,11 @@ public class AirportLevelFail : Script
 
     public void CrashPlaneActive()
     {
+        if (Gameplay_Script_Handler.gsh is { } gsh && realPlane.GetComponent<Rigidbody>() is { } body)
+        {
+            gsh.ReportFailureCause(FailureCauses.Crash(SpeedReadout.Text(body.Velocity.Length(), GameOptions.SpeedUnit(Settings))));
+        }
+
         SoundManager_Script._instance?.BladtSoundEffect();
         dummyPlane.Transform.Position = realPlane.Transform.Position + new Vector3(0f, WreckLift, 0f);
         dummyPlane.Transform.Rotation = realPlane.Transform.Rotation;

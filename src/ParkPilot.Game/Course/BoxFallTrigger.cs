@@ -19,6 +19,7 @@ public class BoxFallTrigger : Script
     {
         if (Surfaces.IsGround(other))
         {
+            Gameplay_Script_Handler.gsh!.ReportFailureCause(FailureCauses.DroppedBox);
             StartSequence(nameof(LevelFailWater));
         }
     }

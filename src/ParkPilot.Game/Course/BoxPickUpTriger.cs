@@ -34,6 +34,7 @@ public class BoxPickUpTriger : Script
         }
         else if (Surfaces.IsGround(other))
         {
+            gsh.ReportFailureCause(FailureCauses.DroppedBox);
             StartSequence(nameof(BoxDropEvent));
         }
     }

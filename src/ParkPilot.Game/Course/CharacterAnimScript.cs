@@ -25,6 +25,7 @@ public class CharacterAnimScript : Script
             return;
         }
 
+        Gameplay_Script_Handler.gsh!.ReportFailureCause(FailureCauses.Passenger);
         GetComponent<Animation>()!.Play(DeathClip);
         SoundManager_Script._instance?.DeathSoundEffect();
         StartSequence(nameof(DestroyChar));

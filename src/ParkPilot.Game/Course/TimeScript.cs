@@ -61,6 +61,7 @@ public class TimeScript : Script
             yield return Wait.Seconds(0.5f);
             if (TimerVal == 0f)
             {
+                Gameplay_Script_Handler.gsh!.ReportFailureCause(FailureCauses.TimeUp);
                 Gameplay_Script_Handler.gsh!.level_fail_dailoug();
             }
         }

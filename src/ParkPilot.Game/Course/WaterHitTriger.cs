@@ -20,6 +20,8 @@ public class WaterHitTriger : Script
     {
         if (other.GameObject.CompareTag(VehicleParking_Handler.PlayerTag))
         {
+            bool aeroplane = other.AttachedRigidbody?.GameObject.GetComponent<FlightController>() is not null;
+            Gameplay_Script_Handler.gsh!.ReportFailureCause(aeroplane ? FailureCauses.Water : FailureCauses.VehicleInWater);
             StartSequence(nameof(LevelFailWater));
         }
     }

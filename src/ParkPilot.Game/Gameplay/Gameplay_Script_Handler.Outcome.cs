@@ -2,6 +2,7 @@ using System.Collections;
 using ParkPilot.Engine.Audio;
 using ParkPilot.Engine.Packages.CarPhysics;
 using ParkPilot.Engine.Timing;
+using ParkPilot.Engine.Ui;
 using ParkPilot.Game.Core;
 using ParkPilot.Game.Levels;
 using ParkPilot.Game.Settings;
@@ -15,6 +16,24 @@ public partial class Gameplay_Script_Handler
     public const float OutcomeTimeScale = 0.000001f;
 
     public const int LastLevel = 10;
+
+    /// <summary>The failed dialog's line under its message, naming what went wrong (hidden when nothing was reported).</summary>
+    public Text? failCauseText;
+
+    /// <summary>What the first hazard to report it says went wrong in this scene; null until one does.</summary>
+    public string? FailureCause { get; private set; }
+
+    /// <summary>
+    /// A hazard says why the level is about to fail (before its own wait and <see cref="level_fail_dailoug"/>).
+    /// The first report made while the level is still on is the one the failed dialog names.
+    /// </summary>
+    public void ReportFailureCause(string cause)
+    {
+        if (!level_complete_or_fail_event)
+        {
+            FailureCause ??= cause;
+        }
+    }
 
     public void VehicleParked(bool last)
     {
@@ -88,9 +107,21 @@ public partial class Gameplay_Script_Handler
         hide_all_game_play_buttons();
         Device.Vibrate();
         level_fail.SetActive(true);
+        ShowFailureCause();
         DeactivateCurrentLevel();
         SwitchOffSoundListener();
         StartSequence(nameof(delayedTimeScaler_CompleteFail));
+    }
+
+    private void ShowFailureCause()
+    {
+        if (failCauseText is null)
+        {
+            return;
+        }
+
+        failCauseText.Content = FailureCause ?? string.Empty;
+        failCauseText.GameObject.SetActive(FailureCause is not null);
     }
 
     /// <summary>Completing the highest unlocked level unlocks the next one, up to the last level.</summary>

@@ -3,12 +3,14 @@ using ParkPilot.Engine.Input;
 using ParkPilot.Engine.Packages.Flight;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Engine.Ui;
+using ParkPilot.Game.Frontend.Options;
 
 namespace ParkPilot.Game.Gameplay;
 
 /// <summary>
 /// The aeroplane panel's instruments: every frame the throttle lever (the panel's scrollbar) sets the
-/// engine's power, and the altitude and speed bars read the aeroplane. The power actions (Shift and
+/// engine's power, and the altitude and speed bars read the aeroplane, in metres and in the speed unit
+/// the options choose. The power actions (Shift and
 /// Ctrl as they come, or the triggers) and the mouse wheel move the lever too.
 /// </summary>
 public class PlaneInstruments : Script
@@ -28,8 +30,8 @@ public class PlaneInstruments : Script
     public Text altitudeReading = null!;
     public Text speedReading = null!;
 
-    private float _altitudeShown = float.NaN;
-    private float _speedShown = float.NaN;
+    private int _altitudeShown = -1;
+    private int _speedShown = -1;
 
     protected override void Update()
     {
@@ -37,8 +39,9 @@ public class PlaneInstruments : Script
         aeroplane.Throttle = throttle.Value;
         altitudeBar.FillAmount = aeroplane.Altitude / FullScaleAltitude;
         speedBar.FillAmount = aeroplane.Airspeed / FullScaleSpeed;
-        Show(altitudeReading, aeroplane.Altitude, ref _altitudeShown);
-        Show(speedReading, aeroplane.Airspeed, ref _speedShown);
+        Show(altitudeReading, (int)MathF.Round(aeroplane.Altitude), "m", ref _altitudeShown);
+        SpeedUnit unit = GameOptions.SpeedUnit(Settings);
+        Show(speedReading, SpeedReadout.Whole(aeroplane.Airspeed, unit), SpeedReadout.UnitName(unit), ref _speedShown);
     }
 
     private float LeverMove()
@@ -48,13 +51,12 @@ public class PlaneInstruments : Script
     }
 
     // A reading's text is made again only when its whole number changes, not every frame.
-    private static void Show(Text reading, float value, ref float shown)
+    private static void Show(Text reading, int whole, string unit, ref int shown)
     {
-        float whole = MathF.Round(value);
         if (whole != shown || reading.Content.Length == 0)
         {
             shown = whole;
-            reading.Content = whole.ToString(CultureInfo.InvariantCulture);
+            reading.Content = whole.ToString(CultureInfo.InvariantCulture) + " " + unit;
         }
     }
 }

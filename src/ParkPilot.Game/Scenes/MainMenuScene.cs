@@ -1,7 +1,7 @@
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Game.Frontend;
 using ParkPilot.Game.Scenes.Frontend;
-using static ParkPilot.Game.Scenes.Frontend.UiKit;
+using static ParkPilot.Game.Scenes.UiKit;
 
 namespace ParkPilot.Game.Scenes;
 

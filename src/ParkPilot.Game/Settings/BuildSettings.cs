@@ -47,4 +47,14 @@ public sealed record BuildSettings
 
     /// <summary>Whether a vibration request shakes the screen and rumbles a gamepad.</summary>
     public bool Vibration { get; init; } = true;
+
+    /// <summary>
+    /// What the ad SDK's stand-in shows: <see cref="AdPlaceholders"/> (marked placeholder panels) or
+    /// <see cref="NoAds"/> (it reports that no ad is loaded and shows nothing). The game asks for its ads
+    /// the same way with either.
+    /// </summary>
+    public string Ads { get; init; } = AdPlaceholders;
+
+    public const string AdPlaceholders = "placeholders";
+    public const string NoAds = "none";
 }

@@ -93,6 +93,11 @@ public static class BuildSettingsFile
             return $"{nameof(settings.GraphicsMemoryMegabytes)} is not a positive number";
         }
 
+        if (settings.Ads is not (BuildSettings.AdPlaceholders or BuildSettings.NoAds))
+        {
+            return $"{nameof(settings.Ads)} is neither \"{BuildSettings.AdPlaceholders}\" nor \"{BuildSettings.NoAds}\"";
+        }
+
         return null;
     }
 

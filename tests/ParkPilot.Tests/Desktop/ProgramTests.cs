@@ -47,6 +47,23 @@ public sealed class ProgramTests : IDisposable
     }
 
     [Fact]
+    public void Controls_prints_the_map_with_the_stored_bindings_and_exits_0_without_a_display()
+    {
+        Run("--headless", "--frames", "1", "--data-dir", _dataDir, "--pref-string", "Options Binding Brake=B/A", "--pref-string", "Options Binding Camera=Jump/");
+
+        (int exitCode, string output, string error) = Run(["--controls", "--data-dir", _dataDir], NoDisplay);
+
+        Assert.Equal(0, exitCode);
+        Assert.Equal("", error);
+        string[] lines = Lines(output.Replace("\r", "", StringComparison.Ordinal));
+        Assert.Equal(ParkPilot.Engine.Input.ActionMap.Count, lines.Length);
+        Assert.Equal("Accelerate: Up, W / Right trigger", lines[0]);
+        Assert.Contains("Brake: B / A", lines);
+        Assert.Contains("Change camera: C / Y", lines); // unreadable: the default, and one line in the log
+        Assert.Single(File.ReadAllLines(Path.Combine(_dataDir, "player.log")), l => l.Contains("\"Jump/\"", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void The_log_option_with_a_file_copies_the_log_there()
     {
         string logFile = Path.Combine(_dataDir, "copies", "run.log");

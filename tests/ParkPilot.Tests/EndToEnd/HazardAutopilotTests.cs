@@ -10,7 +10,7 @@ using Xunit.Abstractions;
 
 namespace ParkPilot.Tests.EndToEnd;
 
-/// <summary>The autopilot told to lose a level, one way per hazard: the game fails the level the way it says.</summary>
+/// <summary>The autopilot told to lose a level, one way per hazard: the game fails the level the way it says, and the failed dialog names the cause.</summary>
 [Collection("Host")]
 public sealed class HazardAutopilotTests(ITestOutputHelper output)
 {
@@ -29,6 +29,7 @@ public sealed class HazardAutopilotTests(ITestOutputHelper output)
         Assert.True(Stage(run).Find(AeroplanePieces.WreckName)!.GameObject.ActiveSelf);
         Assert.False(run.Gsh.plane.GameObject.ActiveSelf);
         Assert.Equal(0, run.Gsh.checkPointCounter);
+        Assert.Matches("^The aeroplane crashed at [0-9]+ km/h\\.$", Cause(run));
         Assert.Empty(play.Log.Faults);
     }
 
@@ -48,6 +49,7 @@ public sealed class HazardAutopilotTests(ITestOutputHelper output)
         output.WriteLine($"in the water after {cameraLeftAt:F1} s, failed at {failedAt:F1} s, {run.Gsh.checkPointCounter} rings");
         Assert.InRange(failedAt - cameraLeftAt, 2.9, 3.2);
         Assert.InRange(run.Gsh.checkPointCounter, 1, 7);
+        Assert.Equal(FailureCauses.Water, Cause(run));
         Assert.Empty(play.Log.Faults);
     }
 
@@ -63,6 +65,7 @@ public sealed class HazardAutopilotTests(ITestOutputHelper output)
         Assert.Equal(0f, run.Gsh.timeBar.Transform.GetChild(0).GameObject.GetComponent<TimeScript>()!.TimerVal);
         Assert.True(run.Gsh.plane.GameObject.ActiveSelf);
         Assert.True(run.Host.Time.TimeAsDouble > Gameplay_Script_Handler.FlightTimerSeconds);
+        Assert.Equal(FailureCauses.TimeUp, Cause(run));
         Assert.Empty(play.Log.Faults);
     }
 
@@ -89,6 +92,7 @@ public sealed class HazardAutopilotTests(ITestOutputHelper output)
 
         output.WriteLine($"failed after {play.Frames} frames");
         Assert.Equal(before - 1, Standing());
+        Assert.Equal(FailureCauses.Passenger, Cause(run));
         Assert.Empty(play.Log.Faults);
     }
 
@@ -106,8 +110,16 @@ public sealed class HazardAutopilotTests(ITestOutputHelper output)
         Assert.Equal(VehicleSlot.Forklift, GameConstant.vehicleNo);
         Assert.True(run.Gsh.level_fail.ActiveSelf);
         Assert.False(run.Gsh.level_complete.ActiveSelf);
+        Assert.Equal(FailureCauses.DroppedBox, Cause(run));
         Assert.Equal(1, run.Host.Settings.GetInt(GameConstant.unlockLevelsPref, 1));
         Assert.Empty(play.Log.Faults);
+    }
+
+    /// <summary>The failed dialog's line naming the cause, as shown.</summary>
+    private static string Cause(GameplayRun run)
+    {
+        Assert.True(run.Gsh.failCauseText!.GameObject.ActiveInHierarchy);
+        return run.Gsh.failCauseText.Content;
     }
 
     private static Transform Stage(GameplayRun run) => run.Level.VehicleNo[VehicleSlot.Aeroplane]!.Transform;

@@ -5,6 +5,7 @@ using ParkPilot.Engine.Storage;
 using ParkPilot.Engine.Ui;
 using ParkPilot.Game.Autopilot;
 using ParkPilot.Game.Core;
+using ParkPilot.Game.Grades;
 using ParkPilot.Game.Course;
 using ParkPilot.Game.Levels;
 using ParkPilot.Game.Scenes.Gameplay.Modes;
@@ -44,6 +45,12 @@ public sealed class ModeAutopilotTests(ITestOutputHelper output)
         Assert.All(gates, g => Assert.True(RoutePassage.Through(g.GetComponent<BoxCollider>()!, stage, ChallengeContent.Spawn), g.GameObject.Name));
         Assert.All(gates, g => Assert.True(g.GameObject.IsDestroyed, $"{g.GameObject.Name} still stands"));
         Assert.Equal(gates.Count, gates.Select(g => g.ding).Distinct().Sum(bell => bell.PlayCount));
+
+        // A challenge keeps its best stars and time under its own keys.
+        GradedRun graded = LevelGrader.Current!.Result!;
+        output.WriteLine($"  {graded.Grade.Stars} stars in {graded.Seconds:F1} s against a par of {graded.ParSeconds} s: {string.Join("; ", graded.Grade.Costs.Select(c => c.Text))}");
+        Assert.Equal(GradedLevel.Challenge(challenge), graded.Level);
+        Assert.Equal(graded.Grade.Stars, run.Host.Settings.GetInt($"Best Stars Challenge {challenge}"));
     }
 
     [Fact]

@@ -45,6 +45,9 @@ public sealed partial class AdMediationSdk
 
     public AdSdkConfiguration Configuration { get; } = new();
 
+    /// <summary>How the placeholder ads look (<see cref="AdOverlay"/> draws them).</summary>
+    public AdOverlayLook Look => _options.Look;
+
     public AdSdkCallbacks Callbacks { get; } = new();
 
     public AdDisplay Display { get; }
@@ -54,11 +57,11 @@ public sealed partial class AdMediationSdk
 
     internal int BannerHeight => Configuration.TabletBanners ? 90 : 50;
 
-    /// <summary>The run's SDK, made on first use; full-screen ads close themselves in a headless run.</summary>
+    /// <summary>The run's SDK, made with the default options on first use unless <see cref="Attach"/> gave it one.</summary>
     public static AdMediationSdk For(GameHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
-        return PerRun.GetValue(host, static h => new AdMediationSdk(new AdSdkOptions { ClosesFullScreenAdsItself = h.IsHeadless }));
+        return PerRun.GetValue(host, static _ => new AdMediationSdk(new AdSdkOptions()));
     }
 
     /// <summary>Gives a run an SDK with its own options; call it before anything uses <see cref="For"/>.</summary>

@@ -10,8 +10,9 @@ namespace ParkPilot.Engine.Packages.AdSdk;
 /// <summary>
 /// Draws what the ad SDK shows as clearly marked placeholder panels over the game: the banner strip,
 /// the banner view, the medium rectangle at its position codes, and full-screen interstitials and
-/// rewarded videos with their close button and count-down. While a full-screen ad is open it takes
-/// the pointer and the keys. One overlay serves a run; it lives among the objects kept across loads.
+/// rewarded videos with their count-down and a close button (Skip on a video still running) from the
+/// first second. While a full-screen ad is open it takes the pointer and the keys. One overlay serves a
+/// run; it lives among the objects kept across loads.
 /// </summary>
 public sealed class AdOverlay : Script, IUiInputCapture
 {
@@ -21,10 +22,9 @@ public sealed class AdOverlay : Script, IUiInputCapture
     public const float CanvasUnitsPerSdkUnit = 1.25f;
 
     private static readonly Vector2 SdkScreen = Ui.Canvas.ReferenceSize / CanvasUnitsPerSdkUnit;
-    private static readonly Color AdTint = Color.FromHex("#FFF3C4");
-    private static readonly Color AdInk = Color.FromHex("#3E2A00");
 
     private AdDisplay _display = null!;
+    private AdOverlayLook _look = null!;
     private Canvas _canvas = null!;
     private RectTransform _banner = null!;
     private RectTransform _bannerView = null!;
@@ -50,7 +50,8 @@ public sealed class AdOverlay : Script, IUiInputCapture
         }
 
         Canvas canvas = UiFactory.CreateCanvas(host.Scenes.Persistent, ObjectName, sortOrder: 1000);
-        overlay = new AdOverlay { _display = AdMediationSdk.For(host).Display, _canvas = canvas };
+        AdMediationSdk sdk = AdMediationSdk.For(host);
+        overlay = new AdOverlay { _display = sdk.Display, _look = sdk.Look, _canvas = canvas };
         overlay.Build();
         canvas.GameObject.AddComponent(overlay);
         return overlay;
@@ -84,26 +85,40 @@ public sealed class AdOverlay : Script, IUiInputCapture
         _bannerView = Placeholder(root, "Banner View", "AD  ·  banner view", _display.ClickBanner);
         _mrec = Placeholder(root, "Medium Rectangle", "AD\nmedium rectangle\n300 × 250\nplaceholder", _display.ClickMrec);
 
-        Image backdrop = UiFactory.Backdrop(root, "Full Screen Ad");
-        backdrop.Color = Color.FromHex("#050A10F2");
+        Image backdrop = UiFactory.Panel(root, "Full Screen Ad", _look.Backdrop);
+        backdrop.Rect().Stretch();
         _fullScreen = backdrop.GameObject;
-        Button body = UiFactory.Button(_fullScreen, "Advert", string.Empty, AdTint);
+        Button body = UiFactory.Button(_fullScreen, "Advert", _look.Face, _look.CornerRadius);
         body.Rect().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1100f, 620f));
         body.OnClick.AddListener(_display.ClickFullScreen);
-        _fullScreenTitle = UiFactory.Label(body.GameObject, "Title", string.Empty, UiTheme.TitleSize, color: AdInk);
+        _fullScreenTitle = UiFactory.Label(body.GameObject, "Title", string.Empty, _look.TitleSize, _look.Ink);
         _fullScreenTitle.Bold = true;
         _fullScreenTitle.Rect().Place(new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(1000f, 200f));
-        Text note = UiFactory.Label(body.GameObject, "Note", "This is a stand-in for a real advert. No ad network is contacted.", UiTheme.SmallSize, color: AdInk);
+        Text note = UiFactory.Label(body.GameObject, "Note", "This is a stand-in for a real advert. No ad network is contacted.", _look.SmallSize, _look.Ink);
         note.Rect().Place(new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(1000f, 80f));
-        _progress = UiFactory.Gauge(body.GameObject, "Progress", FillMethod.Horizontal, UiTheme.Primary, 0f);
-        _progress.Transform.Parent!.GameObject.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.8f), Vector2.Zero, new Vector2(800f, 24f));
-        _countDown = UiFactory.Label(body.GameObject, "Count-down", string.Empty, UiTheme.BodySize, color: AdInk);
+        Image track = UiFactory.Panel(body.GameObject, "Progress", _look.Track, 14f);
+        track.Rect().Place(new Vector2(0.5f, 0.8f), Vector2.Zero, new Vector2(800f, 24f));
+        _progress = UiFactory.Panel(track.GameObject, "Fill", _look.Progress, 14f);
+        _progress.Rect().Stretch(4f);
+        _progress.FillMethod = FillMethod.Horizontal;
+        _progress.FillAmount = 0f;
+        _progress.RaycastTarget = false;
+        _countDown = UiFactory.Label(body.GameObject, "Count-down", string.Empty, _look.BodySize, _look.Ink);
         _countDown.Rect().Place(new Vector2(0.5f, 0.92f), Vector2.Zero, new Vector2(600f, 60f));
-        Button close = UiFactory.Button(_fullScreen, "Close", "Close", UiTheme.Negative, IconKind.Close);
+        Button close = UiFactory.Button(_fullScreen, "Close", _look.Close, _look.CornerRadius);
         close.Rect().Place(new Vector2(1f, 0f), new Vector2(-40f, 40f), new Vector2(240f, 90f));
         close.GameObject.AddComponent<DefaultButton>();
         close.OnClick.AddListener(_display.CloseFullScreen);
-        _closeLabel = close.GameObject.Transform.Find("Label")!.GameObject.GetComponent<Text>()!;
+        RectTransform icon = UiFactory.Icon(close.GameObject, "Icon", IconKind.Close, _look.CloseInk).Rect();
+        icon.AnchorMin = Vector2.Zero;
+        icon.AnchorMax = new Vector2(0f, 1f);
+        icon.Pivot = new Vector2(0f, 0.5f);
+        icon.SizeDelta = new Vector2(56f, -24f);
+        icon.AnchoredPosition = new Vector2(16f, 0f);
+        _closeLabel = UiFactory.Label(close.GameObject, "Label", "Close", _look.BodySize, _look.CloseInk);
+        RectTransform label = _closeLabel.Rect().Stretch(8f);
+        label.SizeDelta = new Vector2(-88f, -16f);
+        label.AnchoredPosition = new Vector2(36f, 0f);
 
         foreach (GameObject part in new[] { _banner.GameObject, _bannerView.GameObject, _mrec.GameObject, _fullScreen })
         {
@@ -111,10 +126,11 @@ public sealed class AdOverlay : Script, IUiInputCapture
         }
     }
 
-    private static RectTransform Placeholder(GameObject root, string name, string label, Action click)
+    /// <summary>A placeholder ad that can be clicked: its face, with its label inset from the edges.</summary>
+    private RectTransform Placeholder(GameObject root, string name, string label, Action click)
     {
-        Button button = UiFactory.Button(root, name, label, AdTint);
-        button.GameObject.Transform.Find("Label")!.GameObject.GetComponent<Text>()!.Color = AdInk;
+        Button button = UiFactory.Button(root, name, _look.Face, _look.CornerRadius);
+        UiFactory.Label(button.GameObject, "Label", label, _look.BodySize, _look.Ink).Rect().Stretch(8f);
         button.OnClick.AddListener(click);
         RectTransform rect = button.Rect();
         rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.Zero;
@@ -177,7 +193,7 @@ public sealed class AdOverlay : Script, IUiInputCapture
         _fullScreenTitle.Content = ad.IsRewardedVideo ? "Rewarded video" : "Advertisement";
         _countDown.Content = ad.IsRewardedVideo
             ? ad.IsFinished ? "Video finished" : string.Create(CultureInfo.InvariantCulture, $"Video ends in {seconds} s")
-            : "Interstitial";
+            : string.Create(CultureInfo.InvariantCulture, $"Closes in {seconds} s");
         _closeLabel.Content = ad.IsRewardedVideo && !ad.IsFinished ? "Skip" : "Close";
     }
 }

@@ -19,12 +19,15 @@ public sealed class AdSdkOptions
     public float ExpirySeconds { get; init; } = 3600f;
 
     /// <summary>How long an interstitial stays up when nobody closes it.</summary>
-    public float InterstitialSeconds { get; init; } = 5f;
+    public float InterstitialSeconds { get; init; } = 3f;
 
     /// <summary>How long a rewarded video runs before it counts as finished.</summary>
-    public float RewardedVideoSeconds { get; init; } = 15f;
+    public float RewardedVideoSeconds { get; init; } = 5f;
 
-    /// <summary>True where no player can close a full-screen ad (headless): it closes itself when its time is up.</summary>
+    /// <summary>
+    /// Whether a full-screen ad closes itself when its time is up (an interstitial after its seconds, a
+    /// rewarded video at its end). Either can be closed by the player from the start.
+    /// </summary>
     public bool ClosesFullScreenAdsItself { get; init; } = true;
 
     /// <summary>Ad types for which no network has an ad: every load of them fails.</summary>
@@ -42,6 +45,9 @@ public sealed class AdSdkOptions
     public long SegmentId { get; init; }
 
     public string SdkVersion { get; init; } = "1.0.0";
+
+    /// <summary>How the placeholder ads look on screen.</summary>
+    public AdOverlayLook Look { get; init; } = new();
 
     /// <summary>Predicted eCPM of a loaded ad of each type, in US dollars; a precached ad predicts half.</summary>
     public double InterstitialEcpm { get; init; } = 2.5;

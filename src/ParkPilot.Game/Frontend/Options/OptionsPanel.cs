@@ -7,8 +7,8 @@ namespace ParkPilot.Game.Frontend.Options;
 
 /// <summary>
 /// The options panel of the main menu: volumes, window mode, the steering scheme levels start with,
-/// guidance on or off, the gamepad deadzone, the reverse camera, the flight assist, the speedometer's unit,
-/// and the controls page. Every change is stored at once; the desktop and the
+/// guidance on or off, the reverse camera, the flight assist, the speedometer's unit, and the controls
+/// page (<see cref="ControlsPanel"/>). Every change is stored at once; the desktop and the
 /// levels read the stored values through <see cref="GameOptions"/>.
 /// </summary>
 public sealed class OptionsPanel : FrontendScript
@@ -18,20 +18,18 @@ public sealed class OptionsPanel : FrontendScript
 
     public Scrollbar musicSlider = null!;
     public Scrollbar effectsSlider = null!;
-    public Scrollbar deadzoneSlider = null!;
     public Toggle fullscreenToggle = null!;
     public Toggle guidanceToggle = null!;
     public Toggle reverseCameraToggle = null!;
     public Toggle flightAssistToggle = null!;
     public Text musicValue = null!;
     public Text effectsValue = null!;
-    public Text deadzoneValue = null!;
 
-    /// <summary>One button image per steering scheme, by scheme code; the chosen one is highlighted.</summary>
-    public Image[] steeringChoices = [];
+    /// <summary>One button per steering scheme, by scheme code; the chosen one is highlighted.</summary>
+    public Button[] steeringChoices = [];
 
-    /// <summary>One button image per speed unit, in the order of <see cref="SpeedUnit"/>; the chosen one is highlighted.</summary>
-    public Image[] speedUnitChoices = [];
+    /// <summary>One button per speed unit, in the order of <see cref="SpeedUnit"/>; the chosen one is highlighted.</summary>
+    public Button[] speedUnitChoices = [];
 
     public GameObject settingsPage = null!;
     public GameObject controlsPage = null!;
@@ -45,13 +43,6 @@ public sealed class OptionsPanel : FrontendScript
     public void SetEffectsVolume(float volume)
     {
         GameOptions.SetEffectsVolume(Settings, volume);
-        ShowValues();
-    }
-
-    /// <summary>The slider's full travel covers deadzones from 0 to the largest allowed.</summary>
-    public void SetGamepadDeadzone(float sliderValue)
-    {
-        GameOptions.SetGamepadDeadzone(Settings, sliderValue * GameOptions.MaxDeadzonePercent / 100f);
         ShowValues();
     }
 
@@ -91,15 +82,10 @@ public sealed class OptionsPanel : FrontendScript
         settingsPage.SetActive(true);
     }
 
-    /// <summary>The controls page's text: one line per binding.</summary>
-    public static string ControlsText() => string.Join('\n', ControlBinding.All.Select(b =>
-        b.Action + ":  " + string.Join("  |  ", new[] { b.Keyboard, b.Mouse, b.Gamepad }.Where(s => s.Length > 0))));
-
     protected override void OnEnable()
     {
         musicSlider.Value = GameOptions.MusicVolume(Settings);
         effectsSlider.Value = GameOptions.EffectsVolume(Settings);
-        deadzoneSlider.Value = GameOptions.GamepadDeadzone(Settings) * 100f / GameOptions.MaxDeadzonePercent;
         fullscreenToggle.SetIsOnWithoutNotify(GameOptions.Fullscreen(Settings));
         guidanceToggle.SetIsOnWithoutNotify(GameOptions.Guidance(Settings));
         reverseCameraToggle.SetIsOnWithoutNotify(GameOptions.ReverseCamera(Settings));
@@ -111,19 +97,19 @@ public sealed class OptionsPanel : FrontendScript
     {
         musicValue.Content = AsPercent(GameOptions.MusicVolume(Settings));
         effectsValue.Content = AsPercent(GameOptions.EffectsVolume(Settings));
-        deadzoneValue.Content = AsPercent(GameOptions.GamepadDeadzone(Settings));
         int scheme = GameOptions.SteeringScheme(Settings);
         for (int i = 0; i < steeringChoices.Length; i++)
         {
-            steeringChoices[i].Color = i == scheme ? ChosenColor : OtherColor;
+            steeringChoices[i].Tint(i == scheme ? ChosenColor : OtherColor);
         }
 
         int unit = (int)GameOptions.SpeedUnit(Settings);
         for (int i = 0; i < speedUnitChoices.Length; i++)
         {
-            speedUnitChoices[i].Color = i == unit ? ChosenColor : OtherColor;
+            speedUnitChoices[i].Tint(i == unit ? ChosenColor : OtherColor);
         }
     }
 
-    private static string AsPercent(float fraction) => MathF.Round(fraction * 100f).ToString(CultureInfo.InvariantCulture) + " %";
+    /// <summary>A fraction as the options show it: "15 %".</summary>
+    internal static string AsPercent(float fraction) => MathF.Round(fraction * 100f).ToString(CultureInfo.InvariantCulture) + " %";
 }

@@ -4,7 +4,7 @@ using ParkPilot.Engine.Rendering;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Engine.Ui;
 using ParkPilot.Game.Frontend;
-using static ParkPilot.Game.Scenes.Frontend.UiKit;
+using static ParkPilot.Game.Scenes.UiKit;
 
 namespace ParkPilot.Game.Scenes.Frontend;
 
@@ -24,20 +24,20 @@ public static class LevelSelectionScreens
 
     public static void BuildLevelSelection(GameObject screen, Menus_Script_Handler menu, PlayModeSelection modes)
     {
-        Fill(screen, "Shade", Palette.Night.WithAlpha(0.9f));
-        Label(screen, "Title", "Choose a level", Top, new Vector2(0f, 150f), new Vector2(1200f, 100f), 72f, Palette.Text, bold: true);
-        Label(screen, "Hint", "Drag the list or turn the wheel to see every level", Top, new Vector2(0f, 240f), new Vector2(1400f, 50f), 34f, Palette.Muted);
+        Fill(screen, "Shade", UiTheme.Night.WithAlpha(0.9f));
+        Label(screen, "Title", "Choose a level", TopCentre, new Vector2(0f, 150f), new Vector2(1200f, 100f), 72f, UiTheme.Text, bold: true);
+        Label(screen, "Hint", "Drag the list or turn the wheel to see every level", TopCentre, new Vector2(0f, 240f), new Vector2(1400f, 50f), 34f, UiTheme.Muted);
 
         // The list is as long as the view plus 300 units per level after the first, so every position
         // Play can put it at is one the player can also drag it to.
         GameObject viewport = screen.CreateChild("Viewport");
-        viewport.AddComponent<RectTransform>().Place(Center, new Vector2(0f, 40f), new Vector2(ParkPilot.Engine.Ui.Canvas.ReferenceSize.X, 460f));
+        viewport.AddComponent<RectTransform>().Place(Centre, new Vector2(0f, 40f), new Vector2(ParkPilot.Engine.Ui.Canvas.ReferenceSize.X, 460f));
         viewport.AddComponent<Image>().Color = Color.Clear;
         viewport.AddComponent<RectMask>();
         ScrollRect list = viewport.AddComponent<ScrollRect>();
         GameObject levelParent = viewport.CreateChild("LevelParent");
         float length = ParkPilot.Engine.Ui.Canvas.ReferenceSize.X + (Menus_Script_Handler.LevelSpacing * (LevelCount - 1));
-        list.Content = levelParent.AddComponent<RectTransform>().Place(Left, new Vector2(ListStartX, 0f), new Vector2(length, CardSize.Y));
+        list.Content = levelParent.AddComponent<RectTransform>().Place(MiddleLeft, new Vector2(ListStartX, 0f), new Vector2(length, CardSize.Y));
         for (int level = 1; level <= LevelCount; level++)
         {
             LevelCard(levelParent, level, modes);
@@ -45,8 +45,8 @@ public static class LevelSelectionScreens
 
         viewport.AddComponent<LevelListWheel>().list = list;
 
-        Button(screen, "BackButton", "Back", BottomLeft, new Vector2(60f, -60f), new Vector2(300f, 110f), Palette.Slate, menu.backButton, IconKind.Back);
-        Button(screen, "ModesButton", "More modes", BottomRight, new Vector2(-60f, -60f), new Vector2(420f, 110f), Palette.Sky, menu.ModeBackButton, IconKind.Gamepad);
+        Button(screen, "BackButton", "Back", BottomLeft, new Vector2(60f, -60f), new Vector2(300f, 110f), UiTheme.Slate, menu.backButton, IconKind.Back);
+        Button(screen, "ModesButton", "More modes", BottomRight, new Vector2(-60f, -60f), new Vector2(420f, 110f), UiTheme.Sky, menu.ModeBackButton, IconKind.Gamepad);
 
         menu.level_selection = screen;
         menu.levelParent = levelParent;
@@ -55,27 +55,27 @@ public static class LevelSelectionScreens
     /// <summary>The mode-selection screen: career, free drive with the car or the aeroplane, and challenges 1 to 4.</summary>
     public static void BuildModeSelection(GameObject screen, Menus_Script_Handler menu, PlayModeSelection modes)
     {
-        Fill(screen, "Shade", Palette.Night.WithAlpha(0.92f));
-        Label(screen, "Title", "Choose how to play", Top, new Vector2(0f, 150f), new Vector2(1200f, 100f), 72f, Palette.Text, bold: true);
+        Fill(screen, "Shade", UiTheme.Night.WithAlpha(0.92f));
+        Label(screen, "Title", "Choose how to play", TopCentre, new Vector2(0f, 150f), new Vector2(1200f, 100f), 72f, UiTheme.Text, bold: true);
 
-        ModeCard(screen, "CareerButton", "Career", "Ten levels, one after another", new Vector2(-600f, -60f), Palette.Go, modes.ChooseCareer, g => Sketches.Hills(g, night: false));
-        ModeCard(screen, "FreeDriveCarButton", "Free drive: car", "Drive anywhere, no goal", new Vector2(0f, -60f), Palette.Sky, () => modes.PlayFreeDrive(PlayModeSelection.FreeDriveCar), g => Sketches.City(g, night: false));
-        ModeCard(screen, "FreeDrivePlaneButton", "Free drive: plane", "Take off and fly freely", new Vector2(600f, -60f), Palette.Amber, () => modes.PlayFreeDrive(PlayModeSelection.FreeDriveAeroplane), g => Sketches.Hills(g, night: true));
+        ModeCard(screen, "CareerButton", "Career", "Ten levels, one after another", new Vector2(-600f, -60f), UiTheme.Go, modes.ChooseCareer, g => Sketches.Hills(g, night: false));
+        ModeCard(screen, "FreeDriveCarButton", "Free drive: car", "Drive anywhere, no goal", new Vector2(0f, -60f), UiTheme.Sky, () => modes.PlayFreeDrive(PlayModeSelection.FreeDriveCar), g => Sketches.City(g, night: false));
+        ModeCard(screen, "FreeDrivePlaneButton", "Free drive: plane", "Take off and fly freely", new Vector2(600f, -60f), UiTheme.Amber, () => modes.PlayFreeDrive(PlayModeSelection.FreeDriveAeroplane), g => Sketches.Hills(g, night: true));
 
-        Label(screen, "ChallengesTitle", "Challenges", Center, new Vector2(0f, 170f), new Vector2(800f, 70f), 48f, Palette.Text, bold: true);
+        Label(screen, "ChallengesTitle", "Challenges", Centre, new Vector2(0f, 170f), new Vector2(800f, 70f), 48f, UiTheme.Text, bold: true);
         GameObject challenges = Group(screen, "ChallengeButtons", active: false);
         string[] names = ["Against the clock", "Tight parking", "Ring flight", "Rush hour"];
         for (int i = 0; i < names.Length; i++)
         {
             int number = i + 1;
-            Button(challenges, "Challenge" + number, number.ToString(CultureInfo.InvariantCulture) + "  " + names[i], Center, new Vector2(-690f + (i * 460f), 280f), new Vector2(420f, 110f), Palette.Slate, () => modes.PlayChallenge(number), fontSize: 34f);
+            Button(challenges, "Challenge" + number, number.ToString(CultureInfo.InvariantCulture) + "  " + names[i], Centre, new Vector2(-690f + (i * 460f), 280f), new Vector2(420f, 110f), UiTheme.Slate, () => modes.PlayChallenge(number), fontSize: 34f);
         }
 
-        GameObject loading = Panel(screen, "LoadingAdsPanel", Center, new Vector2(0f, 280f), new Vector2(1800f, 120f), Palette.Card, 30f).GameObject;
-        Label(loading, "Text", "Preparing challenges…", Center, Vector2.Zero, new Vector2(1600f, 100f), 40f, Palette.Muted);
+        GameObject loading = Panel(screen, "LoadingAdsPanel", Centre, new Vector2(0f, 280f), new Vector2(1800f, 120f), UiTheme.Card, 30f).GameObject;
+        Label(loading, "Text", "Preparing challenges…", Centre, Vector2.Zero, new Vector2(1600f, 100f), 40f, UiTheme.Muted);
         loading.AddComponent<HideLoadingAdsPanel>().LevelSelection = challenges;
 
-        Button(screen, "BackButton", "Back", BottomLeft, new Vector2(60f, -60f), new Vector2(300f, 110f), Palette.Slate, () =>
+        Button(screen, "BackButton", "Back", BottomLeft, new Vector2(60f, -60f), new Vector2(300f, 110f), UiTheme.Slate, () =>
         {
             menu.BackFromPlayMode();
             screen.SetActive(false);
@@ -90,16 +90,16 @@ public static class LevelSelectionScreens
     {
         LevelCardArt art = LevelCardArt.Levels[level - 1];
         Vector2 position = new(CardMargin + ((level - 1) * Menus_Script_Handler.LevelSpacing), 0f);
-        Button card = Button(levelParent, "Level" + level, "", Left, position, CardSize, Palette.Card, () => modes.PlayCareerLevel(level));
+        Button card = Button(levelParent, "Level" + level, "", MiddleLeft, position, CardSize, UiTheme.Card, () => modes.PlayCareerLevel(level));
         GameObject obj = card.GameObject;
         obj.GetComponent<Image>()!.CornerRadius = 26f;
 
         // The lock sits along the card's foot, where nothing else is drawn.
-        GameObject lockOverlay = Panel(obj, LockName, Bottom, new Vector2(0f, -14f), new Vector2(CardSize.X - 28f, 70f), Palette.Night, 18f).GameObject;
-        Icon(lockOverlay, "Padlock", IconKind.Lock, Left, new Vector2(24f, 0f), new Vector2(44f, 44f), Palette.Amber);
-        Label(lockOverlay, "Text", "Locked", Center, new Vector2(24f, 0f), new Vector2(160f, 60f), 32f, Palette.Muted, bold: true);
+        GameObject lockOverlay = Panel(obj, LockName, BottomCentre, new Vector2(0f, -14f), new Vector2(CardSize.X - 28f, 70f), UiTheme.Night, 18f).GameObject;
+        Icon(lockOverlay, "Padlock", IconKind.Lock, MiddleLeft, new Vector2(24f, 0f), new Vector2(44f, 44f), UiTheme.Amber);
+        Label(lockOverlay, "Text", "Locked", Centre, new Vector2(24f, 0f), new Vector2(160f, 60f), 32f, UiTheme.Muted, bold: true);
 
-        GameObject picture = Panel(obj, "Picture", Top, new Vector2(0f, 14f), new Vector2(CardSize.X - 28f, 210f), Palette.Sky, 18f).GameObject;
+        GameObject picture = Panel(obj, "Picture", TopCentre, new Vector2(0f, 14f), new Vector2(CardSize.X - 28f, 210f), UiTheme.Sky, 18f).GameObject;
         picture.AddComponent<RectMask>();
         if (art.City)
         {
@@ -120,17 +120,17 @@ public static class LevelSelectionScreens
             Sketches.ParkingSign(picture, TopRight, new Vector2(-20f, 20f), 50f);
         }
 
-        Label(obj, "Number", "LEVEL " + level.ToString(CultureInfo.InvariantCulture), Top, new Vector2(0f, 232f), new Vector2(CardSize.X, 50f), 40f, Palette.Text, bold: true);
-        Label(obj, "Caption", art.Caption, Top, new Vector2(0f, 278f), new Vector2(CardSize.X - 20f, 36f), 26f, Palette.Muted);
+        Label(obj, "Number", "LEVEL " + level.ToString(CultureInfo.InvariantCulture), TopCentre, new Vector2(0f, 232f), new Vector2(CardSize.X, 50f), 40f, UiTheme.Text, bold: true);
+        Label(obj, "Caption", art.Caption, TopCentre, new Vector2(0f, 278f), new Vector2(CardSize.X - 20f, 36f), 26f, UiTheme.Muted);
     }
 
     private static void ModeCard(GameObject screen, string name, string title, string subtitle, Vector2 position, Color color, Action onClick, Action<GameObject> drawPicture)
     {
-        Button card = Button(screen, name, "", Center, position, new Vector2(520f, 380f), Palette.Card, onClick);
-        GameObject picture = Panel(card.GameObject, "Picture", Top, new Vector2(0f, 16f), new Vector2(488f, 220f), color, 18f).GameObject;
+        Button card = Button(screen, name, "", Centre, position, new Vector2(520f, 380f), UiTheme.Card, onClick);
+        GameObject picture = Panel(card.GameObject, "Picture", TopCentre, new Vector2(0f, 16f), new Vector2(488f, 220f), color, 18f).GameObject;
         picture.AddComponent<RectMask>();
         drawPicture(picture);
-        Label(card.GameObject, "Title", title, Top, new Vector2(0f, 250f), new Vector2(500f, 60f), 44f, Palette.Text, bold: true);
-        Label(card.GameObject, "Subtitle", subtitle, Top, new Vector2(0f, 310f), new Vector2(500f, 50f), 30f, Palette.Muted);
+        Label(card.GameObject, "Title", title, TopCentre, new Vector2(0f, 250f), new Vector2(500f, 60f), 44f, UiTheme.Text, bold: true);
+        Label(card.GameObject, "Subtitle", subtitle, TopCentre, new Vector2(0f, 310f), new Vector2(500f, 50f), 30f, UiTheme.Muted);
     }
 }

@@ -7,7 +7,7 @@ using ParkPilot.Engine.Ui;
 using ParkPilot.Game.Audio;
 using ParkPilot.Game.Core;
 using ParkPilot.Game.Frontend;
-using static ParkPilot.Game.Scenes.Frontend.UiKit;
+using static ParkPilot.Game.Scenes.UiKit;
 
 namespace ParkPilot.Game.Scenes.Frontend;
 
@@ -42,7 +42,7 @@ public static class VehicleSelectionScreen
         handler.citySkybox = showroom.CitySky;
         handler.MountainSkybox = showroom.MountainSky;
 
-        Label(screen, "Title", "Garage", TopLeft, new Vector2(60f, 110f), new Vector2(600f, 100f), 72f, Palette.Text, bold: true, TextAlign.MiddleLeft);
+        Label(screen, "Title", "Garage", TopLeft, new Vector2(60f, 110f), new Vector2(600f, 100f), 72f, UiTheme.Text, bold: true, TextAlign.MiddleLeft);
         handler.coinBar = MainMenuScreens.CoinBar(screen, "CoinBar", TopRight, new Vector2(-40f, 120f));
         handler.videoCoins = Chip(screen, "VideoCoins", new Vector2(-40f, 230f), "Finish levels to collect coins");
         handler.unlockCarsOnly = Chip(screen, "UnlockCarsOnly", new Vector2(-40f, 310f), "Unlock vehicles with coins");
@@ -59,20 +59,20 @@ public static class VehicleSelectionScreen
             handler.vehicleRev[i] = EngineSound(revs, i, engine);
         }
 
-        handler.leftButton = Button(screen, "LeftButton", "", Left, new Vector2(60f, 150f), new Vector2(130f, 130f), Palette.Slate, () => handler.SelectionButtonEvent(VehicleSelection_Handler.Left), IconKind.ArrowLeft).GameObject;
-        handler.rightButton = Button(screen, "RightButton", "", Right, new Vector2(-60f, 150f), new Vector2(130f, 130f), Palette.Slate, () => handler.SelectionButtonEvent(VehicleSelection_Handler.Right), IconKind.ArrowRight).GameObject;
-        handler.selectButton = Default(Button(screen, "SelectButton", "Select", Bottom, new Vector2(0f, -60f), new Vector2(460f, 130f), Palette.Go, handler.selectCurrentCar, IconKind.Check, 52f)).GameObject;
-        handler.unlockButton = Default(Button(screen, "UnlockButton", "Unlock", Bottom, new Vector2(0f, -60f), new Vector2(460f, 130f), Palette.Amber, handler.unlockCar, IconKind.Coin, 52f)).GameObject;
+        handler.leftButton = Button(screen, "LeftButton", "", MiddleLeft, new Vector2(60f, 150f), new Vector2(130f, 130f), UiTheme.Slate, () => handler.SelectionButtonEvent(VehicleSelection_Handler.Left), IconKind.ArrowLeft).GameObject;
+        handler.rightButton = Button(screen, "RightButton", "", MiddleRight, new Vector2(-60f, 150f), new Vector2(130f, 130f), UiTheme.Slate, () => handler.SelectionButtonEvent(VehicleSelection_Handler.Right), IconKind.ArrowRight).GameObject;
+        handler.selectButton = Default(Button(screen, "SelectButton", "Select", BottomCentre, new Vector2(0f, -60f), new Vector2(460f, 130f), UiTheme.Go, handler.selectCurrentCar, IconKind.Check, 52f)).GameObject;
+        handler.unlockButton = Default(Button(screen, "UnlockButton", "Unlock", BottomCentre, new Vector2(0f, -60f), new Vector2(460f, 130f), UiTheme.Amber, handler.unlockCar, IconKind.Coin, 52f)).GameObject;
         handler.carLocked = LockDisplay(screen);
-        Button(screen, "BackButton", "Back", BottomLeft, new Vector2(60f, -60f), new Vector2(300f, 110f), Palette.Slate, () =>
+        Button(screen, "BackButton", "Back", BottomLeft, new Vector2(60f, -60f), new Vector2(300f, 110f), UiTheme.Slate, () =>
         {
             handler.backVehicleSelection();
             menu.main_menu_screen.SetActive(true);
         }, IconKind.Back);
 
         GameObject poor = MainMenuScreens.Dialog(screen, "InsufficientCoins", "Not enough coins", "Finish career levels and collect their coins, then come back for this vehicle.");
-        Default(Button(poor, "OkButton", "OK", Bottom, new Vector2(-190f, -70f), new Vector2(320f, 110f), Palette.Go, handler.openStore));
-        Button(poor, "CloseButton", "Close", Bottom, new Vector2(190f, -70f), new Vector2(320f, 110f), Palette.Slate, handler.notOpenStore, IconKind.Close);
+        Default(Button(poor, "OkButton", "OK", BottomCentre, new Vector2(-190f, -70f), new Vector2(320f, 110f), UiTheme.Go, handler.openStore));
+        Button(poor, "CloseButton", "Close", BottomCentre, new Vector2(190f, -70f), new Vector2(320f, 110f), UiTheme.Slate, handler.notOpenStore, IconKind.Close);
         handler.insufficientCoins = MainMenuScreens.DialogOf(poor);
         handler.insufficientCoins.SetActive(false);
         return handler;
@@ -80,21 +80,21 @@ public static class VehicleSelectionScreen
 
     private static GameObject Chip(GameObject screen, string name, Vector2 position, string text)
     {
-        GameObject chip = Panel(screen, name, TopRight, position, new Vector2(520f, 64f), Palette.Night.WithAlpha(0.8f), 32f).GameObject;
-        Label(chip, "Text", text, Center, Vector2.Zero, new Vector2(500f, 60f), 30f, Palette.Muted);
+        GameObject chip = Panel(screen, name, TopRight, position, new Vector2(520f, 64f), UiTheme.Night.WithAlpha(0.8f), 32f).GameObject;
+        Label(chip, "Text", text, Centre, Vector2.Zero, new Vector2(500f, 60f), 30f, UiTheme.Muted);
         return chip;
     }
 
     private static GameObject StatsPanel(GameObject screen, int vehicle)
     {
-        GameObject panel = Panel(screen, "Stats" + vehicle, Left, new Vector2(60f, -150f), new Vector2(520f, 380f), Palette.Night.WithAlpha(0.8f), 28f).GameObject;
-        Label(panel, "Name", ShowroomModels.Names[vehicle], Top, new Vector2(0f, 20f), new Vector2(480f, 70f), 48f, Palette.Amber, bold: true);
+        GameObject panel = Panel(screen, "Stats" + vehicle, MiddleLeft, new Vector2(60f, -150f), new Vector2(520f, 380f), UiTheme.Night.WithAlpha(0.8f), 28f).GameObject;
+        Label(panel, "Name", ShowroomModels.Names[vehicle], TopCentre, new Vector2(0f, 20f), new Vector2(480f, 70f), 48f, UiTheme.Amber, bold: true);
         for (int s = 0; s < StatNames.Length; s++)
         {
             float y = 110f + (s * 66f);
-            Label(panel, StatNames[s], StatNames[s], TopLeft, new Vector2(30f, y), new Vector2(200f, 50f), 30f, Palette.Text, align: TextAlign.MiddleLeft);
-            Image track = Panel(panel, StatNames[s] + "Track", TopLeft, new Vector2(230f, y + 14f), new Vector2(260f, 22f), Palette.Slate, 11f);
-            Image fill = Fill(track.GameObject, "Fill", Palette.Go, 0f, 11f);
+            Label(panel, StatNames[s], StatNames[s], TopLeft, new Vector2(30f, y), new Vector2(200f, 50f), 30f, UiTheme.Text, align: TextAlign.MiddleLeft);
+            Image track = Panel(panel, StatNames[s] + "Track", TopLeft, new Vector2(230f, y + 14f), new Vector2(260f, 22f), UiTheme.Slate, 11f);
+            Image fill = Fill(track.GameObject, "Fill", UiTheme.Go, 0f, 11f);
             fill.FillMethod = FillMethod.Horizontal;
             fill.FillAmount = Stats[vehicle][s];
         }
@@ -105,8 +105,8 @@ public static class VehicleSelectionScreen
 
     private static GameObject ColorPicker(GameObject screen, int vehicle, Material body)
     {
-        GameObject picker = Panel(screen, "ColorPicker" + vehicle, Right, new Vector2(-60f, -230f), new Vector2(420f, 300f), Palette.Night.WithAlpha(0.85f), 28f).GameObject;
-        Label(picker, "Title", "Pick a colour", Top, new Vector2(0f, 20f), new Vector2(400f, 60f), 38f, Palette.Text, bold: true);
+        GameObject picker = Panel(screen, "ColorPicker" + vehicle, MiddleRight, new Vector2(-60f, -230f), new Vector2(420f, 300f), UiTheme.Night.WithAlpha(0.85f), 28f).GameObject;
+        Label(picker, "Title", "Pick a colour", TopCentre, new Vector2(0f, 20f), new Vector2(400f, 60f), 38f, UiTheme.Text, bold: true);
         VehicleColorPicker paint = picker.AddComponent<VehicleColorPicker>();
         paint.body = body;
         for (int k = 0; k < VehicleColorPicker.Swatches.Length; k++)
@@ -126,10 +126,10 @@ public static class VehicleSelectionScreen
     /// <summary>The lock display; its first child is the price text.</summary>
     private static GameObject LockDisplay(GameObject screen)
     {
-        GameObject locked = Panel(screen, "CarLocked", Bottom, new Vector2(0f, -220f), new Vector2(460f, 100f), Palette.Night.WithAlpha(0.85f), 30f).GameObject;
-        Label(locked, "Price", "0", Center, new Vector2(40f, 0f), new Vector2(260f, 90f), 52f, Palette.Amber, bold: true);
-        Icon(locked, "Padlock", IconKind.Lock, Left, new Vector2(30f, 0f), new Vector2(60f, 60f), Palette.Text);
-        Icon(locked, "Coin", IconKind.Coin, Right, new Vector2(-30f, 0f), new Vector2(56f, 56f), Palette.Amber);
+        GameObject locked = Panel(screen, "CarLocked", BottomCentre, new Vector2(0f, -220f), new Vector2(460f, 100f), UiTheme.Night.WithAlpha(0.85f), 30f).GameObject;
+        Label(locked, "Price", "0", Centre, new Vector2(40f, 0f), new Vector2(260f, 90f), 52f, UiTheme.Amber, bold: true);
+        Icon(locked, "Padlock", IconKind.Lock, MiddleLeft, new Vector2(30f, 0f), new Vector2(60f, 60f), UiTheme.Text);
+        Icon(locked, "Coin", IconKind.Coin, MiddleRight, new Vector2(-30f, 0f), new Vector2(56f, 56f), UiTheme.Amber);
         locked.SetActive(false);
         return locked;
     }

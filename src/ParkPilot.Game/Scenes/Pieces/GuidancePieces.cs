@@ -5,7 +5,8 @@ using ParkPilot.Engine.Scenes;
 using ParkPilot.Engine.Ui;
 using ParkPilot.Game.Gameplay;
 using ParkPilot.Game.Guidance;
-using static ParkPilot.Game.Scenes.Pieces.HudPieces;
+using static ParkPilot.Game.Scenes.UiKit;
+using static ParkPilot.Game.Scenes.UiTheme;
 
 namespace ParkPilot.Game.Scenes.Pieces;
 
@@ -54,16 +55,16 @@ public static class GuidancePieces
         picture.Circle = true;
         picture.RaycastTarget = false;
 
-        Image rim = Panel(panel, "Rim", Centre, Vector2.Zero, new(size, size), Color.White.WithAlpha(0.85f), 0f).GetComponent<Image>()!;
+        Image rim = Panel(panel, "Rim", Centre, Vector2.Zero, new(size, size), Color.White.WithAlpha(0.85f), 0f);
         rim.Circle = true;
         rim.OutlineThickness = 6f;
         rim.RaycastTarget = false;
 
-        Image vehicle = Panel(panel, "Vehicle", Centre, Vector2.Zero, new(46f, 46f), VehicleColour, 0f).GetComponent<Image>()!;
+        Image vehicle = Panel(panel, "Vehicle", Centre, Vector2.Zero, new(46f, 46f), VehicleColour, 0f);
         vehicle.Icon = IconKind.ArrowUp;
         vehicle.RaycastTarget = false;
 
-        Image target = Panel(panel, "Target", Centre, Vector2.Zero, new(MarkerSize, MarkerSize), GuideColour, 0f).GetComponent<Image>()!;
+        Image target = Panel(panel, "Target", Centre, Vector2.Zero, new(MarkerSize, MarkerSize), GuideColour, 0f);
         target.Circle = true;
         target.RaycastTarget = false;
         target.GameObject.SetActive(false);

@@ -26,10 +26,10 @@ public static class TriggerPieces
     public static GameObject HudHint(Gameplay_Script_Handler gsh, string name, string text, bool low = false)
     {
         GameObject hud = gsh.gp_1.Transform.Parent!.GameObject;
-        GameObject hint = low
-            ? HudPieces.Panel(hud, name, HudPieces.BottomCentre, new(0f, -240f), new(900f, 110f), HudPieces.Card, 24f)
-            : HudPieces.Panel(hud, name, HudPieces.TopCentre, new(0f, 330f), new(900f, 110f), HudPieces.Card, 24f);
-        HudPieces.Label(hint, "Text", text, HudPieces.Centre, Vector2.Zero, new(860f, 100f), 48f, bold: true);
+        GameObject hint = (low
+            ? UiKit.Panel(hud, name, UiKit.BottomCentre, new(0f, -240f), new(900f, 110f), UiTheme.Card, 24f)
+            : UiKit.Panel(hud, name, UiKit.TopCentre, new(0f, 330f), new(900f, 110f), UiTheme.Card, 24f)).GameObject;
+        UiKit.Label(hint, "Text", text, UiKit.Centre, Vector2.Zero, new(860f, 100f), 48f, bold: true);
         hint.SetActive(false);
         return hint;
     }

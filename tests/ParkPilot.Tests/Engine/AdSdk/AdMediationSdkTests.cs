@@ -159,9 +159,9 @@ public sealed class AdMediationSdkTests
 
     public static TheoryData<bool, string[]> RewardedVideoEndings => new()
     {
-        // Headless: the video runs its 15 s, finishes and closes itself.
+        // Left alone, the video runs its 5 s, finishes and closes itself.
         { true, ["RewardedVideo.Shown", "Revenue RewardedVideo", "RewardedVideo.Finished 1 points", "RewardedVideo.Closed True"] },
-        // Window: the player closes it after 5 s, before the end, so it is not finished.
+        // Skipped after 2 s, before the end, it is not finished.
         { false, ["RewardedVideo.Shown", "Revenue RewardedVideo", "RewardedVideo.Closed False"] },
     };
 
@@ -177,14 +177,14 @@ public sealed class AdMediationSdkTests
 
         Assert.True(sdk.Show(ShowStyle.RewardedVideo));
         Assert.True(sdk.Display.CapturesInput);
-        Run(sdk, 5);
-        Assert.Equal(10f, sdk.Display.FullScreen!.RemainingSeconds, 0.1f);
+        Run(sdk, 2);
+        Assert.Equal(3f, sdk.Display.FullScreen!.RemainingSeconds, 0.1f);
         if (!closesItself)
         {
             sdk.Display.CloseFullScreen();
         }
 
-        Run(sdk, 11);
+        Run(sdk, 4);
 
         Assert.Equal(expected, events.Events.Where(e => !e.Contains("Loaded", StringComparison.Ordinal)));
         Assert.Null(sdk.Display.FullScreen);

@@ -1,6 +1,8 @@
 using System.Numerics;
 using ParkPilot.Engine;
 using ParkPilot.Engine.Input;
+using ParkPilot.Engine.Rendering;
+using ParkPilot.Engine.Scenes;
 using ParkPilot.Engine.Ui;
 
 namespace ParkPilot.Tests.Engine.Ui;
@@ -60,6 +62,34 @@ public class UiEventTests
     }
 
     [Fact]
+    public void A_tooltip_shows_while_its_button_is_pointed_at_or_focused_and_never_takes_the_pointer()
+    {
+        using var ui = new UiFixture();
+        Button button = Track(ui, out _);
+        GameObject label = UiFactory.Panel(button.GameObject, "Tooltip", Color.White).GameObject;
+        UiFixture.At(label.GetComponent<Image>()!, 0, -60, 200, 50).GetComponent<Image>()!.RaycastTarget = false;
+        label.SetActive(false);
+        Tooltip tooltip = button.GameObject.AddComponent<Tooltip>();
+        tooltip.Target = button;
+        tooltip.Label = label;
+
+        ui.MoveTo(OnButton, held: false);
+        Assert.True(label.ActiveSelf);
+        Assert.Null(ui.Host.Ui.HitTest(new Vector2(200f, 50f))); // over the label: nothing is hit
+        ui.MoveTo(OffButton, held: false);
+        Assert.False(label.ActiveSelf);
+
+        ui.Host.Ui.Focus(button);
+        ui.Test.RunFrames(1);
+        Assert.True(label.ActiveSelf);
+        button.GameObject.SetActive(false);
+        button.GameObject.SetActive(true);
+        ui.Host.Ui.Focus(null);
+        ui.Test.RunFrames(1);
+        Assert.False(label.ActiveSelf);
+    }
+
+    [Fact]
     public void A_held_pedal_is_released_when_its_hud_is_hidden()
     {
         using var ui = new UiFixture();
@@ -92,9 +122,9 @@ public class UiEventTests
     public void Toggles_flip_on_click_and_scrollbars_follow_the_dragged_handle()
     {
         using var ui = new UiFixture();
-        Toggle toggle = UiFactory.Toggle(ui.Root, "Sound", "Sound", isOn: true);
+        Toggle toggle = TestWidgets.Toggle(ui.Root, "Sound", isOn: true);
         UiFixture.At(toggle, 100, 100, 200, 60);
-        Scrollbar bar = UiFactory.Scrollbar(ui.Root, "Throttle", ScrollDirection.BottomToTop, 0f, handleSize: 0.2f);
+        Scrollbar bar = TestWidgets.Scrollbar(ui.Root, "Throttle", ScrollDirection.BottomToTop, 0f, handleSize: 0.2f);
         UiFixture.At(bar, 1000, 100, 60, 500);
         var values = new List<float>();
         bar.OnValueChanged.AddListener(values.Add);
@@ -113,15 +143,15 @@ public class UiEventTests
     public void Dragging_a_list_moves_it_within_its_ends_and_a_drag_that_starts_on_an_item_does_not_click_it()
     {
         using var ui = new UiFixture();
-        ScrollRect list = UiFactory.HorizontalList(ui.Root, "Levels", out RectTransform content);
+        ScrollRect list = TestWidgets.HorizontalList(ui.Root, "Levels", out RectTransform content);
         UiFixture.At(list, 0, 0, 500, 200);
         int clicks = 0;
         for (int i = 0; i < 10; i++)
         {
-            UiFactory.Button(content.GameObject, $"Level{i}", $"{i + 1}").OnClick.AddListener(() => clicks++);
+            TestWidgets.Button(content.GameObject, $"Level{i}", $"{i + 1}").OnClick.AddListener(() => clicks++);
         }
 
-        UiFactory.LayoutRow(content, itemWidth: 100, spacing: 0, padding: 0); // 1000 wide in a 500 view
+        TestWidgets.LayoutRow(content, itemWidth: 100, spacing: 0, padding: 0); // 1000 wide in a 500 view
         list.Inertia = false;
 
         ui.Drag(new Vector2(450, 100), new Vector2(250, 100));
@@ -142,14 +172,14 @@ public class UiEventTests
     public void A_flicked_list_carries_on_after_release_and_slows_to_a_stop()
     {
         using var ui = new UiFixture();
-        ScrollRect list = UiFactory.HorizontalList(ui.Root, "Cars", out RectTransform content);
+        ScrollRect list = TestWidgets.HorizontalList(ui.Root, "Cars", out RectTransform content);
         UiFixture.At(list, 0, 0, 500, 200);
         for (int i = 0; i < 30; i++)
         {
-            UiFactory.Panel(content.GameObject, $"Card{i}");
+            TestWidgets.Panel(content.GameObject, $"Card{i}");
         }
 
-        UiFactory.LayoutRow(content, itemWidth: 100, spacing: 0, padding: 0);
+        TestWidgets.LayoutRow(content, itemWidth: 100, spacing: 0, padding: 0);
         ui.Drag(new Vector2(400, 100), new Vector2(100, 100), steps: 3);
         ui.Release();
         float atRelease = content.AnchoredPosition.X;
@@ -163,14 +193,14 @@ public class UiEventTests
     public void Placing_the_content_from_outside_stops_a_flick_also_one_kept_while_the_list_was_hidden()
     {
         using var ui = new UiFixture();
-        ScrollRect list = UiFactory.HorizontalList(ui.Root, "Cars", out RectTransform content);
+        ScrollRect list = TestWidgets.HorizontalList(ui.Root, "Cars", out RectTransform content);
         UiFixture.At(list, 0, 0, 500, 200);
         for (int i = 0; i < 30; i++)
         {
-            UiFactory.Panel(content.GameObject, $"Card{i}");
+            TestWidgets.Panel(content.GameObject, $"Card{i}");
         }
 
-        UiFactory.LayoutRow(content, itemWidth: 100, spacing: 0, padding: 0);
+        TestWidgets.LayoutRow(content, itemWidth: 100, spacing: 0, padding: 0);
         ui.Drag(new Vector2(400, 100), new Vector2(100, 100), steps: 3);
         ui.Release();
         list.GameObject.SetActive(false);
@@ -193,7 +223,7 @@ public class UiEventTests
     public void The_steering_wheel_turns_with_the_pointer_and_springs_back()
     {
         using var ui = new UiFixture();
-        SteeringWheel wheel = UiFactory.SteeringWheel(ui.Root, "Wheel");
+        SteeringWheel wheel = TestWidgets.SteeringWheel(ui.Root, "Wheel");
         UiFixture.At(wheel, 100, 100, 300, 300); // centre (250, 250)
 
         // From the top of the wheel to its right side: a quarter turn clockwise.
@@ -215,10 +245,10 @@ public class UiEventTests
     {
         using var ui = new UiFixture();
         var pressed = new List<string>();
-        Button play = UiFactory.Button(ui.Root, "Play", "Play");
+        Button play = TestWidgets.Button(ui.Root, "Play", "Play");
         play.OnClick.AddListener(() => pressed.Add("Play"));
         UiFixture.At(play, 100, 100, 200, 80);
-        Button settings = UiFactory.Button(ui.Root, "Settings", "Settings");
+        Button settings = TestWidgets.Button(ui.Root, "Settings", "Settings");
         settings.OnClick.AddListener(() => pressed.Add("Settings"));
         UiFixture.At(settings, 100, 200, 200, 80);
 
@@ -231,9 +261,9 @@ public class UiEventTests
         ui.Test.RunFrames(2);
 
         // A dialog opens over the menu: its default takes Enter from the focused menu button.
-        var dialog = UiFactory.Panel(ui.Root, "Dialog");
+        var dialog = TestWidgets.Panel(ui.Root, "Dialog");
         dialog.GameObject.SetActive(false);
-        Button ok = UiFactory.Button(dialog.GameObject, "Ok", "OK");
+        Button ok = TestWidgets.Button(dialog.GameObject, "Ok", "OK");
         ok.GameObject.AddComponent<DefaultButton>();
         ok.OnClick.AddListener(() => pressed.Add("Ok"));
         dialog.GameObject.SetActive(true);
@@ -251,7 +281,7 @@ public class UiEventTests
         Button game = Track(ui, out List<string> events);
         ui.Host.Input.RegisterAxis("Vertical");
         Canvas adCanvas = UiFactory.CreateCanvas(ui.Test.Scene, "Ad", sortOrder: 100);
-        Button close = UiFactory.Button(adCanvas.GameObject, "Close", "X");
+        Button close = TestWidgets.Button(adCanvas.GameObject, "Close", "X");
         UiFixture.At(close, 1800, 20, 100, 100);
         int closes = 0;
         close.OnClick.AddListener(() => closes++);
@@ -282,18 +312,18 @@ public class UiEventTests
         Button button = Track(ui, out List<string> events);
         button.OnClick.AddListener(() => throw new InvalidOperationException("the play handler broke"));
         button.OnClick.AddListener(() => events.Add("after"));
-        Toggle toggle = UiFactory.Toggle(ui.Root, "Sound", "Sound", isOn: true);
+        Toggle toggle = TestWidgets.Toggle(ui.Root, "Sound", isOn: true);
         toggle.OnValueChanged.AddListener(_ => throw new InvalidOperationException("the toggle handler broke"));
-        Scrollbar bar = UiFactory.Scrollbar(ui.Root, "Throttle", ScrollDirection.BottomToTop, 0f, handleSize: 0.2f);
+        Scrollbar bar = TestWidgets.Scrollbar(ui.Root, "Throttle", ScrollDirection.BottomToTop, 0f, handleSize: 0.2f);
         bar.OnValueChanged.AddListener(_ => throw new InvalidOperationException("the scrollbar handler broke"));
-        ScrollRect list = UiFactory.HorizontalList(ui.Root, "Levels", out RectTransform content);
+        ScrollRect list = TestWidgets.HorizontalList(ui.Root, "Levels", out RectTransform content);
         UiFixture.At(list, 0, 400, 500, 200);
         for (int i = 0; i < 10; i++)
         {
-            UiFactory.Panel(content.GameObject, $"Card{i}");
+            TestWidgets.Panel(content.GameObject, $"Card{i}");
         }
 
-        UiFactory.LayoutRow(content, itemWidth: 100, spacing: 0, padding: 0);
+        TestWidgets.LayoutRow(content, itemWidth: 100, spacing: 0, padding: 0);
         list.OnValueChanged.AddListener(_ => throw new InvalidOperationException("the list handler broke"));
 
         ui.Click(OnButton);
@@ -313,7 +343,7 @@ public class UiEventTests
     private static Button Track(UiFixture ui, out List<string> events)
     {
         var log = new List<string>();
-        Button button = UiFactory.Button(ui.Root, "Button", "Go");
+        Button button = TestWidgets.Button(ui.Root, "Button", "Go");
         UiFixture.At(button, 100, 100, 200, 100);
         button.OnPress.AddListener(() => log.Add("press"));
         button.OnRelease.AddListener(() => log.Add("release"));

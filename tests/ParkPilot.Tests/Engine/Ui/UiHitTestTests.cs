@@ -28,35 +28,35 @@ public class UiHitTestTests
     public void Pointer_goes_to_the_topmost_active_interactable_widget(Layout layout, string? expected)
     {
         using var ui = new UiFixture();
-        Button bottom = UiFactory.Button(ui.Root, "Bottom", "B");
+        Button bottom = TestWidgets.Button(ui.Root, "Bottom", "B");
         UiFixture.At(bottom, 100, 100, 200, 100);
         switch (layout)
         {
             case Layout.LaterSiblingOnTop:
-                UiFixture.At(UiFactory.Button(ui.Root, "Top", "T"), 150, 120, 200, 100);
+                UiFixture.At(TestWidgets.Button(ui.Root, "Top", "T"), 150, 120, 200, 100);
                 break;
             case Layout.ChildOverParent:
-                UiFixture.At(UiFactory.Button(bottom.GameObject, "Top", "T"), 50, 20, 100, 60);
+                UiFixture.At(TestWidgets.Button(bottom.GameObject, "Top", "T"), 50, 20, 100, 60);
                 break;
             case Layout.HigherSortOrderCanvasOnTop:
                 // Created first but sorted above: draw order follows the sort order, not creation.
                 Canvas upper = UiFactory.CreateCanvas(ui.Test.Scene, "Upper", sortOrder: 5);
-                UiFixture.At(UiFactory.Button(upper.GameObject, "Top", "T"), 150, 120, 200, 100);
-                UiFixture.At(UiFactory.Button(UiFactory.CreateCanvas(ui.Test.Scene, "Lower", 1).GameObject, "Under", "U"), 150, 120, 200, 100);
+                UiFixture.At(TestWidgets.Button(upper.GameObject, "Top", "T"), 150, 120, 200, 100);
+                UiFixture.At(TestWidgets.Button(UiFactory.CreateCanvas(ui.Test.Scene, "Lower", 1).GameObject, "Under", "U"), 150, 120, 200, 100);
                 break;
             case Layout.InactiveTopIgnored:
-                Button hidden = UiFactory.Button(ui.Root, "Top", "T");
+                Button hidden = TestWidgets.Button(ui.Root, "Top", "T");
                 UiFixture.At(hidden, 150, 120, 200, 100);
                 hidden.GameObject.SetActive(false);
                 break;
             case Layout.PanelBlocksButtonBelow:
-                UiFactory.Backdrop(ui.Root);
+                TestWidgets.Backdrop(ui.Root);
                 break;
             case Layout.TextDoesNotBlock:
-                UiFixture.At(UiFactory.Label(ui.Root, "Caption", "over the button"), 100, 100, 400, 200);
+                UiFixture.At(TestWidgets.Label(ui.Root, "Caption", "over the button"), 100, 100, 400, 200);
                 break;
             case Layout.NonInteractableTopTakesNothing:
-                Button locked = UiFactory.Button(ui.Root, "Top", "T");
+                Button locked = TestWidgets.Button(ui.Root, "Top", "T");
                 UiFixture.At(locked, 150, 120, 200, 100);
                 locked.Interactable = false;
                 break;
@@ -71,14 +71,14 @@ public class UiHitTestTests
     public void A_masked_list_hides_items_outside_its_view_from_the_pointer()
     {
         using var ui = new UiFixture();
-        ScrollRect list = UiFactory.HorizontalList(ui.Root, "List", out RectTransform content);
+        ScrollRect list = TestWidgets.HorizontalList(ui.Root, "List", out RectTransform content);
         UiFixture.At(list, 100, 100, 400, 120);
         for (int i = 0; i < 6; i++)
         {
-            UiFactory.Button(content.GameObject, $"Item{i}", $"{i}");
+            TestWidgets.Button(content.GameObject, $"Item{i}", $"{i}");
         }
 
-        UiFactory.LayoutRow(content, itemWidth: 150, spacing: 10, padding: 10);
+        TestWidgets.LayoutRow(content, itemWidth: 150, spacing: 10, padding: 10);
 
         Assert.Equal("Item0", ui.Host.Ui.HitTest(new Vector2(150, 160))?.Name);
         // Item 3 lies at x 590..740, outside the 100..500 view.

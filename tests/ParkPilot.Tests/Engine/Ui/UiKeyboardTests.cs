@@ -111,7 +111,7 @@ public sealed class UiKeyboardTests
 
     private Button Button(string name, GameObject parent, int row)
     {
-        Button button = UiFactory.Button(parent, name, name);
+        Button button = TestWidgets.Button(parent, name, name);
         UiFixture.At(button, 100, 100 + (row * 100), 200, 80);
         button.OnClick.AddListener(() => _pressed.Add(name));
         return button;
@@ -119,7 +119,7 @@ public sealed class UiKeyboardTests
 
     private GameObject Dialog(GameObject parent, string name, params string[] buttons)
     {
-        GameObject dialog = UiFactory.Panel(parent, name).GameObject;
+        GameObject dialog = TestWidgets.Panel(parent, name).GameObject;
         dialog.SetActive(false);
         dialog.AddComponent<UiDialog>();
         for (int i = 0; i < buttons.Length; i++)

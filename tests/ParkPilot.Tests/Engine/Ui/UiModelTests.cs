@@ -22,7 +22,7 @@ public class UiModelTests
     public void A_toggles_checkmark_shows_exactly_while_it_is_on()
     {
         using var ui = new UiFixture();
-        Toggle toggle = UiFactory.Toggle(ui.Root, "Sound", "Sound", isOn: false);
+        Toggle toggle = TestWidgets.Toggle(ui.Root, "Sound", isOn: false);
         GameObject check = toggle.Checkmark!.GameObject;
         var changes = new List<bool>();
         toggle.OnValueChanged.AddListener(changes.Add);

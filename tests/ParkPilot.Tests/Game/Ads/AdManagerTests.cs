@@ -25,6 +25,33 @@ public sealed class AdManagerTests
             }
         });
 
+    /// <summary>The same, with the ad stand-in serving the build's <paramref name="ads"/> setting, as the game's own runs do.</summary>
+    private static TestHost MenuWithStandIn(string ads) =>
+        TestHost.WithScene(s => AdManagerPrefab.Create(s), onNewRun: host =>
+        {
+            ParkPilotGame.ResetRunStatics(host);
+            BuildSettings build = BuildSettings.Default with { Ads = ads };
+            host.Services.Add(build);
+            AdMediationSdk.Attach(host, AdStandIn.Options(build));
+        });
+
+    /// <summary>Every operation of the facade once, the way the game asks for them.</summary>
+    private static void AskForEveryAd(AdManager ads)
+    {
+        ads.ShowBannerTop();
+        ads.ShowMrecView();
+        ads.ShowInterstitial();
+        ads.ShowRewardedVideo();
+        ads.HideMrecView();
+        ads.ShowBannerBottom();
+        ads.ShowBannerLeft();
+        ads.ShowBannerRight();
+        ads.ShowBannerView();
+        ads.HideBannerView();
+        ads.HideBanner();
+        ads.LoadAllAds();
+    }
+
     private static AdMediationSdk Sdk(TestHost test) => AdMediationSdk.For(test.Host);
 
     private static List<string> CallsSince(TestHost test, int start) =>
@@ -293,5 +320,39 @@ public sealed class AdManagerTests
         Assert.Equal(writesBefore, test.Host.Settings.WriteCount);
         Assert.Equal(2, GameConstant.vehicleNo);
         Assert.Equal(1f, test.Host.Time.TimeScale);
+    }
+
+    [Fact]
+    public void With_no_ads_the_facade_makes_the_same_calls_and_writes_the_same_lines_and_nothing_shows()
+    {
+        // Until the first ad would have loaded, the two builds are indistinguishable to the facade.
+        int setUpCalls;
+        List<string> calls;
+        List<string> lines;
+        using (TestHost placeholders = MenuWithStandIn(BuildSettings.AdPlaceholders))
+        {
+            setUpCalls = Sdk(placeholders).Calls.Count;
+            AskForEveryAd(AdManager.instance!);
+            calls = CallsSince(placeholders, 0);
+            lines = [.. placeholders.LogLines];
+        }
+
+        using TestHost none = MenuWithStandIn(BuildSettings.NoAds);
+        AskForEveryAd(AdManager.instance!);
+        Assert.Equal(calls, CallsSince(none, 0));
+        Assert.Equal(lines, none.LogLines);
+
+        // From then on no ad ever loads: the same requests make the same calls, and all the log gains is
+        // the SDK's failures to load, in the facade's own words.
+        int logged = none.LogLines.Count;
+        none.RunFor(6);
+        int start = Sdk(none).Calls.Count;
+        AskForEveryAd(AdManager.instance!);
+        none.RunFrames(1);
+
+        Assert.Equal(calls.Skip(setUpCalls), CallsSince(none, start));
+        AdDisplay display = Sdk(none).Display;
+        Assert.Equal((null, null, null, null), (display.BannerStrip, display.BannerView, display.MrecView, display.FullScreen));
+        Assert.All(none.LogLines.Skip(logged), l => Assert.Matches(@"^\[BRTBridge\] \[Callback\] On(Interstitial|Banner|RewardedVideo|Mrec)FailedToLoad\(\)$", l));
     }
 }

@@ -11,14 +11,14 @@ namespace ParkPilot.Tests.Game.Ads;
 [Collection("Host")]
 public sealed class AdOverlayTests
 {
-    /// <summary>A window-like run (full-screen ads wait for the player) with the ad manager, its ads loaded.</summary>
-    private static TestHost LoadedAds()
+    /// <summary>A run with the ad manager, its ads loaded; with <paramref name="closesItself"/> false, full-screen ads wait for the player.</summary>
+    private static TestHost LoadedAds(bool closesItself = false)
     {
         var list = new BuildList().Add("Menu", s => AdManagerPrefab.Create(s));
         TestHost test = TestHost.Create(list, onNewRun: host =>
         {
             ParkPilotGame.ResetRunStatics(host);
-            AdMediationSdk.Attach(host, new AdSdkOptions { ClosesFullScreenAdsItself = false });
+            AdMediationSdk.Attach(host, new AdSdkOptions { ClosesFullScreenAdsItself = closesItself });
         });
         test.Host.Start(0);
         test.RunFor(1.2);
@@ -77,5 +77,49 @@ public sealed class AdOverlayTests
         test.RunFrames(2);
         Assert.False(AdMediationSdk.For(test.Host).Display.CapturesInput);
         Assert.Contains(test.LogLines, l => l.Contains("OnRewardedVideoClosed(bool finished:False)", StringComparison.Ordinal));
+    }
+
+    private static string Reading(TestHost test, string part) =>
+        (Part(test, part).GetComponent<Text>() ?? Part(test, part).Transform.Find("Label")!.GameObject.GetComponent<Text>()!).Content;
+
+    /// <summary>What the full-screen placeholder says at each whole second, until it has closed itself.</summary>
+    private static List<string> SecondBySecond(TestHost test, int seconds)
+    {
+        var seen = new List<string>();
+        for (int s = 0; s <= seconds; s++)
+        {
+            seen.Add(Part(test, "Full Screen Ad").ActiveInHierarchy ? Reading(test, "Count-down") + " | " + Reading(test, "Close") : "closed");
+            test.RunFor(1);
+        }
+
+        return seen;
+    }
+
+    [Fact]
+    public void An_interstitial_closes_itself_after_three_seconds_and_a_video_after_five_with_skip_from_the_start()
+    {
+        using TestHost test = LoadedAds(closesItself: true);
+        AdManager.instance!.ShowInterstitial();
+        test.RunFrames(1);
+        Assert.Equal(["Closes in 3 s | Close", "Closes in 2 s | Close", "Closes in 1 s | Close", "closed"], SecondBySecond(test, 3));
+        Assert.Contains(test.LogLines, l => l.EndsWith("OnInterstitialClosed()", StringComparison.Ordinal));
+
+        AdManager.instance.ShowRewardedVideo();
+        test.RunFrames(1);
+        Assert.Equal(
+            ["Video ends in 5 s | Skip", "Video ends in 4 s | Skip", "Video ends in 3 s | Skip", "Video ends in 2 s | Skip", "Video ends in 1 s | Skip", "closed"],
+            SecondBySecond(test, 5));
+        Assert.Contains(test.LogLines, l => l.EndsWith("OnRewardedVideoClosed(bool finished:True)", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_count_down_reads_real_seconds_whatever_the_game_time_does()
+    {
+        using TestHost test = LoadedAds();
+        test.Host.Time.TimeScale = 0.00001f; // a pause
+        AdManager.instance!.ShowRewardedVideo();
+        test.RunFrames(1);
+        test.RunFor(2.5, frameDelta: 0.5); // slow frames: each one still counts its half second
+        Assert.Equal("Video ends in 3 s", Reading(test, "Count-down"));
     }
 }

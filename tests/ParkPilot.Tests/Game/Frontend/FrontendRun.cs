@@ -37,6 +37,15 @@ internal static class FrontendRun
 
     public static Menus_Script_Handler Controller => Menus_Script_Handler.msh!;
 
+    /// <summary>A game run at the main menu, its loading screen gone, with the options panel opened from the menu.</summary>
+    public static (TestHost Test, ParkPilot.Game.Frontend.Options.OptionsPanel Panel) OpenOptions(Action<TestHost>? before = null)
+    {
+        TestHost test = Menu(before: before);
+        test.RunFor(2.5);
+        Press(Controller.main_menu_screen, "OptionsButton");
+        return (test, Object(test, "OptionsPanel").GetComponent<ParkPilot.Game.Frontend.Options.OptionsPanel>()!);
+    }
+
     /// <summary>The first object named <paramref name="name"/> under <paramref name="root"/>, active or not.</summary>
     public static GameObject Child(GameObject root, string name)
     {

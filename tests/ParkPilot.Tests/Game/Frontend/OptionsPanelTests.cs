@@ -10,14 +10,6 @@ namespace ParkPilot.Tests.Game.Frontend;
 [Collection("Host")]
 public sealed class OptionsPanelTests
 {
-    private static (TestHost Test, OptionsPanel Panel) OpenOptions(Action<TestHost>? before = null)
-    {
-        TestHost test = Menu(before: before);
-        test.RunFor(2.5);
-        Press(Controller.main_menu_screen, "OptionsButton");
-        return (test, Object(test, "OptionsPanel").GetComponent<OptionsPanel>()!);
-    }
-
     [Fact]
     public void A_fresh_install_reads_full_volume_windowed_arrows_a_small_deadzone_guidance_the_reverse_camera_and_the_flight_assist_on_and_km_h()
     {
@@ -63,7 +55,6 @@ public sealed class OptionsPanelTests
             SettingsStore store = test.Host.Settings;
             panel.musicSlider.Value = 0.25f;
             panel.effectsSlider.Value = 0.6f;
-            panel.deadzoneSlider.Value = 0.5f;
             panel.fullscreenToggle.Click();
             Assert.True(panel.guidanceToggle.IsOn);
             panel.guidanceToggle.Click();
@@ -74,17 +65,16 @@ public sealed class OptionsPanelTests
 
             Assert.Equal(25, store.GetInt(GameOptions.MusicVolumeKey));
             Assert.Equal(60, store.GetInt(GameOptions.EffectsVolumeKey));
-            Assert.Equal(25, store.GetInt(GameOptions.GamepadDeadzoneKey));
             Assert.True(GameOptions.Fullscreen(store));
             Assert.Equal(0, store.GetInt(GameOptions.GuidanceKey, -1));
             Assert.Equal(GameOptions.SteeringWheel, GameOptions.SteeringScheme(store));
             Assert.False(GameOptions.ReverseCamera(store));
             Assert.False(GameOptions.FlightAssist(store));
             Assert.Equal(SpeedUnit.MilesPerHour, GameOptions.SpeedUnit(store));
-            Assert.Equal(OptionsPanel.ChosenColor, panel.speedUnitChoices[(int)SpeedUnit.MilesPerHour].Color);
+            Assert.Equal(OptionsPanel.ChosenColor, panel.speedUnitChoices[(int)SpeedUnit.MilesPerHour].NormalColor);
             Assert.Equal("25 %", panel.musicValue.Content);
-            Assert.Equal(OptionsPanel.ChosenColor, panel.steeringChoices[GameOptions.SteeringWheel].Color);
-            Assert.Equal(OptionsPanel.OtherColor, panel.steeringChoices[GameOptions.SteeringArrows].Color);
+            Assert.Equal(OptionsPanel.ChosenColor, panel.steeringChoices[GameOptions.SteeringWheel].NormalColor);
+            Assert.Equal(OptionsPanel.OtherColor, panel.steeringChoices[GameOptions.SteeringArrows].NormalColor);
             Assert.All(store.Keys.Where(k => k.StartsWith("Options", StringComparison.Ordinal)), k => Assert.StartsWith("Options ", k, StringComparison.Ordinal));
         }
     }
@@ -107,30 +97,8 @@ public sealed class OptionsPanelTests
             Assert.False(panel.guidanceToggle.IsOn);
             Assert.False(panel.flightAssistToggle.IsOn);
             Assert.True(panel.reverseCameraToggle.IsOn);
-            Assert.Equal(0.2f, panel.deadzoneSlider.Value, 3);
             Assert.Equal(40, test.Host.Settings.GetInt(GameOptions.MusicVolumeKey));
             Assert.Equal(10, test.Host.Settings.GetInt(GameOptions.GamepadDeadzoneKey));
-        }
-    }
-
-    [Fact]
-    public void The_controls_page_lists_every_binding_and_close_returns_to_the_menu()
-    {
-        var (test, panel) = OpenOptions();
-        using (test)
-        {
-            Press(panel.settingsPage, "ControlsButton");
-            Assert.True(panel.controlsPage.ActiveSelf);
-            Assert.False(panel.settingsPage.ActiveSelf);
-            string text = Child(panel.controlsPage, "Bindings").GetComponent<Text>()!.Content;
-            string[] mentioned = ["Up arrow", "W", "A and D", "Space", "Escape", "C", "R", "P", "Enter", "F11", "Left stick", "Right stick", "Right trigger", "Left trigger", "A", "B", "Start", "Click", "Drag"];
-            Assert.All(mentioned, m => Assert.Contains(m, text, StringComparison.Ordinal));
-            Assert.Equal(ControlBinding.All.Count, text.Split('\n').Length);
-
-            Press(panel.controlsPage, "SettingsButton");
-            Press(panel.GameObject, "CloseButton");
-            Assert.False(panel.GameObject.ActiveSelf);
-            Assert.True(Controller.main_menu_screen.ActiveSelf);
         }
     }
 }

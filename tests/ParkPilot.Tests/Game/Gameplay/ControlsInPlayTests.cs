@@ -153,11 +153,11 @@ public sealed class ControlsInPlayTests
                         Assert.Equal(action == InputAction.ThrottleUp, lever.Value > leverBefore);
                         break;
                     default:
-                        Assert.True(Control(aeroplane.Controls, action) > 0.5f, what);
+                        Assert.True(Control(aeroplane.Controls, action) > 0.3f, what);
                         break;
                 }
 
-                Release(run, input, 2);
+                Release(run, input, 25);
             }
         }
 

@@ -1,4 +1,7 @@
 using ParkPilot.Engine.Audio;
+using ParkPilot.Engine.Input;
+using ParkPilot.Engine.Packages.AdSdk;
+using ParkPilot.Engine.Ui;
 using ParkPilot.Engine.Packages.CarPhysics;
 using ParkPilot.Game.Core;
 using ParkPilot.Game.Gameplay;
@@ -225,5 +228,41 @@ public sealed class OutcomeTests
         run.RunFrames(1);
         Assert.False(run.Gsh.level_fail_test);
         Assert.True(run.Gsh.level_fail.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(true, false, 1)] // Enter presses the complete dialog's first button, Next: the menu
+    [InlineData(false, false, 2)] // the failed dialog's first is Restart: the level again
+    [InlineData(false, true, 1)] // Tab to Restart, Tab to Home, Enter: the menu
+    public void Closing_the_advert_over_an_outcome_dialog_leaves_the_dialog_ready_for_the_keys(bool complete, bool tabToHome, int scene)
+    {
+        using var run = Playing(2);
+        if (complete)
+        {
+            run.Gsh.level_complete_dailoug();
+        }
+        else
+        {
+            run.Gsh.level_fail_dailoug();
+        }
+
+        run.RunFrames(1);
+        AdDisplay ads = AdMediationSdk.For(run.Host).Display;
+        Assert.True(ads.FullScreen is { IsRewardedVideo: true });
+        run.Host.Scenes.Persistent.FindIncludingInactive("Close")!.GetComponent<Button>()!.Click();
+        run.RunFrames(1);
+        Assert.False(ads.CapturesInput);
+
+        for (int tabs = tabToHome ? 2 : 0; tabs > 0; tabs--)
+        {
+            run.Host.Input.Tap(Key.Tab);
+            run.RunFrames(1);
+        }
+
+        var played = run.Host.Scenes.ActiveScene;
+        run.Host.Input.Tap(Key.Enter);
+        run.RunFrames(2);
+        Assert.NotSame(played, run.Host.Scenes.ActiveScene);
+        Assert.Equal(scene, run.Host.Scenes.ActiveScene!.BuildIndex);
     }
 }

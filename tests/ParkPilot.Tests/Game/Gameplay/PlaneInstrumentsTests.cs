@@ -1,5 +1,6 @@
 using ParkPilot.Engine.Input;
 using ParkPilot.Engine.Ui;
+using ParkPilot.Game.Frontend.Options;
 using ParkPilot.Game.Gameplay;
 
 namespace ParkPilot.Tests.Game.Gameplay;
@@ -43,7 +44,7 @@ public sealed class PlaneInstrumentsTests
     }
 
     [Fact]
-    public void The_bars_show_the_aeroplanes_height_and_speed()
+    public void The_bars_show_the_aeroplanes_height_in_metres_and_speed_in_the_chosen_unit()
     {
         using GameplayRun run = Released();
         PlaneInstruments instruments = run.Gsh.planeControls.GetComponent<PlaneInstruments>()!;
@@ -54,7 +55,13 @@ public sealed class PlaneInstrumentsTests
         Assert.True(run.Gsh.planecontroler.Airspeed > 10f);
         Assert.Equal(run.Gsh.planecontroler.Airspeed / PlaneInstruments.FullScaleSpeed, instruments.speedBar.FillAmount, 2);
         Assert.Equal(run.Gsh.planecontroler.Altitude / PlaneInstruments.FullScaleAltitude, instruments.altitudeBar.FillAmount, 2);
-        Assert.Equal(MathF.Round(run.Gsh.planecontroler.Airspeed).ToString(System.Globalization.CultureInfo.InvariantCulture), instruments.speedReading.Content);
+        float speed = run.Gsh.planecontroler.Airspeed;
+        Assert.Equal($"{MathF.Round(speed * 3.6f)} km/h", instruments.speedReading.Content);
+        Assert.Equal($"{MathF.Round(run.Gsh.planecontroler.Altitude)} m", instruments.altitudeReading.Content);
+
+        GameOptions.SetSpeedUnit(run.Host.Settings, SpeedUnit.MilesPerHour);
+        run.RunFrames(1);
+        Assert.EndsWith(" mph", instruments.speedReading.Content, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -39,6 +39,7 @@ public sealed class BuildSettingsFileTests : IDisposable
               "version": "2.0",
               "graphicsMemoryMegabytes": 256,
               "vibration": false,
+              "ads": "none",
             }
             """);
 
@@ -58,6 +59,7 @@ public sealed class BuildSettingsFileTests : IDisposable
                 Version = "2.0",
                 GraphicsMemoryMegabytes = 256,
                 Vibration = false,
+                Ads = BuildSettings.NoAds,
             },
             settings);
         Assert.Empty(_reports);
@@ -105,6 +107,9 @@ public sealed class BuildSettingsFileTests : IDisposable
     [InlineData("{ \"adAppKey\": \"0123456789abcdef\" }")]
     [InlineData("{ \"adAppKey\": \"0123456789ABCDEF0123456789ABCDEF0123456789ABCDEF\" }")]
     [InlineData("{ \"adAppKey\": \"0123456789abcdef0123456789abcdef0123456789abcdeg\" }")]
+    [InlineData("{ \"ads\": \"off\" }")]
+    [InlineData("{ \"ads\": \"None\" }")]
+    [InlineData("{ \"ads\": null }")]
     public void A_file_the_game_cannot_use_gives_the_defaults_with_one_line(string content)
     {
         File.WriteAllText(FilePath, content);

@@ -69,8 +69,8 @@ public static class Airfield
     public static GameObject CountedCircuit(GameObject parent, Gameplay_Script_Handler gsh)
     {
         GameObject spot = AirfieldPieces.LandingMarker(parent, "LandingSpot", Level05.LandingBayCentre, 0f, Level05.LandingBaySize);
-        GameObject panel = HudPieces.Panel(gsh.planeControls, "RingCounter", HudPieces.TopCentre, new(0f, 150f), new(360f, 84f), HudPieces.Card, 20f);
-        Text counter = HudPieces.Label(panel, "Text", string.Empty, HudPieces.Centre, Vector2.Zero, new(340f, 76f), 44f, bold: true);
+        GameObject panel = UiKit.Panel(gsh.planeControls, "RingCounter", UiKit.TopCentre, new(0f, 150f), new(360f, 84f), UiTheme.Card, 20f).GameObject;
+        Text counter = UiKit.Label(panel, "Text", string.Empty, UiKit.Centre, Vector2.Zero, new(340f, 76f), 44f, bold: true);
         panel.SetActive(false);
         return RingCoursePieces.CountedCourse(parent, GameplayScene.AeroplaneStand with { Y = 0f }, Level05.Rings, Level05.Threshold, spot, panel, counter);
     }

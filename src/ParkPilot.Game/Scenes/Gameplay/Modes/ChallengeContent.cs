@@ -6,7 +6,9 @@ using ParkPilot.Game.Audio;
 using ParkPilot.Game.Core;
 using ParkPilot.Game.Course;
 using ParkPilot.Game.Gameplay;
+using ParkPilot.Game.Grades;
 using ParkPilot.Game.Levels;
+using ParkPilot.Game.Scenes.Gameplay.Levels;
 using ParkPilot.Game.Scenes.Pieces;
 
 namespace ParkPilot.Game.Scenes.Gameplay.Modes;
@@ -44,6 +46,9 @@ public static class ChallengeContent
         (Yard + new Vector3(40f, 0f, -45f), 180f),
     ];
 
+    /// <summary>Each challenge's par in seconds, by challenge number: the autopilot's time and a quarter more.</summary>
+    public static readonly float[] Pars = [0f, 40f, 30f, 130f, 30f];
+
     /// <summary>The way through each car challenge's yard to its bay's entry, for the autopilot (either car takes it).</summary>
     private static readonly Vector3[][] RouteVia =
     [
@@ -73,11 +78,17 @@ public static class ChallengeContent
         script.challengeCourses.Add(CornerLane(data, script));
         script.challengeCourses.Add(Flight(data, script, aeroplane));
         script.challengeCourses.Add(ReverseBay(data, script));
+
+        // The yard has a wall round it; the flight's airspace reaches well past level 5's circuit.
+        (Vector2 Min, Vector2 Max) yard = EdgePieces.DrivableExtent(world, [Spawn]);
+        EdgePieces.Walls(world, yard.Min, yard.Max);
+        EdgePieces.PlayArea(data, script.VehicleNo, yard, EdgePieces.DrivableExtent(script.challengeCourses[ChalangeModehandler.PlaneChallenge]!, Level05.Rings));
     }
 
     private static GameObject Course(GameObject data, ChalangeModehandler script, int number, Vector3 introFrom, Vector3 introTo, Vector3 lookAt)
     {
         GameObject course = Shapes.Group(data, $"Challenge_{number}", Vector3.Zero);
+        course.AddComponent<LevelPar>().seconds = Pars[number];
         Intro(course, script, introFrom, introTo, lookAt);
         if (number != ChalangeModehandler.PlaneChallenge)
         {

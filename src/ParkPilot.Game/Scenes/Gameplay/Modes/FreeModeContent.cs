@@ -6,6 +6,7 @@ using ParkPilot.Game.Core;
 using ParkPilot.Game.Course;
 using ParkPilot.Game.Gameplay;
 using ParkPilot.Game.Levels;
+using ParkPilot.Game.Scenes.Gameplay.Levels;
 using ParkPilot.Game.Scenes.Pieces;
 
 namespace ParkPilot.Game.Scenes.Gameplay.Modes;
@@ -31,10 +32,10 @@ public static class FreeModeContent
 
     /// <summary>The road east to the airport leaves the ring at its east side and ends in the terminal's car park.</summary>
     private static readonly Vector3 AirportRoadStart = Town + new Vector3(HalfRing + (RoadWidth / 2f), 0f, 0f);
-    private static readonly Vector3 TerminalCarPark = new(-4f, 0f, 0f);
+    private static readonly Vector3 TerminalCarPark = new(-10f, 0f, 0f);
 
     /// <summary>Where the road east runs through the cutting: out of sight of the town and of the airport.</summary>
-    private static readonly Vector3 Cutting = new(-26f, 0f, 0f);
+    private static readonly Vector3 Cutting = new(-31f, 0f, 0f);
 
     public static void Build(GameObject data, Gameplay_Script_Handler gsh, GameObject carCameraRig, GameObject aeroplane)
     {
@@ -45,7 +46,7 @@ public static class FreeModeContent
         AirfieldPieces.Island(world, Vector3.Zero, Airfield.LandSize);
         ModeContent.Horizon(world);
         GameObject city = BuildTown(world, carCameraRig.GetComponent<CarCamera>()!, gsh);
-        BuildAirportRoad(world, city);
+        BuildAirportRoad(world);
         ModeContent.Vehicles(script, data, carCameraRig, aeroplane, Spawn, 0f);
         ModeContent.BindReset(gsh, script);
         AddDriveRoute(data);
@@ -55,6 +56,13 @@ public static class FreeModeContent
         script.checkpoins = Airfield.CountedCircuit(script.Planedata, gsh);
         Airfield.AddFlightRoute(script.Planedata, openEnded: true);
         script.Planedata.SetActive(false);
+
+        // The town and the road out to the terminal have a wall round them; the airfield beyond is built
+        // after it, so the wall keeps to the roads. The airfield's airspace reaches well past its circuit.
+        (Vector2 Min, Vector2 Max) town = EdgePieces.DrivableExtent(world, [Spawn]);
+        EdgePieces.Walls(world, town.Min, town.Max);
+        EdgePieces.PlayArea(data, script.VehicleNo, town, EdgePieces.DrivableExtent(script.Planedata, Level05.Rings));
+        BuildAirport(world, city);
     }
 
     /// <summary>
@@ -127,24 +135,27 @@ public static class FreeModeContent
         return city;
     }
 
-    /// <summary>
-    /// The road east from the ring through a cutting to the terminal's car park by the runway, and "Airport":
-    /// the airfield, the terminal and the car park, hidden until the player drives through the cutting. There
-    /// two volumes a few metres apart swap the scenery: driving east the second one shows the airport and
-    /// puts the town away, driving back west the first one does the opposite.
-    /// </summary>
-    private static void BuildAirportRoad(GameObject world, GameObject city)
+    /// <summary>The road east from the ring through a cutting between two hills to the terminal's car park.</summary>
+    private static void BuildAirportRoad(GameObject world)
     {
         CoursePieces.Road(world, "AirportRoad", AirportRoadStart, TerminalCarPark - new Vector3(8f, 0f, 0f), 8f);
+        CoursePieces.Lot(world, "TerminalCarPark", TerminalCarPark, new(16f, 26f));
         foreach (float side in (float[])[-1f, 1f])
         {
             Shapes.Sphere(world, "Hill", Cutting + new Vector3(0f, 2f, side * 17f), new(30f, 16f, 26f), Palette.Grass);
             Shapes.Sphere(world, "Hill", Cutting + new Vector3(6f, 3f, side * 25f), new(34f, 22f, 22f), Palette.Grass);
         }
+    }
 
+    /// <summary>
+    /// "Airport": the airfield and the terminal with cars parked in front of it, hidden until the player
+    /// drives through the cutting. There two volumes a few metres apart swap the scenery: driving east the
+    /// second one shows the airport and puts the town away, driving back west the first one does the opposite.
+    /// </summary>
+    private static void BuildAirport(GameObject world, GameObject city)
+    {
         GameObject airport = Shapes.Group(world, "Airport", Vector3.Zero);
         Airfield.Scenery(airport);
-        CoursePieces.Lot(airport, "TerminalCarPark", TerminalCarPark, new(16f, 26f));
         CoursePieces.Building(airport, TerminalCarPark + new Vector3(0f, 0f, -22f), new(22f, 9f, 14f), Palette.Concrete);
         ParkedCars.Place(airport, TerminalCarPark + new Vector3(-3f, 0f, 8f), 90f, red: false);
         airport.SetActive(false);
