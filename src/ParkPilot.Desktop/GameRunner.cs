@@ -2,11 +2,9 @@ using ParkPilot.Desktop.Cli;
 using ParkPilot.Desktop.Window;
 using ParkPilot.Engine;
 using ParkPilot.Engine.Input;
-using ParkPilot.Engine.Packages.AdSdk;
 using ParkPilot.Engine.Platform;
 using ParkPilot.Engine.Storage;
 using ParkPilot.Game;
-using ParkPilot.Game.Ads;
 using ParkPilot.Game.Scenes;
 using ParkPilot.Game.Settings;
 
@@ -52,8 +50,7 @@ public static class GameRunner
         try
         {
             extraLog = OpenLog(options.LogTarget, output);
-            host = new GameHost(ParkPilotGame.CreateHostOptions(build, dataDirectory, headless, extraLog is null ? [] : [extraLog], error));
-            AdMediationSdk.Attach(host, AdStandIn.Options(build, UiTheme.AdOverlay, recordsCalls: false));
+            host = new GameHost(ParkPilotGame.CreateHostOptions(build, dataDirectory, headless, extraLog is null ? [] : [extraLog], error, recordAdCalls: false));
             notes.ForEach(host.Log.Write);
             StorePrefs(host.Settings, options);
             if (options.PrintControls)
