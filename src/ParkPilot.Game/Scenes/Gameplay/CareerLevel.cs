@@ -242,6 +242,43 @@ public sealed class CareerLevel
             int slot = car.Driver ?? (index == 0 ? FirstVehicleSlot : VehicleSlot.WhiteCar);
             route.Stages.Add(new RouteStage(slot, car.Via, entry, car.Position, forward, car.Reverse));
         }
+
+        BuildEdge(route);
+    }
+
+    /// <summary>
+    /// The level's edge: a wall round its roads, car parks, bays and vehicles; in a level with a flight the
+    /// sea round the island is the edge on the ground, and the airspace reaches well past the rings.
+    /// </summary>
+    private void BuildEdge(LevelRoute route)
+    {
+        List<Vector3> groundPoints = [Script.spawnPos.Position, Script.secondSpawnPos.Position, Script.thirdSpawnPos.Position];
+        List<Vector3> flightPoints = [];
+        foreach (RouteStage stage in route.Stages)
+        {
+            List<Vector3> points = stage.VehicleSlot == VehicleSlot.Aeroplane ? flightPoints : groundPoints;
+            points.AddRange([.. stage.Waypoints, stage.BayEntry, stage.BayCentre]);
+        }
+
+        foreach (GameObject? vehicle in Script.VehicleNo)
+        {
+            if (vehicle is not null && vehicle != SharedAeroplane)
+            {
+                groundPoints.Add(vehicle.Transform.Position);
+            }
+        }
+
+        (Vector2 Min, Vector2 Max) ground = EdgePieces.DrivableExtent(World, groundPoints);
+        if (flightPoints.Count == 0)
+        {
+            EdgePieces.Walls(World, ground.Min, ground.Max);
+            EdgePieces.PlayArea(World, Script.VehicleNo, ground, ground);
+            return;
+        }
+
+        (Vector2 Min, Vector2 Max) course = EdgePieces.DrivableExtent(World, [.. groundPoints, .. flightPoints]);
+        (Vector2 Min, Vector2 Max) island = (course.Min - new Vector2(EdgePieces.AirspaceMargin), course.Max + new Vector2(EdgePieces.AirspaceMargin));
+        EdgePieces.PlayArea(World, Script.VehicleNo, island, course);
     }
 
     /// <summary>Puts <paramref name="shot"/> under <paramref name="entry"/>, so it plays when the entry opens, in a space that reads world positions.</summary>

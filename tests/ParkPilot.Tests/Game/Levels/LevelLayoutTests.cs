@@ -54,6 +54,20 @@ public sealed class LevelLayoutTests
 
         LevelRoute route = script.GameObject.GetComponent<LevelRoute>()!;
         Assert.Equal(bays.Count + (level == 5 ? 1 : 0), route.Stages.Count); // level 5 adds its flight
+
+        // The level's edge: a wall round the ground levels (the sea round the airfields), and a play area that
+        // holds every place the vehicles start from and every point of the route.
+        GameObject world = script.GameObject.GetComponent<LevelWorld>()!.World;
+        PlayArea area = world.GetComponent<PlayArea>()!;
+        Assert.Same(script.VehicleNo, area.vehicles);
+        Assert.Equal(level is not (5 or 10), world.Transform.Find("Edge") is not null);
+        foreach (RouteStage stage in route.Stages)
+        {
+            bool flying = stage.VehicleSlot == VehicleSlot.Aeroplane;
+            (Vector2 min, Vector2 max) = flying ? (area.airMin, area.airMax) : (area.groundMin, area.groundMax);
+            Assert.All([script.spawnPos.Position, .. stage.Waypoints, stage.BayEntry, stage.BayCentre], p =>
+                Assert.True(p.X > min.X && p.X < max.X && p.Z > min.Y && p.Z < max.Y, $"{p} lies outside level {level}'s play area"));
+        }
     }
 
     [Theory]

@@ -5,6 +5,7 @@ using ParkPilot.Game.Core;
 using ParkPilot.Game.Course;
 using ParkPilot.Game.Gameplay;
 using ParkPilot.Game.Levels;
+using ParkPilot.Game.Scenes.Gameplay.Levels;
 using ParkPilot.Game.Scenes.Pieces;
 
 namespace ParkPilot.Game.Scenes.Gameplay.Modes;
@@ -71,6 +72,11 @@ public static class ChallengeContent
         script.challengeCourses.Add(CornerLane(data, script));
         script.challengeCourses.Add(Flight(data, script, aeroplane));
         script.challengeCourses.Add(ReverseBay(data, script));
+
+        // The yard has a wall round it; the flight's airspace reaches well past level 5's circuit.
+        (Vector2 Min, Vector2 Max) yard = EdgePieces.DrivableExtent(world, [Spawn]);
+        EdgePieces.Walls(world, yard.Min, yard.Max);
+        EdgePieces.PlayArea(data, script.VehicleNo, yard, EdgePieces.DrivableExtent(script.challengeCourses[ChalangeModehandler.PlaneChallenge]!, Level05.Rings));
     }
 
     private static GameObject Course(GameObject data, ChalangeModehandler script, int number, Vector3 introFrom, Vector3 introTo, Vector3 lookAt)

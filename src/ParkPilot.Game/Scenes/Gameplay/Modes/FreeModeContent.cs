@@ -5,6 +5,7 @@ using ParkPilot.Engine.Scenes;
 using ParkPilot.Game.Course;
 using ParkPilot.Game.Gameplay;
 using ParkPilot.Game.Levels;
+using ParkPilot.Game.Scenes.Gameplay.Levels;
 using ParkPilot.Game.Scenes.Pieces;
 
 namespace ParkPilot.Game.Scenes.Gameplay.Modes;
@@ -43,6 +44,11 @@ public static class FreeModeContent
         (script.checkpoins, script.dummyPlaneStart) = Airfield.Build(script.Planedata, aeroplane);
         Airfield.AddFlightRoute(script.Planedata, openEnded: true);
         script.Planedata.SetActive(false);
+
+        // The town has a wall round it; the airfield's airspace reaches well past its circuit.
+        (Vector2 Min, Vector2 Max) town = EdgePieces.DrivableExtent(world, [Spawn]);
+        EdgePieces.Walls(world, town.Min, town.Max);
+        EdgePieces.PlayArea(data, script.VehicleNo, town, EdgePieces.DrivableExtent(script.Planedata, Level05.Rings));
     }
 
     private static void BuildTown(GameObject world, CarCamera carCamera, Gameplay_Script_Handler gsh)
