@@ -7,6 +7,7 @@ using ParkPilot.Game.Audio;
 using ParkPilot.Game.Core;
 using ParkPilot.Game.Course;
 using ParkPilot.Game.Frontend;
+using ParkPilot.Game.Frontend.Options;
 using ParkPilot.Game.Gameplay;
 using ParkPilot.Game.Scenes;
 using ParkPilot.Game.Settings;
@@ -39,6 +40,7 @@ public static class ParkPilotGame
             ResetRunStatics(host);
             host.Services.Add(build);
             host.Services.Add(new AdMediationSdk(AdStandIn.Options(build, UiTheme.AdOverlay, recordAdCalls)));
+            GameOptions.FlipFullscreenOnAction(host);
             host.Ui.FocusColor = UiTheme.Focus;
         },
     };

@@ -7,6 +7,7 @@ using ParkPilot.Engine.Physics;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Game.Autopilot;
 using ParkPilot.Game.Core;
+using ParkPilot.Game.Grades;
 using ParkPilot.Game.Scenes.Gameplay;
 using ParkPilot.Game.Scenes.Pieces;
 using ParkPilot.Tests.Game.Gameplay;
@@ -53,6 +54,13 @@ public sealed class CareerAutopilotTests(ITestOutputHelper output)
         Assert.Empty(play.Log.Faults);
         Assert.Equal(lastVehicle, GameConstant.vehicleNo);
         Assert.Equal(Math.Max(1, run.Level.No_of_Parkings.Count), run.Level.parking_counter); // every entry opened (level 5 counts none)
+
+        // The run is graded and, as the level's first, kept as its best.
+        GradedRun graded = LevelGrader.Current!.Result!;
+        output.WriteLine($"  {graded.Grade.Stars} stars in {graded.Seconds:F1} s against a par of {graded.ParSeconds} s: {string.Join("; ", graded.Grade.Costs.Select(c => c.Text))}");
+        Assert.True(graded.IsNewBest);
+        Assert.Equal(graded.Grade.Stars, run.Host.Settings.GetInt($"Best Stars Level {level}"));
+        Assert.Equal(graded.Hundredths, run.Host.Settings.GetInt($"Best Time Level {level}"));
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using ParkPilot.Engine.Storage;
 using ParkPilot.Game.Autopilot;
 using ParkPilot.Game.Core;
+using ParkPilot.Game.Grades;
 using ParkPilot.Game.Course;
 using ParkPilot.Game.Levels;
 using ParkPilot.Tests.Game.Gameplay;
@@ -29,6 +30,12 @@ public sealed class ModeAutopilotTests(ITestOutputHelper output)
         Assert.Equal(LevelOutcome.Complete, outcome);
         Assert.Equal(0, run.Host.ScriptExceptionCount);
         Assert.Empty(play.Log.Faults);
+
+        // A challenge keeps its best stars and time under its own keys.
+        GradedRun graded = LevelGrader.Current!.Result!;
+        output.WriteLine($"  {graded.Grade.Stars} stars in {graded.Seconds:F1} s against a par of {graded.ParSeconds} s: {string.Join("; ", graded.Grade.Costs.Select(c => c.Text))}");
+        Assert.Equal(GradedLevel.Challenge(challenge), graded.Level);
+        Assert.Equal(graded.Grade.Stars, run.Host.Settings.GetInt($"Best Stars Challenge {challenge}"));
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using ParkPilot.Engine.Platform.Animations;
 using ParkPilot.Engine.Rendering;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Game.Course;
+using ParkPilot.Game.Grades;
 
 namespace ParkPilot.Game.Scenes.Pieces;
 
@@ -128,8 +129,13 @@ public static class AirfieldPieces
         marker.AddComponent<LandingGaugeReveal>();
 
         GameObject outline = Shapes.Group(bay, "Outline", Vector3.Zero);
-        Shapes.Box(outline, "Left", new(-size.X / 2f, y - 0.01f, 0f), new(0.3f, 0.01f, size.Y), BayLine);
-        Shapes.Box(outline, "Right", new(size.X / 2f, y - 0.01f, 0f), new(0.3f, 0.01f, size.Y), BayLine);
+        GradePieces.InLineCue(bay,
+            [
+                Shapes.Box(outline, "Left", new(-size.X / 2f, y - 0.01f, 0f), new(0.3f, 0.01f, size.Y), BayLine),
+                Shapes.Box(outline, "Right", new(size.X / 2f, y - 0.01f, 0f), new(0.3f, 0.01f, size.Y), BayLine),
+            ],
+            BayLine,
+            BayTolerance.Runway);
         return bay;
     }
 

@@ -3,6 +3,7 @@ using ParkPilot.Engine.Physics;
 using ParkPilot.Engine.Rendering;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Game.Course;
+using ParkPilot.Game.Grades;
 
 namespace ParkPilot.Game.Scenes.Pieces;
 
@@ -94,8 +95,10 @@ public static class CoursePieces
     /// <remarks>
     /// The bay's trigger is a box of <paramref name="trigger"/> (width, length) around its centre: the bay
     /// size less the vehicle's footprint, so a vehicle's body touches it once its centre is inside the lines.
+    /// The lines turn green while the vehicle in the bay stands within <paramref name="tolerance"/>: by default
+    /// half the room the trigger leaves to either side, <see cref="BayTolerance.ForBay"/>.
     /// </remarks>
-    public static GameObject Bay(GameObject parent, string name, Vector3 position, float heading, Vector2 size, Vector2 trigger, float triggerHeight, bool isFinal, bool open)
+    public static GameObject Bay(GameObject parent, string name, Vector3 position, float heading, Vector2 size, Vector2 trigger, float triggerHeight, bool isFinal, bool open, BayTolerance? tolerance = null)
     {
         GameObject bay = Shapes.Group(parent, name, position, heading);
         bay.AddComponent<VehicleParking_Handler>().isFinal = isFinal;
@@ -107,9 +110,14 @@ public static class CoursePieces
         Shapes.Box(bay, "Floor", new(0f, y, 0f), new(size.X, 0.005f, size.Y), Palette.BayFloor);
         GameObject lines = Shapes.Group(bay, "Lines", Vector3.Zero);
         const float line = 0.15f;
-        Shapes.Box(lines, "Left", new(-size.X / 2f, y + 0.005f, 0f), new(line, 0.01f, size.Y), Palette.BayPaint);
-        Shapes.Box(lines, "Right", new(size.X / 2f, y + 0.005f, 0f), new(line, 0.01f, size.Y), Palette.BayPaint);
-        Shapes.Box(lines, "Head", new(0f, y + 0.005f, -size.Y / 2f), new(size.X + line, 0.01f, line), Palette.BayPaint);
+        GradePieces.InLineCue(bay,
+            [
+                Shapes.Box(lines, "Left", new(-size.X / 2f, y + 0.005f, 0f), new(line, 0.01f, size.Y), Palette.BayPaint),
+                Shapes.Box(lines, "Right", new(size.X / 2f, y + 0.005f, 0f), new(line, 0.01f, size.Y), Palette.BayPaint),
+                Shapes.Box(lines, "Head", new(0f, y + 0.005f, -size.Y / 2f), new(size.X + line, 0.01f, line), Palette.BayPaint),
+            ],
+            Palette.BayPaint,
+            tolerance ?? BayTolerance.ForBay(trigger.X));
         Material glow = isFinal ? Palette.FinalMarkerGlow : Palette.MarkerGlow;
         GameObject marker = Shapes.Group(bay, "Marker", Vector3.Zero);
         Shapes.Torus(marker, "Ring", new(0f, y + 0.02f, 0f), MathF.Min(size.X, size.Y) * 0.8f, 0.05f, glow);

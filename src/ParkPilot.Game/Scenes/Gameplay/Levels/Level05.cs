@@ -85,6 +85,7 @@ public static class Level05
         crashes.realPlane = plane;
 
         level.Objective("Take off when the count-down ends, fly through all eight rings, then land on the runway and stop in the landing bay.")
+            .Par(130)
             .Aeroplane()
             .Flight(Rings, Threshold, LandingBayCentre, LandingDirection)
             .IntroShot(stand + new Vector3(40f, 9f, 45f), stand + new Vector3(0f, 1.5f, 0f));

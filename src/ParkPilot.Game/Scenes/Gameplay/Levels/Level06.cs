@@ -58,6 +58,7 @@ public static class Level06
 
         level.Objective("Valet parking at the hotel: park the red car in the hotel car park. Then take the white car from the hotel door round the corner and squeeze it between the two parked cars across the side street.")
             .CutScene(new(-4f, 45f, 30f), new(4f, 30f, -4f), new(6f, 0f, -50f))
+            .Par(40)
             .Spawns(new(2.5f, 0f, 8f), new(12f, 0f, -35f))
             .StillRedCar(new(2.5f, 0f, 8f), 0f)
             .StillWhiteCar(new(12f, 0f, -35f), 90f)

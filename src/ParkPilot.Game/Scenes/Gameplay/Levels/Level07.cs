@@ -67,6 +67,7 @@ public static class Level07
 
         level.Objective("The delivery lorry is on its way. Bring it up the high street and back it into the loading bay in the supermarket's yard. Then take the manager's white car across the street into the bay between the parked cars. Last, the drinks arrive on a flatbed at the city gate: bring it to the second loading bay, beside the lorry. Mind the traffic.")
             .CutScene(new(-24f, 48f, 36f), new(-16f, 36f, -12f), new(18f, 0f, -62f))
+            .Par(85)
             .Spawns(CityGate, new(16f, 0f, -52f))
             .StillTruck(CityGate, 0f)
             .Truck(0f)

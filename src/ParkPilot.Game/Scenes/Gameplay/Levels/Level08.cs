@@ -48,6 +48,7 @@ public static class Level08
 
         level.Objective("Your new cars have arrived on the transporter. Drive the red car up the pass and park it in the showroom's forecourt. Then fetch the white car and squeeze it between the display cars.")
             .CutScene(new(30f, 40f, -130f), new(36f, 26f, -40f), new(2f, 0f, 4f))
+            .Par(85)
             .Spawns(new(3f, 0f, 10f), new(3f, 0f, 2f))
             .StillRedCar(new(-8f, TransporterPieces.DeckHeight, 11f), 0f)
             .StillWhiteCar(new(-8f, TransporterPieces.DeckHeight, 4.5f), 0f)

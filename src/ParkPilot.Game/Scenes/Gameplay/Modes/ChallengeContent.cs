@@ -4,6 +4,7 @@ using ParkPilot.Engine.Scenes;
 using ParkPilot.Game.Core;
 using ParkPilot.Game.Course;
 using ParkPilot.Game.Gameplay;
+using ParkPilot.Game.Grades;
 using ParkPilot.Game.Levels;
 using ParkPilot.Game.Scenes.Gameplay.Levels;
 using ParkPilot.Game.Scenes.Pieces;
@@ -42,6 +43,9 @@ public static class ChallengeContent
         default,
         (Yard + new Vector3(40f, 0f, -45f), 180f),
     ];
+
+    /// <summary>Each challenge's par in seconds, by challenge number: the autopilot's time and a quarter more.</summary>
+    public static readonly float[] Pars = [0f, 40f, 30f, 130f, 30f];
 
     /// <summary>The way through each car challenge's yard to its bay's entry, for the autopilot (either car takes it).</summary>
     private static readonly Vector3[][] RouteVia =
@@ -82,6 +86,7 @@ public static class ChallengeContent
     private static GameObject Course(GameObject data, ChalangeModehandler script, int number, Vector3 introFrom, Vector3 introTo, Vector3 lookAt)
     {
         GameObject course = Shapes.Group(data, $"Challenge_{number}", Vector3.Zero);
+        course.AddComponent<LevelPar>().seconds = Pars[number];
         Intro(course, script, introFrom, introTo, lookAt);
         if (number != ChalangeModehandler.PlaneChallenge)
         {
