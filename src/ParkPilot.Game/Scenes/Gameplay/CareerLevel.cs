@@ -2,6 +2,7 @@ using System.Numerics;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Game.Core;
 using ParkPilot.Game.Gameplay;
+using ParkPilot.Game.Grades;
 using ParkPilot.Game.Levels;
 using ParkPilot.Game.Scenes.Pieces;
 
@@ -170,7 +171,7 @@ public sealed class CareerLevel
     public CareerLevel ForkliftStage(Vector3 spot, float heading, OpeningShot opening)
     {
         GameObject forklift = CargoStage.Build(World, Controller, spot, heading);
-        Script.VehicleNo[VehicleSlot.Forklift] = forklift;
+        Script.VehicleNo[VehicleSlot.Forklift] = GradePieces.SenseBumps(forklift, VehicleSlot.Forklift);
         GameObject opener = World.CreateChild("StageOpener");
         opener.SetActive(false);
         PlayWhenOpened(opener, opening);
@@ -194,6 +195,13 @@ public sealed class CareerLevel
     public CareerLevel IntroShot(Vector3 position, Vector3 target)
     {
         CameraPieces.ShotCamera(World, "IntroCamera", position, target, IntroCameraDepth, active: true);
+        return this;
+    }
+
+    /// <summary>The level's par in seconds, from the objective to the last report (the autopilot's time and a margin).</summary>
+    public CareerLevel Par(float seconds)
+    {
+        Root.AddComponent<LevelPar>().seconds = seconds;
         return this;
     }
 
@@ -299,7 +307,7 @@ public sealed class CareerLevel
 
     private CareerLevel Drivable(int slot, GameObject vehicle)
     {
-        Script.VehicleNo[slot] = vehicle;
+        Script.VehicleNo[slot] = GradePieces.SenseBumps(vehicle, slot);
         return this;
     }
 

@@ -34,6 +34,9 @@ public static class GameplayHud
 
     private static readonly Vector2 RoundButton = new(130f, 130f);
 
+    /// <summary>The top of the widgets at the top centre: below the top banner's strip (112.5 canvas units at its tallest).</summary>
+    private const float BelowBanner = 130f;
+
     public static void Build(Scene scene, Gameplay_Script_Handler gsh, CarCamera carCamera)
     {
         GameObject hud = Canvas(scene, HudCanvas, 0);
@@ -258,7 +261,9 @@ public static class GameplayHud
 
     private static GameObject MapPanel(MiniMap map, GameObject parent, string name, float range)
     {
-        GameObject panel = Panel(parent, name, TopLeft, new(40f, 360f), new(300f, 300f), Card.WithAlpha(0.7f), 150f).GameObject;
+        // Top right, under the pause button and beside the camera buttons: clear of the top banner and of the
+        // medium rectangle, which stands at the left edge while the pause and end dialogs show.
+        GameObject panel = Panel(parent, name, TopRight, new(-180f, 170f), new(300f, 300f), Card.WithAlpha(0.7f), 150f).GameObject;
         panel.GetComponent<Image>()!.Circle = true;
         panel.GetComponent<Image>()!.RaycastTarget = false;
         GuidancePieces.MapPanel(map, panel, range);
@@ -266,10 +271,13 @@ public static class GameplayHud
         return panel;
     }
 
-    /// <summary>"ParkingFiller": the parking gauge, a radial fill with a "Frame" ring and a "Label" over it.</summary>
+    /// <summary>
+    /// "ParkingFiller": the parking gauge, a radial fill with a "Frame" ring, a "Label" over it and the in-line
+    /// tick beside it, at the top centre below the top banner's strip; "TimeBar" to its left.
+    /// </summary>
     private static void BuildGauges(GameObject hud, Gameplay_Script_Handler gsh)
     {
-        Image filler = Gauge(hud, "ParkingFiller", TopCentre, new(0f, 40f), new(170f, 170f), Go, FillMethod.Radial360);
+        Image filler = Gauge(hud, "ParkingFiller", TopCentre, new(0f, BelowBanner), new(170f, 170f), Go, FillMethod.Radial360);
         filler.Circle = true;
         filler.OutlineThickness = 22f;
         GameObject frame = Panel(filler.GameObject, "Frame", Centre, Vector2.Zero, new(170f, 170f), Color.White.WithAlpha(0.35f), 85f).GameObject;
@@ -277,10 +285,11 @@ public static class GameplayHud
         frame.GetComponent<Image>()!.OutlineThickness = 4f;
         frame.GetComponent<Image>()!.RaycastTarget = false;
         Label(filler.GameObject, "Label", "P", Centre, Vector2.Zero, new(120f, 120f), 72f, bold: true);
+        GradePieces.InLineTick(filler.GameObject);
         gsh.parkingFiller = filler.GameObject;
         gsh.parkingFiller.SetActive(false);
 
-        gsh.timeBar = Panel(hud, "TimeBar", TopCentre, new(0f, 230f), new(260f, 80f), Card, 20f).GameObject;
+        gsh.timeBar = Panel(hud, "TimeBar", TopCentre, new(-260f, BelowBanner), new(260f, 80f), Card, 20f).GameObject;
         GameObject timer = gsh.timeBar.CreateChild("Timer");
         timer.AddComponent<RectTransform>().Stretch();
         Text timerText = timer.AddComponent<Text>();
@@ -310,7 +319,7 @@ public static class GameplayHud
     {
         var collector = dialog.AddComponent<LevelRewardCollector>();
         GameObject card = dialog.Transform.Find("Card")!.GameObject;
-        collector.collectButton = Button(card, "CollectButton", "Collect coins", BottomCentre, new(0f, -180f), new(480f, 96f), Warn, collector.Collect, IconKind.Coin).GameObject;
+        collector.collectButton = Button(card, "CollectButton", "Collect coins", BottomCentre, new(0f, -170f), new(480f, 96f), Warn, collector.Collect, IconKind.Coin).GameObject;
         collector.collectLabel = collector.collectButton.Transform.Find("Label")!.GameObject.GetComponent<Text>();
     }
 
@@ -330,10 +339,11 @@ public static class GameplayHud
             new DialogButton("OkButton", "OK", IconKind.Check, Go, gsh.Ok_dailoug_pressed));
         gsh.objectives = gsh.objective_dailoug.Transform.Find("Card")!.Find("Message")!.GameObject.GetComponent<Text>()!;
 
-        gsh.level_complete = Dialog(dialogs, "LevelCompleteDialog", "Level complete", "Parked to perfection.", new(1100f, 660f),
+        gsh.level_complete = Dialog(dialogs, "LevelCompleteDialog", "Level complete", "Parked to perfection.", new(1100f, 840f),
             new DialogButton("NextButton", "Next", IconKind.Next, Go, gsh.next_button_pressed),
             new DialogButton("RestartButton", "Restart", IconKind.Restart, Warn, gsh.restart_game_play),
             new DialogButton("HomeButton", "Home", IconKind.Home, Neutral, gsh.home));
+        GradePieces.Card(gsh.level_complete);
         AddCoinCollector(gsh.level_complete);
 
         gsh.level_fail = Dialog(dialogs, "LevelFailDialog", "Level failed", "That did not go to plan.", new(1000f, 560f),
