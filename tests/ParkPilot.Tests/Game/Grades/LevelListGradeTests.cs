@@ -24,10 +24,10 @@ public sealed class LevelListGradeTests
         test.RunFor(2.5);
         FrontendRun.Controller.playButton();
 
-        IReadOnlyList<GameObject> cards = FrontendRun.Controller.LevelButtons;
+        Transform cards = FrontendRun.Controller.levelParent.Transform;
         string Card(int level)
         {
-            GameObject card = cards[level - 1];
+            GameObject card = cards.GetChild(level - 1).GameObject;
             if (FrontendRun.Controller.IsLevelLocked(level))
             {
                 return FrontendRun.Child(card, "Lock").Transform.Find("Text")!.GameObject.GetComponent<Text>()!.Content;
@@ -39,7 +39,7 @@ public sealed class LevelListGradeTests
         }
 
         Assert.Equal(["3 stars 0:35.12", "2 stars 0:48.90", "0 stars", "Complete level 3", "Complete level 9"], [Card(1), Card(2), Card(3), Card(4), Card(10)]);
-        Assert.False(FrontendRun.Child(cards[3], "Grade").ActiveSelf);
+        Assert.False(FrontendRun.Child(cards.GetChild(3).GameObject, "Grade").ActiveSelf);
         Assert.Equal("5 / 30", FrontendRun.Child(FrontendRun.Controller.level_selection, "Total").GetComponent<Text>()!.Content);
     }
 }
