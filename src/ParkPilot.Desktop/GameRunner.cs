@@ -2,12 +2,10 @@ using ParkPilot.Desktop.Cli;
 using ParkPilot.Desktop.Window;
 using ParkPilot.Engine;
 using ParkPilot.Engine.Input;
-using ParkPilot.Engine.Packages.AdSdk;
 using ParkPilot.Engine.Platform;
 using ParkPilot.Engine.Storage;
 using ParkPilot.Game;
-using ParkPilot.Game.Ads;
-using ParkPilot.Game.Scenes;
+using ParkPilot.Game.Replays;
 using ParkPilot.Game.Settings;
 
 namespace ParkPilot.Desktop;
@@ -47,15 +45,36 @@ public static class GameRunner
         BuildSettings build = BuildSettingsFile.Load(BuildSettingsFile.BesideExecutable, notes.Add);
         string dataDirectory = options.DataDirectory ?? DataFolder.Default(environment);
 
+        // A replay is read whole before anything of the player's is touched: a bad one ends the run here.
+        ReplayFile? replay = null;
+        if (options.ReplayPath is { } replayPath && !TryLoadReplay(replayPath, build.Version, out replay, out string problem))
+        {
+            return new ParsedCommandLine(null, false, [problem], DesktopCommandLine.Usage).Report(output, error);
+        }
+
         TextWriterLogSink? extraLog = null;
+        StreamWriter? recording = null;
         GameHost? host = null;
         try
         {
             extraLog = OpenLog(options.LogTarget, output);
-            host = new GameHost(ParkPilotGame.CreateHostOptions(build, dataDirectory, headless, extraLog is null ? [] : [extraLog], error));
-            AdMediationSdk.Attach(host, AdStandIn.Options(build, UiTheme.AdOverlay, recordsCalls: false));
+            recording = options.RecordPath is { } recordPath ? new StreamWriter(recordPath, append: false) : null;
+            int seed = replay?.Header.Seed ?? Random.Shared.Next();
+            // The build's ads decide whether adverts show at all, and so what the run's inputs meet.
+            build = build with { Ads = replay?.Header.Ads ?? build.Ads };
+            host = new GameHost(ParkPilotGame.CreateHostOptions(build, dataDirectory, headless, extraLog is null ? [] : [extraLog], error, recordAdCalls: false)
+                with { RandomSeed = seed, SettingsInMemory = replay is not null });
             notes.ForEach(host.Log.Write);
-            StorePrefs(host.Settings, options);
+            int scene = replay?.Header.Scene ?? options.Scene;
+            if (replay is null)
+            {
+                StorePrefs(host.Settings, options);
+            }
+            else
+            {
+                ReplaySettings.Restore(replay.Header.Settings, host.Settings);
+            }
+
             if (options.PrintControls)
             {
                 foreach (string line in ActionMap.Listing(host.Input.Bindings))
@@ -66,10 +85,27 @@ public static class GameRunner
                 return 0;
             }
 
-            host.Start(options.Scene);
-            var director = new RunDirector(host, options);
+            RunRecorder? recorder = recording is null ? null : new RunRecorder(host, new ReplayHeader
+            {
+                GameVersion = build.Version,
+                Scene = scene,
+                Seed = seed,
+                FrameDelta = replay?.Header.FrameDelta ?? options.FrameDelta,
+                Ads = build.Ads,
+                Settings = ReplaySettings.Snapshot(host.Settings),
+            }, recording);
+            host.Start(scene);
+            var director = new RunDirector(host, options, replay, recorder);
             int exitCode = headless ? HeadlessRunner.Run(host, options, director) : WindowRunner.Run(host, options, director);
+            director.Finish();
             Report(host, options, director, output);
+            if (director.PartedLine is { } parted)
+            {
+                // The run went its own way: a replay that checks nothing any more is not a success.
+                error.WriteLine(parted);
+                return FailureExitCode;
+            }
+
             return exitCode;
         }
         catch (Exception e) when (host is null && e is IOException or UnauthorizedAccessException)
@@ -79,6 +115,7 @@ public static class GameRunner
         }
         finally
         {
+            recording?.Dispose();
             host?.Dispose();
             if (options.LogTarget != DesktopOptions.StandardOutput)
             {
@@ -93,6 +130,7 @@ public static class GameRunner
         if (options.ExitOnOutcome)
         {
             output.WriteLine(director.OutcomeLine);
+            output.WriteLine(director.FramesLine);
         }
 
         if (options.DumpPrefs)
@@ -101,6 +139,27 @@ public static class GameRunner
             {
                 output.WriteLine(line);
             }
+        }
+    }
+
+    private static bool TryLoadReplay(string path, string gameVersion, out ReplayFile? replay, out string problem)
+    {
+        replay = null;
+        problem = string.Empty;
+        try
+        {
+            replay = ReplayFile.Load(path, gameVersion);
+            if (replay.Header.Scene >= ParkPilotGame.CreateBuildList().Count)
+            {
+                throw new ReplayFileException(path, 1, $"the replay starts at scene {replay.Header.Scene}, which the game does not have.");
+            }
+
+            return true;
+        }
+        catch (ReplayFileException e)
+        {
+            problem = LogText.Printable(e.Message);
+            return false;
         }
     }
 

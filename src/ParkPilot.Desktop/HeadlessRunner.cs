@@ -16,8 +16,9 @@ public static class HeadlessRunner
                 break;
             }
 
+            double frameDelta = director?.NextFrameDelta ?? options.FrameDelta;
             director?.BeforeFrame();
-            host.Step(options.FrameDelta);
+            host.Step(frameDelta);
             if (director?.AfterFrame() == true)
             {
                 break;

@@ -1,33 +1,89 @@
+using System.Globalization;
 using ParkPilot.Desktop.Cli;
 using ParkPilot.Engine;
 using ParkPilot.Game.Autopilot;
+using ParkPilot.Game.Replays;
 
 namespace ParkPilot.Desktop;
 
 /// <summary>
-/// What the command line adds around each frame of a run: the autopilot's inputs before it, and after
-/// it the watch for the first level outcome that <c>--exit-on-outcome</c> stops at.
+/// What the command line adds around each frame of a run: before it, the autopilot's inputs or a
+/// replay's in place of the devices; after it, the recording of what the frame read, the replay's
+/// check against its recording, and the watch for the first level outcome that <c>--exit-on-outcome</c>
+/// stops at.
 /// </summary>
-public sealed class RunDirector(GameHost host, DesktopOptions options)
+public sealed class RunDirector
 {
-    private readonly Autopilot? _autopilot = options.Autopilot ? new Autopilot(host, new AutopilotOptions { KeepPlaying = !options.ExitOnOutcome }) : null;
+    private readonly GameHost _host;
+    private readonly DesktopOptions _options;
+    private readonly Autopilot? _autopilot;
+    private readonly InputPlayback? _playback;
+    private readonly ReplayCheck? _check;
+    private readonly RunRecorder? _recorder;
+
+    /// <param name="replay">The replay the run plays, when the command line gave one.</param>
+    /// <param name="recorder">Where the run is recorded, when it is.</param>
+    public RunDirector(GameHost host, DesktopOptions options, ReplayFile? replay = null, RunRecorder? recorder = null)
+    {
+        _host = host;
+        _options = options;
+        _autopilot = options.Autopilot ? new Autopilot(host, new AutopilotOptions { KeepPlaying = !options.ExitOnOutcome }) : null;
+        if (replay is not null)
+        {
+            _playback = new InputPlayback(replay);
+            _check = new ReplayCheck(host);
+        }
+
+        _recorder = recorder;
+    }
 
     /// <summary>The first level outcome of the run whose dialog has shown, or failed where the autopilot gave up first.</summary>
     public LevelOutcome FirstOutcome { get; private set; }
 
-    /// <summary>Feeds the autopilot's inputs; call after any input of the window's own.</summary>
-    public void BeforeFrame() => _autopilot?.BeforeFrame();
+    /// <summary>Frames run so far; once an outcome shows, the frame it showed on.</summary>
+    public long Frames { get; private set; }
 
-    /// <summary>Notes an outcome on screen; true when the run should stop here (and always once the autopilot has given up).</summary>
-    public bool AfterFrame()
+    /// <summary>True when a replay stands in for the devices.</summary>
+    public bool FeedsInput => _playback is not null;
+
+    /// <summary>Where the replay parted from its recording, if it has.</summary>
+    public string? PartedLine => _check?.PartedLine;
+
+    /// <summary>The simulated seconds of the next frame: the replay's, or the command line's.</summary>
+    public double NextFrameDelta => _playback?.DeltaOfNextFrame() ?? _options.FrameDelta;
+
+    /// <summary>Feeds the autopilot's or the replay's inputs; call after any input of the window's own.</summary>
+    public void BeforeFrame()
     {
-        if (FirstOutcome == LevelOutcome.None)
+        if (_playback is not null)
         {
-            FirstOutcome = _autopilot is { GaveUp: true } ? LevelOutcome.Failed : OutcomeDialogs.OnScreen(host);
+            _playback.FeedNextFrame(_host.Input.Next, _check!.Expect);
+            return;
         }
 
-        return _autopilot is { GaveUp: true } || (options.ExitOnOutcome && FirstOutcome != LevelOutcome.None);
+        _autopilot?.BeforeFrame();
     }
+
+    /// <summary>Records the frame and notes an outcome on screen; true when the run should stop here (and always once the autopilot has given up).</summary>
+    public bool AfterFrame()
+    {
+        _recorder?.AfterFrame();
+        if (_playback is not null)
+        {
+            _check!.AfterFrame(_playback.Frame);
+        }
+
+        if (FirstOutcome == LevelOutcome.None)
+        {
+            Frames++;
+            FirstOutcome = _autopilot is { GaveUp: true } ? LevelOutcome.Failed : OutcomeDialogs.OnScreen(_host);
+        }
+
+        return _autopilot is { GaveUp: true } || (_options.ExitOnOutcome && FirstOutcome != LevelOutcome.None) || _playback?.IsOver == true;
+    }
+
+    /// <summary>Ends the recording, if there is one.</summary>
+    public void Finish() => _recorder?.Finish();
 
     /// <summary>The line <c>--exit-on-outcome</c> prints.</summary>
     public string OutcomeLine => "outcome: " + FirstOutcome switch
@@ -36,4 +92,7 @@ public sealed class RunDirector(GameHost host, DesktopOptions options)
         LevelOutcome.Failed => "failed",
         _ => "none",
     };
+
+    /// <summary>The line <c>--exit-on-outcome</c> prints after the outcome: the frame it showed on, or the frames run without one.</summary>
+    public string FramesLine => "frames: " + Frames.ToString(CultureInfo.InvariantCulture);
 }

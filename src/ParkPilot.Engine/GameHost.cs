@@ -19,7 +19,7 @@ namespace ParkPilot.Engine;
 /// <remarks>
 /// The order of one frame (<see cref="Step"/>):
 /// <list type="number">
-/// <item>a pending scene load takes effect;</item>
+/// <item>a pending scene load takes effect (and the new scene's physics clock starts afresh);</item>
 /// <item>input is latched (and the UI handles the pointer and keys);</item>
 /// <item>physics steps of 0.02 s of game time, as many as the accumulated game time holds: each runs
 /// <c>FixedUpdate</c>, the simulation, then the trigger and collision callbacks;</item>
@@ -66,7 +66,7 @@ public sealed class GameHost : IDisposable
             }
 
             Log.AddSink(_fileLog);
-            settingsPath = Path.Combine(folder, GameHostOptions.SettingsFileName);
+            settingsPath = options.SettingsInMemory ? null : Path.Combine(folder, GameHostOptions.SettingsFileName);
         }
 
         Time = new GameTime();
@@ -80,11 +80,11 @@ public sealed class GameHost : IDisposable
         Audio = new AudioSystem();
         Rendering = new RenderSettings();
         Ui = new UiSystem(this);
-        VehicleHandling.Mode = HandlingMode.Simulation;
         Scenes.SceneLoading += Rendering.Reset;
         ScriptLoop = new ScriptLoop(this);
         Sequences = new SequenceScheduler(this);
         Services = new HostServices();
+        Services.Add(new VehicleHandling());
         options.OnNewRun?.Invoke(this);
     }
 
@@ -133,7 +133,11 @@ public sealed class GameHost : IDisposable
     public void Step(double unscaledDelta)
     {
         Time.BeginFrame(unscaledDelta);
-        Scenes.ApplyPendingLoad();
+        if (Scenes.ApplyPendingLoad())
+        {
+            Time.StartSceneClock();
+        }
+
         Input.BeginFrame();
         Ui.ProcessInput();
 

@@ -4,7 +4,7 @@ using ParkPilot.Engine.Scenes;
 namespace ParkPilot.Engine;
 
 /// <summary>What a <see cref="GameHost"/> needs to start a run.</summary>
-public sealed class GameHostOptions
+public sealed record GameHostOptions
 {
     /// <summary>The scenes the run can load.</summary>
     public required BuildList BuildList { get; init; }
@@ -14,6 +14,12 @@ public sealed class GameHostOptions
     /// writes no log file.
     /// </summary>
     public string? DataDirectory { get; init; }
+
+    /// <summary>
+    /// True to keep the settings store in memory only, starting empty, while the run still holds the
+    /// data folder and writes its log there (a replay brings the settings it started from).
+    /// </summary>
+    public bool SettingsInMemory { get; init; }
 
     /// <summary>The application's version string.</summary>
     public string Version { get; init; } = "1.0";

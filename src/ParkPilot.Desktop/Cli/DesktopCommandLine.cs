@@ -90,6 +90,23 @@ public static class DesktopCommandLine
         Description = "The bot plays whatever level starts (from the splash: consent, menu and level 1 too); with --frames in the window, a self-running demo.",
     };
 
+    private static readonly Option<string?> Record = new("--record")
+    {
+        HelpName = "FILE",
+        Description = "Write every input the run reads, frame by frame, to FILE as a replay (JSON Lines; see docs/replays.md).",
+        CustomParser = ParseNonEmpty,
+    };
+
+    private static readonly Option<string?> Replay = new("--replay")
+    {
+        HelpName = "FILE",
+        Description = "Play the run recorded in FILE again, from its own start and settings (kept in memory), its inputs in place of the devices.",
+        CustomParser = ParseNonEmpty,
+    };
+
+    // A replay brings its own start, settings, frame times and inputs: these would make it another run.
+    private static readonly Option[] NotWithReplay = [Scene, IntPrefs, StringPrefs, FrameDelta, Autopilot];
+
     private static readonly Option<bool> Controls = new("--controls")
     {
         Arity = ArgumentArity.Zero,
@@ -102,7 +119,7 @@ public static class DesktopCommandLine
 
     private static readonly Command Root = new("ParkPilot", "ParkPilot, a driving and transport game.")
     {
-        Headless, Frames, FrameDelta, Scene, IntPrefs, StringPrefs, DataDirectory, Log, DumpPrefs, Screenshot, ExitOnOutcome, Autopilot, Controls, new System.CommandLine.Help.HelpOption(),
+        Headless, Frames, FrameDelta, Scene, IntPrefs, StringPrefs, DataDirectory, Log, DumpPrefs, Screenshot, ExitOnOutcome, Autopilot, Controls, Record, Replay, new System.CommandLine.Help.HelpOption(),
     };
 
     private static readonly Lazy<string> UsageText = new(() =>
@@ -128,6 +145,11 @@ public static class DesktopCommandLine
             return new ParsedCommandLine(null, true, []);
         }
 
+        if (result.GetValue(Replay) is not null && NotWithReplay.FirstOrDefault(o => result.GetResult(o) is { Implicit: false }) is { } clash)
+        {
+            return new ParsedCommandLine(null, false, [$"{clash.Name} cannot be given with --replay: the replay starts where, and as, its recording did."], Usage);
+        }
+
         var options = new DesktopOptions
         {
             Headless = result.GetValue(Headless),
@@ -143,6 +165,8 @@ public static class DesktopCommandLine
             ScreenshotPath = result.GetValue(Screenshot),
             ExitOnOutcome = result.GetValue(ExitOnOutcome),
             Autopilot = result.GetValue(Autopilot),
+            RecordPath = result.GetValue(Record),
+            ReplayPath = result.GetValue(Replay),
             PrintControls = result.GetValue(Controls),
         };
         return new ParsedCommandLine(options, false, []);

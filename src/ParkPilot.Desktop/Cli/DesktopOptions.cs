@@ -56,6 +56,12 @@ public sealed record DesktopOptions
     /// <summary>Print the controls with the player's bindings instead of playing.</summary>
     public bool PrintControls { get; init; }
 
-    /// <summary>True when the run comes to an end without a player: a frame count, the autopilot or the stop at the first outcome.</summary>
-    public bool EndsByItself => Frames is not null || Autopilot || ExitOnOutcome;
+    /// <summary>Where the run is recorded as a replay; null records nothing.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>The replay whose inputs the run plays instead of the devices; null plays the devices.</summary>
+    public string? ReplayPath { get; init; }
+
+    /// <summary>True when the run comes to an end without a player: a frame count, the autopilot, a replay or the stop at the first outcome.</summary>
+    public bool EndsByItself => Frames is not null || Autopilot || ExitOnOutcome || ReplayPath is not null;
 }

@@ -49,11 +49,14 @@ internal sealed class GameWindow : IDisposable
     /// <summary>How the reference canvas sits in the window this frame.</summary>
     public static CanvasScaler Scaler => CanvasScaler.ForWindow(GetScreenWidth(), GetScreenHeight());
 
-    /// <summary>The player's options applied, then the devices' state copied into the host's next frame.</summary>
-    public void FeedInput(CanvasScaler scaler)
+    /// <summary>The player's options applied, then, unless something else stands in for them, the devices' state copied into the host's next frame.</summary>
+    public void FeedInput(CanvasScaler scaler, bool devices)
     {
         _playerOptions.Apply(_host);
-        _input.Feed(_host.Input.Next, scaler);
+        if (devices)
+        {
+            _input.Feed(_host.Input.Next, scaler);
+        }
     }
 
     public void PlayAudio() => _audio.Sync(_host.Audio);

@@ -1,5 +1,4 @@
 using ParkPilot.Engine;
-using ParkPilot.Engine.Input;
 using ParkPilot.Game.Frontend.Options;
 using static Raylib_cs.Raylib;
 
@@ -8,8 +7,9 @@ namespace ParkPilot.Desktop.Window;
 /// <summary>
 /// Applies the player's window and sound options from the settings store every frame, so a change in
 /// the options panel takes effect at once: music and effects volume and window mode. The full-screen
-/// action flips the window mode and stores the choice, so the options panel and the key always agree.
-/// (The control options are the engine's: its input follows the store itself.)
+/// action stores the flipped choice within the run itself (see <see cref="GameOptions.FlipFullscreenOnAction"/>),
+/// so the options panel, the key and a replay always agree. (The control options are the engine's: its
+/// input follows the store itself.)
 /// </summary>
 internal sealed class PlayerOptions
 {
@@ -19,11 +19,6 @@ internal sealed class PlayerOptions
     {
         host.Audio.MusicVolume = GameOptions.MusicVolume(host.Settings);
         host.Audio.EffectsVolume = GameOptions.EffectsVolume(host.Settings);
-
-        if (host.Input.Pressed(InputAction.Fullscreen))
-        {
-            GameOptions.SetFullscreen(host.Settings, !_fullscreen);
-        }
 
         bool wanted = GameOptions.Fullscreen(host.Settings);
         if (wanted != _fullscreen)

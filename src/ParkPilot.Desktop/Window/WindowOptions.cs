@@ -21,11 +21,20 @@ public sealed record WindowOptions
     /// <summary>Where the last frame is saved as PNG when the window closes; null for none.</summary>
     public string? ScreenshotPath { get; init; }
 
-    /// <summary>Stop after this many frames; null runs until the window is closed or the game quits.</summary>
+    /// <summary>Stop after this many frames of the game; null runs until the window is closed or the game quits.</summary>
     public int? FrameLimit { get; init; }
 
-    /// <summary>Advance each frame by this many seconds instead of the real time (repeatable pictures).</summary>
+    /// <summary>Run one frame of this many seconds per frame shown, however long showing it takes (repeatable pictures).</summary>
     public double? FixedFrameDelta { get; init; }
+
+    /// <summary>
+    /// The simulated seconds of the next frame (a replay's own); null for <see cref="FramePacer.DefaultFrameDelta"/>.
+    /// Without <see cref="FixedFrameDelta"/>, frames of this length are run as fast as real time passes.
+    /// </summary>
+    public Func<double>? NextFrameDelta { get; init; }
+
+    /// <summary>False when something else (a replay) stands in for the devices: the window then feeds no input.</summary>
+    public bool FeedsDevices { get; init; } = true;
 
     /// <summary>Receives each frame's time by phase (benchmarks); null times nothing.</summary>
     public IFrameObserver? FrameObserver { get; init; }

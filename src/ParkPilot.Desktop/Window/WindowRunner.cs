@@ -7,8 +7,9 @@ using static Raylib_cs.Raylib;
 namespace ParkPilot.Desktop.Window;
 
 /// <summary>
-/// The game in a window. Each frame: read raylib's input into the host, step the host by the real
-/// time that passed, play its audio, draw its cameras and then its canvases, and show the frame.
+/// The game in a window. Each picture: read raylib's input into the host, run the frames of the game
+/// that are due (whole frames of a set length, see <see cref="FramePacer"/>), play its audio, draw its
+/// cameras and then its canvases, and show the picture.
 /// </summary>
 public static class WindowRunner
 {
@@ -23,6 +24,8 @@ public static class WindowRunner
         {
             FrameLimit = options.Frames,
             FixedFrameDelta = options.WindowFrameDelta,
+            NextFrameDelta = director is null ? null : () => director.NextFrameDelta,
+            FeedsDevices = director?.FeedsInput != true,
             ScreenshotPath = options.ScreenshotPath,
             BeforeStep = director is null ? null : director.BeforeFrame,
             StopAfterStep = director is null ? null : director.AfterFrame,
@@ -84,43 +87,49 @@ public static class WindowRunner
         return 0;
     }
 
-    /// <summary>One frame after another, in the order the frame happens, until the window closes or the frame limit is reached.</summary>
+    /// <summary>One picture after another, each after the frames of the game it is due, until the window closes or the frame limit is reached.</summary>
     private static void RunLoop(GameHost host, WindowOptions options)
     {
         using var window = new GameWindow(host, options.DrawSink);
         var clock = new FrameClock(options.FrameObserver);
-        for (int frame = 1; ; frame++)
+        var pacer = new FramePacer(options.FixedFrameDelta, options.NextFrameDelta);
+        int frames = 0;
+        for (; ; )
         {
             // A slow frame passes its real length: the engine holds a frame's game time within its own
             // limit, and what runs on real time (an advert's count-down, the audio) keeps to the clock.
             double real = clock.BeginFrame();
-            double dt = options.FixedFrameDelta ?? real;
+            pacer.BeginPicture(real);
             bool closing = window.Closing;
             CanvasScaler scaler = GameWindow.Scaler;
             if (!closing)
             {
-                window.FeedInput(scaler);
-                options.BeforeStep?.Invoke();
-                host.Step(dt);
+                window.FeedInput(scaler, options.FeedsDevices);
+                while (!closing && pacer.TryTakeFrame(out double frameDelta))
+                {
+                    options.BeforeStep?.Invoke();
+                    host.Step(frameDelta);
+                    frames++;
+                    closing = options.StopAfterStep?.Invoke() == true || frames >= options.FrameLimit;
+                }
+
                 window.PlayAudio();
-                closing = options.StopAfterStep?.Invoke() == true;
             }
 
             clock.Stepped();
             window.BeginFrame();
-            window.DrawWorld(scaler, dt);
+            window.DrawWorld(scaler, Math.Min(real, FramePacer.MaxCatchUp));
             clock.WorldDrawn();
             window.DrawUi(scaler);
             clock.UiDrawn();
-            bool last = closing || frame >= options.FrameLimit;
-            if (last && options.ScreenshotPath is { } path)
+            if (closing && options.ScreenshotPath is { } path)
             {
                 window.SaveScreenshot(path);
             }
 
             GameWindow.Present();
             clock.Presented();
-            if (last)
+            if (closing)
             {
                 return;
             }

@@ -14,6 +14,7 @@ public sealed class GameTime
 
     private float _timeScale = 1f;
     private float _deltaTime;
+    private double _frameGameTime;
 
     /// <summary>How fast game time runs: 1 normal, 0.2 slow motion, close to 0 all but stopped.</summary>
     public float TimeScale
@@ -58,6 +59,9 @@ public sealed class GameTime
 
     internal double FixedAccumulator { get; private set; }
 
+    /// <summary>The real seconds this frame was stepped by, exactly as the runner gave them (a recording keeps them).</summary>
+    public double FrameDelta { get; private set; }
+
     internal void BeginFrame(double unscaledDelta)
     {
         if (!double.IsFinite(unscaledDelta) || unscaledDelta < 0)
@@ -66,13 +70,22 @@ public sealed class GameTime
         }
 
         FrameCount++;
+        FrameDelta = unscaledDelta;
         UnscaledDeltaTime = (float)unscaledDelta;
         UnscaledTime += unscaledDelta;
         double scaled = Math.Min(unscaledDelta * _timeScale, MaximumDeltaTime);
         _deltaTime = (float)scaled;
+        _frameGameTime = scaled;
         TimeAsDouble += scaled;
         FixedAccumulator += scaled;
     }
+
+    /// <summary>
+    /// A new scene starts its physics clock afresh: game time the last scene was still owed (less than
+    /// one physics step) is dropped, so a scene's physics steps fall on the same frames however long the
+    /// run had gone on before it.
+    /// </summary>
+    internal void StartSceneClock() => FixedAccumulator = _frameGameTime;
 
     /// <summary>Takes one physics step's worth of game time from the accumulator when enough has built up.</summary>
     internal bool TryConsumeFixedStep()

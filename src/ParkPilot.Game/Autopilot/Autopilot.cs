@@ -1,4 +1,5 @@
 using ParkPilot.Engine;
+using ParkPilot.Engine.Input;
 using ParkPilot.Engine.Packages.AdSdk;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Game.Core;
@@ -19,7 +20,7 @@ public sealed class Autopilot
 
     private readonly GameHost _host;
     private readonly AutopilotOptions _options;
-    private readonly ButtonPresser _presser = new();
+    private readonly ButtonPresser _presser;
     private readonly FrontEndPilot _frontEnd;
     private readonly LevelPilot _level;
     private int _nextLevel;
@@ -28,6 +29,7 @@ public sealed class Autopilot
     {
         _host = host;
         _options = options ?? new AutopilotOptions();
+        _presser = new ButtonPresser(host);
         _frontEnd = new FrontEndPilot(_presser);
         _level = new LevelPilot(host, _options, _presser);
         _nextLevel = _options.Level;
@@ -61,7 +63,7 @@ public sealed class Autopilot
         AdDisplay ads = AdMediationSdk.For(_host).Display;
         if (ads.CapturesInput)
         {
-            ads.CloseFullScreen(); // the advert's close button
+            _host.Input.Tap(Key.Escape); // closes the advert as its close button does
             return;
         }
 

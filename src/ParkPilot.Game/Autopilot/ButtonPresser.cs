@@ -1,13 +1,16 @@
+using ParkPilot.Engine;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Engine.Ui;
 
 namespace ParkPilot.Game.Autopilot;
 
 /// <summary>
-/// Presses on-screen buttons and toggles the way a player taps them: only a button that is on screen and answers, and
-/// never two presses closer together than <see cref="GapFrames"/> frames (a dialog needs a frame or two to go).
+/// Presses on-screen buttons and toggles the way a player taps them: a quick click of the pointer on
+/// the button's middle, which the next frame's input hands to whatever widget is there. It taps only a
+/// button that is on screen, answers and is not covered, and never two presses closer together than
+/// <see cref="GapFrames"/> frames (a dialog needs a frame or two to go).
 /// </summary>
-internal sealed class ButtonPresser
+internal sealed class ButtonPresser(GameHost host)
 {
     public const int GapFrames = 10;
 
@@ -30,21 +33,57 @@ internal sealed class ButtonPresser
             return false;
         }
 
-        if (control is Toggle toggle)
+        System.Numerics.Vector2 middle = control.CanvasRect.Center;
+        if (!ReferenceEquals(host.Ui.HitTest(middle), control))
         {
-            toggle.Click();
-        }
-        else
-        {
-            (control as Button)?.Click();
+            return false; // off the list's view, or under a dialog
         }
 
+        host.Input.Next.MovePointer(middle);
+        host.Input.Next.PressPointer();
+        host.Input.Next.ReleasePointer();
         _wait = GapFrames;
         return true;
     }
 
+    /// <summary>
+    /// Presses the button if it can be tapped; if it sits outside the view of the list it is in, turns
+    /// the mouse wheel over the list one notch towards it instead, as a player scrolls to a card.
+    /// </summary>
+    public bool PressOrScrollTo(Selectable? control)
+    {
+        if (control is null || Press(control) || _wait > 0 || EnclosingList(control) is not { } list)
+        {
+            return false;
+        }
+
+        UiRect view = list.CanvasRect;
+        float x = control.CanvasRect.Center.X;
+        if (x >= view.X && x <= view.X + view.Width)
+        {
+            return false;
+        }
+
+        host.Input.Next.MovePointer(view.Center);
+        host.Input.AddScroll(x < view.X ? 1f : -1f);
+        return false;
+    }
+
     /// <summary>Presses the button named <paramref name="name"/> somewhere under <paramref name="root"/>.</summary>
     public bool Press(GameObject? root, string name) => root is not null && Press(Find(root, name)?.GetComponent<Button>());
+
+    private static ScrollRect? EnclosingList(Selectable control)
+    {
+        for (Transform? t = control.Transform.Parent; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<ScrollRect>() is { } list)
+            {
+                return list;
+            }
+        }
+
+        return null;
+    }
 
     /// <summary>The first object named <paramref name="name"/> at or below <paramref name="root"/>, active or not.</summary>
     public static GameObject? Find(GameObject root, string name)

@@ -4,14 +4,15 @@ using ParkPilot.Engine.Packages.Flight;
 using ParkPilot.Engine.Physics;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Engine.Ui;
+using ParkPilot.Game.Gameplay;
 using ParkPilot.Game.Levels;
 
 namespace ParkPilot.Game.Autopilot;
 
 /// <summary>
 /// A scripted pilot for an aeroplane stage of a level's route. It only reads the aeroplane's pose and
-/// instruments and only acts through the player's inputs: the four virtual axes and the panel's throttle
-/// lever. Call <see cref="Fly"/> once before every frame.
+/// instruments and only acts through the player's inputs: the four virtual axes and the mouse wheel on
+/// the panel's throttle lever. Call <see cref="Fly"/> once before every frame.
 /// <list type="number">
 /// <item>Take-off: full power, wings level, the nose wheel holding the runway heading; back pressure from
 /// rotation speed, then a steady climb to 12 units.</item>
@@ -108,11 +109,11 @@ public sealed class FlightPilot : IStagePilot
         switch (Current)
         {
             case Phase.Idle:
-                _throttle.Value = 0f;
+                SetThrottle(0f);
                 Hold(0f, 0f, 0f);
                 break;
             case Phase.Dive:
-                _throttle.Value = 1f;
+                SetThrottle(1f);
                 Hold(1f, HorizontalFor(0f), 0f);
                 break;
             case Phase.TakeOff:
@@ -132,7 +133,7 @@ public sealed class FlightPilot : IStagePilot
 
     private void TakeOff()
     {
-        _throttle.Value = 1f;
+        SetThrottle(1f);
         float pitch = _controller.Altitude > 10f ? VerticalFor(5f) : _controller.Airspeed > RotateSpeed ? -0.5f : 0f;
         Hold(pitch, HorizontalFor(0f), _controller.OnGround ? RudderAlong(_plane.Position, _takeOffDirection) : 0f);
         if (_controller.Altitude > 12f)
@@ -144,7 +145,7 @@ public sealed class FlightPilot : IStagePilot
 
     private void Rings()
     {
-        _throttle.Value = CruiseThrottle;
+        SetThrottle(CruiseThrottle);
         _nearest = NearestSample(_nearest);
         if (_crash == CrashKind.Water && WaypointsPassed >= (_route.Waypoints.Count + 1) / 2)
         {
@@ -173,7 +174,7 @@ public sealed class FlightPilot : IStagePilot
         float toGo = Vector3.Dot(touchdown - _plane.Position, along);
         float glideHeight = MathF.Max(0f, toGo * GlideSlope);
         bool flare = _controller.Altitude < 3f;
-        _throttle.Value = flare ? 0.05f : Math.Clamp(0.2f + ((ApproachSpeed - _controller.Airspeed) * 0.04f), 0f, 0.7f);
+        SetThrottle(flare ? 0.05f : Math.Clamp(0.2f + ((ApproachSpeed - _controller.Airspeed) * 0.04f), 0f, 0.7f));
         float sink = flare ? -0.6f : Math.Clamp(((glideHeight - _controller.Altitude) * 0.5f) - (_controller.Airspeed * GlideSlope), -4f, 2f);
         Hold(VerticalFor(sink), HorizontalFor(Math.Clamp(BankAlong(touchdown, along, 0f), -20f, 20f)), 0f);
         if (_controller.OnGround)
@@ -184,7 +185,7 @@ public sealed class FlightPilot : IStagePilot
 
     private void RollOut()
     {
-        _throttle.Value = 0f;
+        SetThrottle(0f);
         Hold(0f, HorizontalFor(0f), RudderAlong(_route.BayEntry, Forward(_route.BayForward)));
     }
 
@@ -334,6 +335,16 @@ public sealed class FlightPilot : IStagePilot
         return Math.Clamp(WrapRadians(wanted - heading) * 3f, -1f, 1f);
     }
 
+    /// <summary>Moves the throttle lever to <paramref name="value"/> with the mouse wheel, as a player can (one notch moves it a set step).</summary>
+    private void SetThrottle(float value)
+    {
+        float move = Math.Clamp(value, 0f, 1f) - _throttle.Value;
+        if (move != 0f)
+        {
+            _input.AddScroll(move / PlaneInstruments.WheelThrottleStep);
+        }
+    }
+
     private void Hold(float vertical, float horizontal, float yaw)
     {
         _input.SetAxisSource(FlightController.PitchAxis, vertical);
@@ -355,9 +366,18 @@ public sealed class FlightPilot : IStagePilot
         return -Math.Clamp((error * 0.15f) + _pitchTrim - (Vector3.Dot(_body.AngularVelocity, _plane.Right) * 0.3f), -1f, 1f);
     }
 
-    /// <summary>Stick ("Horizontal", positive rolls right) for a bank angle in degrees, with a trim as for the climb.</summary>
+    /// <summary>
+    /// Stick ("Horizontal", positive rolls right) for a bank angle in degrees. With the flight assist on the
+    /// stick asks for a bank, so it is held over as far as the bank wanted; without it the stick rolls, so it
+    /// steers the bank there, with a trim as for the climb.
+    /// </summary>
     private float HorizontalFor(float bankDegrees)
     {
+        if (_controller.AssistEnabled)
+        {
+            return Math.Clamp(bankDegrees * MathUtil.Deg2Rad / _controller.Tuning.AssistMaxBank, -1f, 1f);
+        }
+
         float error = bankDegrees - Bank;
         _rollTrim = Math.Clamp(_rollTrim + (error * 0.1f * TrimGain), -TrimLimit, TrimLimit);
         return Math.Clamp((error * 0.05f) + _rollTrim - (Vector3.Dot(_body.AngularVelocity, _plane.Forward) * 0.2f), -1f, 1f);

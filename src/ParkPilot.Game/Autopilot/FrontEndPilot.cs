@@ -1,4 +1,5 @@
 using ParkPilot.Engine.Scenes;
+using ParkPilot.Engine.Ui;
 using ParkPilot.Game.Core;
 using ParkPilot.Game.Frontend;
 
@@ -42,7 +43,7 @@ internal sealed class FrontEndPilot(ButtonPresser presser)
 
         if (menu.level_selection.ActiveInHierarchy)
         {
-            presser.Press(menu.levelParent, "Level" + level);
+            presser.PressOrScrollTo(ButtonPresser.Find(menu.levelParent, "Level" + level)?.GetComponent<Button>());
         }
         else if (menu.UpdatePanel.ActiveInHierarchy)
         {

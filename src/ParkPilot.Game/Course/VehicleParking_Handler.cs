@@ -9,7 +9,7 @@ namespace ParkPilot.Game.Course;
 /// A parking bay. While the player's vehicle stays inside, every physics step adds to the shared parking
 /// gauge; once the gauge is full the bay reports to the gameplay controller, once. Leaving empties the gauge.
 /// </summary>
-public class VehicleParking_Handler : Script
+public class VehicleParking_Handler : Script, IReportingBay
 {
     public const string PlayerTag = "Player";
 
@@ -18,6 +18,10 @@ public class VehicleParking_Handler : Script
 
     public bool isFinal;
     public bool isParked;
+
+    public event Action<Collider>? Reporting;
+
+    public bool IsLast => isFinal;
 
     private static GameObject Gauge => Gameplay_Script_Handler.gsh!.parkingFiller;
 
@@ -52,6 +56,7 @@ public class VehicleParking_Handler : Script
             return;
         }
 
+        Reporting?.Invoke(other);
         if (isFinal)
         {
             Gameplay_Script_Handler.gsh!.VehicleParked(true);

@@ -12,7 +12,7 @@ namespace ParkPilot.Game.Course;
 /// starts the end shot (the still aeroplane and the end camera in place of the flown one), then the level
 /// completes. The gauge is neither shown, hidden nor emptied by coming and going.
 /// </summary>
-public class dummyPlaneActive : Script
+public class dummyPlaneActive : Script, IReportingBay
 {
     public const float FillPerStep = 0.01f;
     public const float EndShotDelay = 1f;
@@ -23,6 +23,11 @@ public class dummyPlaneActive : Script
     public GameObject levelendCam = null!;
 
     private bool _ending;
+
+    public event Action<Collider>? Reporting;
+
+    /// <summary>A landing bay always ends the level.</summary>
+    public bool IsLast => true;
 
     private static Gameplay_Script_Handler Controller => Gameplay_Script_Handler.gsh!;
 
@@ -40,6 +45,7 @@ public class dummyPlaneActive : Script
             if (!_ending)
             {
                 _ending = true;
+                Reporting?.Invoke(other);
                 StartSequence(nameof(LevelCompleteEvent));
             }
         }

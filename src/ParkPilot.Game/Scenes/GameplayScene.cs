@@ -5,7 +5,9 @@ using ParkPilot.Engine.Packages.Flight;
 using ParkPilot.Engine.Physics;
 using ParkPilot.Engine.Rendering;
 using ParkPilot.Engine.Scenes;
+using ParkPilot.Game.Core;
 using ParkPilot.Game.Gameplay;
+using ParkPilot.Game.Grades;
 using ParkPilot.Game.Scenes.Frontend;
 using ParkPilot.Game.Scenes.Gameplay;
 using ParkPilot.Game.Scenes.Gameplay.Levels;
@@ -52,6 +54,7 @@ public static class GameplayScene
         RunLongObjects.Place(scene);
         GameObject controllerObject = scene.CreateObject(ControllerName);
         Gameplay_Script_Handler gsh = controllerObject.AddComponent<Gameplay_Script_Handler>();
+        controllerObject.AddComponent<LevelGrader>();
 
         var sky = new Material("Sky", Color.FromHex("#8EC5F0"));
         sky.SetFloat(RenderSettings.ExposureProperty, 1f);
@@ -110,6 +113,8 @@ public static class GameplayScene
         // or the landing bay counts the aeroplane once however many of its parts are inside.
         plane.Transform.Find("Fuselage")!.GameObject.Tag = VehiclePieces.PlayerTag;
 
+        GradePieces.SenseBumps(plane, VehicleSlot.Aeroplane);
+        VehiclePieces.Painted(plane, VehicleSlot.Aeroplane, Palette.WhitePaint);
         gsh.plane = plane.GetComponent<Rigidbody>()!;
         gsh.plane.IsKinematic = true;
 

@@ -182,6 +182,24 @@ public static class UiKit
         return widget;
     }
 
+    /// <summary>
+    /// A short label for <paramref name="widget"/>, shown while the pointer is over it or it has the focus:
+    /// centred <paramref name="offset"/> canvas units from the widget's centre, <paramref name="width"/> wide.
+    /// It never takes the pointer.
+    /// </summary>
+    public static T Tooltip<T>(T widget, string text, Vector2 offset, float width = 300f)
+        where T : Selectable
+    {
+        Image pill = Panel(widget.GameObject, "Tooltip", Centre, offset, new Vector2(width, 54f), UiTheme.Night.WithAlpha(0.92f), 16f);
+        pill.RaycastTarget = false;
+        Label(pill.GameObject, "Text", text, Centre, Vector2.Zero, new Vector2(width, 54f), 28f, UiTheme.Text).WordWrap = false;
+        pill.GameObject.SetActive(false);
+        Tooltip tooltip = widget.GameObject.AddComponent<Tooltip>();
+        tooltip.Target = widget;
+        tooltip.Label = pill.GameObject;
+        return widget;
+    }
+
     /// <summary>A horizontal slider from 0 to 1 (a volume, a deadzone).</summary>
     public static Scrollbar Slider(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Action<float> onChange)
     {

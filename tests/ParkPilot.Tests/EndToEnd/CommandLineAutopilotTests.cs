@@ -27,7 +27,8 @@ public sealed class CommandLineAutopilotTests : IDisposable
         int outcome = Array.IndexOf(lines, expected);
         Assert.True(outcome >= 0, string.Join('\n', lines.TakeLast(5)));
         Assert.Contains(lines, l => l.StartsWith("Levels Unlocked=", StringComparison.Ordinal));
-        Assert.True(lines.Skip(outcome + 1).All(l => l.Contains('=', StringComparison.Ordinal)), "settings come after the outcome line");
+        Assert.Matches("^frames: [1-9][0-9]*$", lines[outcome + 1]); // the frame the dialog showed on
+        Assert.True(lines.Skip(outcome + 2).All(l => l.Contains('=', StringComparison.Ordinal)), "settings come after the outcome and frames lines");
         Assert.DoesNotContain("Exception in", File.ReadAllText(Path.Combine(_dataDir, "player.log")), StringComparison.Ordinal);
     }
 
@@ -37,7 +38,7 @@ public sealed class CommandLineAutopilotTests : IDisposable
         (int exitCode, string[] lines) = Run(["--headless", "--autopilot", "--exit-on-outcome", "--frames", "120", "--data-dir", _dataDir]);
 
         Assert.Equal(0, exitCode);
-        Assert.Equal("outcome: none", lines[^1]);
+        Assert.Equal(["outcome: none", "frames: 120"], lines[^2..]);
     }
 
     private static (int ExitCode, string[] Lines) Run(string[] args)

@@ -33,7 +33,7 @@ public sealed class ForkliftAutopilotTests
         stage.Gsh.CarCanvas.GetComponent<MobileControls>()!.Vehicle = forklift.GetComponent<VehicleController>(); // handed over, as a level's ForkLifterActive does
         stage.Gsh.ForklifterActiveButton.GameObject.SetActive(true);
         var route = new RouteStage(VehicleSlot.Forklift, [], spot + new Vector3(0f, 0f, 6f), spot, -Vector3.UnitZ, Reverse: false);
-        var presser = new ButtonPresser();
+        var presser = new ButtonPresser(stage.Run.Host);
         var driver = new CarDriver(stage.Run.Host.Input, forklift, forklift.GetComponent<VehicleController>()!, route);
         var pilot = new ForkliftDriver(stage.Run.Host.Input, stage.Gsh, forklift, driver, presser, crash);
 

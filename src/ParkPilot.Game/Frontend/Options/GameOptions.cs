@@ -1,3 +1,4 @@
+using ParkPilot.Engine;
 using ParkPilot.Engine.Input;
 using ParkPilot.Engine.Packages.CarPhysics;
 using ParkPilot.Engine.Storage;
@@ -26,9 +27,8 @@ public static class GameOptions
     public const int DefaultDeadzonePercent = PlayerInputSettings.DefaultDeadZonePercent;
     public const int MaxDeadzonePercent = PlayerInputSettings.MaxDeadZonePercent;
 
-    /// <summary>Steering schemes, by the mobile-controls code: arrow buttons, tilt, steering wheel.</summary>
+    /// <summary>The arrow buttons' and the steering wheel's scheme codes (tilt, between them, is <see cref="MobileControls.TiltScheme"/>).</summary>
     public const int SteeringArrows = MobileControls.ArrowsScheme;
-    public const int SteeringTilt = MobileControls.TiltScheme;
     public const int SteeringWheel = MobileControls.SteeringWheelScheme;
 
     /// <summary>Music loudness from 0 to 1, applied on top of the music source's own volume.</summary>
@@ -63,6 +63,23 @@ public static class GameOptions
     public static void SetEffectsVolume(SettingsStore settings, float volume) => SetPercent(settings, EffectsVolumeKey, volume, 100);
 
     public static void SetFullscreen(SettingsStore settings, bool fullscreen) => settings.SetInt(FullscreenKey, fullscreen ? 1 : 0);
+
+    /// <summary>
+    /// Makes the full-screen action flip the stored window mode at the end of every frame it is pressed
+    /// in. It is part of the run, window or not, so a replay stores what its recording stored; the window
+    /// only follows the stored choice.
+    /// </summary>
+    public static void FlipFullscreenOnAction(GameHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        host.FrameEnded += () =>
+        {
+            if (host.Input.Pressed(InputAction.Fullscreen))
+            {
+                SetFullscreen(host.Settings, !Fullscreen(host.Settings));
+            }
+        };
+    }
 
     public static void SetSteeringScheme(SettingsStore settings, int scheme) =>
         settings.SetInt(SteeringSchemeKey, Math.Clamp(scheme, SteeringArrows, SteeringWheel));

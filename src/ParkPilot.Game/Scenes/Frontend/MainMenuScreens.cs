@@ -25,10 +25,12 @@ public static class MainMenuScreens
         Button(buttons, "GarageButton", "GARAGE", TopLeft, new Vector2(70f, 600f), new Vector2(620f, 100f), UiTheme.Slate, openGarage, IconKind.Star);
         Button(buttons, "OptionsButton", "OPTIONS", TopLeft, new Vector2(70f, 720f), new Vector2(300f, 100f), UiTheme.Slate, openOptions, IconKind.Settings, 36f);
         Button(buttons, "AboutButton", "ABOUT", TopLeft, new Vector2(390f, 720f), new Vector2(300f, 100f), UiTheme.Slate, openAbout, IconKind.Info, 36f);
-        Button(buttons, "RateButton", "", TopLeft, new Vector2(70f, 860f), new Vector2(130f, 130f), UiTheme.Amber, menu.rateUSButton, IconKind.Star);
-        Button(buttons, "MoreGamesButton", "", TopLeft, new Vector2(233f, 860f), new Vector2(130f, 130f), UiTheme.Sky, menu.moreAppsButton, IconKind.Gamepad);
-        Button(buttons, "PrivacyButton", "", TopLeft, new Vector2(397f, 860f), new Vector2(130f, 130f), UiTheme.Slate, menu.privacyButton_Click, IconKind.Shield);
-        Button(buttons, "ExitButton", "", TopLeft, new Vector2(560f, 860f), new Vector2(130f, 130f), UiTheme.Stop, menu.ExitButton, IconKind.Exit);
+        // The icon row says what each does when pointed at (or focused), above the row.
+        var above = new Vector2(0f, -100f);
+        Tooltip(Button(buttons, "RateButton", "", TopLeft, new Vector2(70f, 860f), new Vector2(130f, 130f), UiTheme.Amber, menu.rateUSButton, IconKind.Star), "Rate the game", above + new Vector2(70f, 0f));
+        Tooltip(Button(buttons, "MoreGamesButton", "", TopLeft, new Vector2(233f, 860f), new Vector2(130f, 130f), UiTheme.Sky, menu.moreAppsButton, IconKind.Gamepad), "More games", above);
+        Tooltip(Button(buttons, "PrivacyButton", "", TopLeft, new Vector2(397f, 860f), new Vector2(130f, 130f), UiTheme.Slate, menu.privacyButton_Click, IconKind.Shield), "Privacy policy", above);
+        Tooltip(Button(buttons, "ExitButton", "", TopLeft, new Vector2(560f, 860f), new Vector2(130f, 130f), UiTheme.Stop, menu.ExitButton, IconKind.Exit), "Leave the game", above - new Vector2(70f, 0f));
 
         GameObject exit = Dialog(screen, "ExitPanel", "Leave Park Pilot?", "Your progress is saved.");
         Button(exit, "YesButton", "Yes", BottomCentre, new Vector2(-190f, -70f), new Vector2(320f, 110f), UiTheme.Stop, menu.onExitYes, IconKind.Check);

@@ -2,6 +2,7 @@ using System.Numerics;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Game.Core;
 using ParkPilot.Game.Gameplay;
+using ParkPilot.Game.Grades;
 using ParkPilot.Game.Levels;
 using ParkPilot.Game.Scenes.Pieces;
 
@@ -108,21 +109,22 @@ public sealed class CareerLevel
 
     public CareerLevel StillRedCar(Vector3 position, float heading)
     {
-        Script.dummyredCar = VehiclePieces.RedCar(World, "StillRedCar", position, heading, drivable: false);
+        // A still copy stands in for the player's own vehicle, so it wears the same paint.
+        Script.dummyredCar = VehiclePieces.Painted(VehiclePieces.RedCar(World, "StillRedCar", position, heading, drivable: false), VehicleSlot.RedCar, Palette.RedPaint);
         HideMarker(Script.dummyredCar);
         return this;
     }
 
     public CareerLevel StillWhiteCar(Vector3 position, float heading)
     {
-        Script.dummywhiteCar = VehiclePieces.WhiteCar(World, "StillWhiteCar", position, heading, drivable: false);
+        Script.dummywhiteCar = VehiclePieces.Painted(VehiclePieces.WhiteCar(World, "StillWhiteCar", position, heading, drivable: false), VehicleSlot.WhiteCar, Palette.WhitePaint);
         HideMarker(Script.dummywhiteCar);
         return this;
     }
 
     public CareerLevel StillTruck(Vector3 position, float heading)
     {
-        Script.dummyTruck = VehiclePieces.Truck(World, "StillTruck", position, heading, drivable: false);
+        Script.dummyTruck = VehiclePieces.Painted(VehiclePieces.Truck(World, "StillTruck", position, heading, drivable: false), VehicleSlot.Truck, Palette.TruckPaint);
         HideMarker(Script.dummyTruck);
         return this;
     }
@@ -170,7 +172,7 @@ public sealed class CareerLevel
     public CareerLevel ForkliftStage(Vector3 spot, float heading, OpeningShot opening)
     {
         GameObject forklift = CargoStage.Build(World, Controller, spot, heading);
-        Script.VehicleNo[VehicleSlot.Forklift] = forklift;
+        Script.VehicleNo[VehicleSlot.Forklift] = GradePieces.SenseBumps(forklift, VehicleSlot.Forklift);
         GameObject opener = World.CreateChild("StageOpener");
         opener.SetActive(false);
         PlayWhenOpened(opener, opening);
@@ -194,6 +196,13 @@ public sealed class CareerLevel
     public CareerLevel IntroShot(Vector3 position, Vector3 target)
     {
         CameraPieces.ShotCamera(World, "IntroCamera", position, target, IntroCameraDepth, active: true);
+        return this;
+    }
+
+    /// <summary>The level's par in seconds, from the objective to the last report (the autopilot's time and a margin).</summary>
+    public CareerLevel Par(float seconds)
+    {
+        Root.AddComponent<LevelPar>().seconds = seconds;
         return this;
     }
 
@@ -299,7 +308,7 @@ public sealed class CareerLevel
 
     private CareerLevel Drivable(int slot, GameObject vehicle)
     {
-        Script.VehicleNo[slot] = vehicle;
+        Script.VehicleNo[slot] = GradePieces.SenseBumps(vehicle, slot);
         return this;
     }
 

@@ -29,7 +29,13 @@ public static class GameplayHud
     private const string GroundButtonsName = "GroundButtons";
     private const string ResetButtonName = "ResetButton";
 
+    private const float HintWidth = 300f;
+    private const float SchemeHintWidth = 400f;
+
     private static readonly Vector2 RoundButton = new(130f, 130f);
+
+    /// <summary>The top of the widgets at the top centre: below the top banner's strip (112.5 canvas units at its tallest).</summary>
+    private const float BelowBanner = 130f;
 
     public static void Build(Scene scene, Gameplay_Script_Handler gsh, CarCamera carCamera)
     {
@@ -55,21 +61,35 @@ public static class GameplayHud
     private static void BuildButtonGroups(GameObject hud, Gameplay_Script_Handler gsh)
     {
         gsh.gp_1 = Group(hud, "GameplayButtons1");
-        IconButton(gsh.gp_1, "PauseButton", IconKind.Pause, TopRight, new(-40f, 40f), new(110f, 110f), Neutral, gsh.pause_game_play);
+        InputBindings keys = hud.Host.Input.Bindings;
+        Hint(IconButton(gsh.gp_1, "PauseButton", IconKind.Pause, TopRight, new(-40f, 40f), new(110f, 110f), Neutral, gsh.pause_game_play), "Pause", keys, InputAction.Pause, LeftOf(110f));
 
         gsh.gp_2 = Group(hud, "GameplayButtons2");
         GameObject ground = GroundOnly(gsh.gp_2);
-        Shortcut(IconButton(ground, "CameraButton", IconKind.Camera, MiddleRight, new(-40f, -90f), RoundButton, Neutral, gsh.ChangeCameraButton), InputAction.Camera);
-        Shortcut(IconButton(ground, ResetButtonName, IconKind.Reset, MiddleRight, new(-40f, 70f), RoundButton, Neutral, gsh.ResetCarButton), InputAction.Reset);
+        Hint(Shortcut(IconButton(ground, "CameraButton", IconKind.Camera, MiddleRight, new(-40f, -90f), RoundButton, Neutral, gsh.ChangeCameraButton), InputAction.Camera), "Change camera", keys, InputAction.Camera, LeftOf(RoundButton.X));
+        Hint(Shortcut(IconButton(ground, ResetButtonName, IconKind.Reset, MiddleRight, new(-40f, 70f), RoundButton, Neutral, gsh.ResetCarButton), InputAction.Reset), "Reset vehicle", keys, InputAction.Reset, LeftOf(RoundButton.X));
         gsh.ForklifterActiveButton = ToggleButton(gsh.gp_2, "LiftControlsButton", IconKind.ArrowUp, MiddleRight, new(-40f, 230f), RoundButton, Warn, _ => gsh.ForkLifterControlsToggle());
+        Hint(gsh.ForklifterActiveButton, "Lift controls", keys, null, LeftOf(RoundButton.X));
         gsh.ForklifterActiveButton.GameObject.SetActive(false);
 
         gsh.gp_3 = Group(hud, "GameplayButtons3");
         GameObject schemes = GroundOnly(gsh.gp_3);
-        gsh.steeringButton = IconButton(schemes, "SteeringButton", IconKind.Steering, TopLeft, new(40f, 40f), RoundButton, Accent, gsh.SteeringControlsActive).GameObject;
-        gsh.arrowButton = IconButton(schemes, "ArrowButton", IconKind.ArrowRight, TopLeft, new(190f, 40f), RoundButton, Accent, gsh.ArrowsControlsActive).GameObject;
-        gsh.tiltButton = IconButton(schemes, "TiltButton", IconKind.Tilt, TopLeft, new(340f, 40f), RoundButton, Accent, gsh.TiltControlsActive).GameObject;
+        // Each scheme button's label hangs below it from its left edge, so the first stays on screen.
+        var below = new Vector2((SchemeHintWidth - RoundButton.X) / 2f, (RoundButton.Y / 2f) + 40f);
+        gsh.steeringButton = Hint(IconButton(schemes, "SteeringButton", IconKind.Steering, TopLeft, new(40f, 40f), RoundButton, Accent, gsh.SteeringControlsActive), "Steer with the wheel", keys, null, below, SchemeHintWidth).GameObject;
+        gsh.arrowButton = Hint(IconButton(schemes, "ArrowButton", IconKind.ArrowRight, TopLeft, new(190f, 40f), RoundButton, Accent, gsh.ArrowsControlsActive), "Steer with arrows", keys, null, below, SchemeHintWidth).GameObject;
+        gsh.tiltButton = Hint(IconButton(schemes, "TiltButton", IconKind.Tilt, TopLeft, new(340f, 40f), RoundButton, Accent, gsh.TiltControlsActive), "Steer by tilting (the mouse)", keys, null, below, SchemeHintWidth).GameObject;
     }
+
+    /// <summary>A tooltip for an icon-only HUD button: what it does, and the first key of its action where it has one.</summary>
+    private static T Hint<T>(T widget, string what, InputBindings keys, InputAction? action, Vector2 offset, float width = HintWidth)
+        where T : Selectable
+    {
+        return Tooltip(widget, action is { } a ? $"{what} ({keys[a].FirstName()})" : what, offset, width);
+    }
+
+    /// <summary>Where a tooltip sits to the left of a button <paramref name="buttonWidth"/> wide, clear of the screen's right edge.</summary>
+    private static Vector2 LeftOf(float buttonWidth) => new(-((buttonWidth + HintWidth) / 2f) - 16f, 0f);
 
     /// <summary>The HUD's reset button ("GameplayButtons2/GroundButtons/ResetButton").</summary>
     public static GameObject ResetButton(Gameplay_Script_Handler gsh) =>
@@ -121,6 +141,7 @@ public static class GameplayHud
     /// "Readouts" (under the pause button's group, so it goes with the other gameplay buttons): the
     /// "Speedometer" at the foot of the screen between the steering and the pedals, and above it the
     /// parking sensors' "SensorStrip" with its "Beep" source; each shows only while a ground vehicle is driven.
+    /// The "EngineLoop" source beside them sounds the engine of whatever the player drives or flies.
     /// </summary>
     private static void BuildGroundReadouts(Gameplay_Script_Handler gsh)
     {
@@ -146,6 +167,12 @@ public static class GameplayHud
         sensors.beep.Clip = SoundBank.ParkingBeep(gsh.Host);
         sensors.beep.Volume = 0.5f;
         sensors.strip.SetActive(false);
+
+        EngineSound sound = readouts.AddComponent<EngineSound>();
+        sound.controls = controls;
+        sound.engine = readouts.CreateChild("EngineLoop").AddComponent<AudioSource>();
+        sound.engine.Clip = SoundBank.For(gsh.Host).Engine;
+        sound.engine.Loop = true;
     }
 
     /// <summary>
@@ -163,11 +190,13 @@ public static class GameplayHud
         Button boost = Shortcut(IconButton(gsh.planeControls, "BoostButton", IconKind.Boost, BottomRight, new(-250f, -50f), new(170f, 170f), Warn, gsh.PlaneBoostButton), InputAction.Boost);
         gsh.boostButton = boost.GameObject;
         Gauge(gsh.boostButton, "Refill", Centre, Vector2.Zero, new(170f, 170f), Color.White.WithAlpha(0.4f), FillMethod.Radial360).GameObject.SetActive(false);
+        Hint(boost, "Boost", hud.Host.Input.Bindings, InputAction.Boost, new(0f, -125f), 260f); // after "Refill", which stays child 0
         GameObject throttle = Panel(gsh.planeControls, "Throttle", BottomRight, new(-50f, -50f), new(120f, 300f), ControlTint, 20f).GameObject; // clear of the camera and reset buttons above
         Scrollbar lever = throttle.AddComponent<Scrollbar>();
         lever.Direction = ScrollDirection.BottomToTop;
         Label(throttle, "Caption", "THR", TopCentre, new(0f, -50f), new(120f, 40f), 28f, bold: true);
         gsh.planeCamButton = Shortcut(ToggleButton(gsh.planeControls, "CockpitToggle", IconKind.Camera, TopRight, new(-170f, 40f), new(110f, 110f), Neutral, _ => gsh.PlaneCamSwitch()), InputAction.Camera);
+        Hint(gsh.planeCamButton, "Cockpit view", hud.Host.Input.Bindings, InputAction.Camera, LeftOf(110f));
         gsh.planeHealthsheet = Panel(gsh.planeControls, "PlaneHealthSheet", Centre, Vector2.Zero, new(1000f, 560f), Card, 28f).GameObject;
         Label(gsh.planeHealthsheet, "Title", "Before you fly", TopCentre, new(0f, 30f), new(900f, 90f), 60f, bold: true);
         Label(gsh.planeHealthsheet, "Message", FlyingHint(hud.Host.Input.Bindings), Centre, new(0f, -10f), new(880f, 300f), 34f);
@@ -232,7 +261,9 @@ public static class GameplayHud
 
     private static GameObject MapPanel(MiniMap map, GameObject parent, string name, float range)
     {
-        GameObject panel = Panel(parent, name, TopLeft, new(40f, 360f), new(300f, 300f), Card.WithAlpha(0.7f), 150f).GameObject;
+        // Top right, under the pause button and beside the camera buttons: clear of the top banner and of the
+        // medium rectangle, which stands at the left edge while the pause and end dialogs show.
+        GameObject panel = Panel(parent, name, TopRight, new(-180f, 170f), new(300f, 300f), Card.WithAlpha(0.7f), 150f).GameObject;
         panel.GetComponent<Image>()!.Circle = true;
         panel.GetComponent<Image>()!.RaycastTarget = false;
         GuidancePieces.MapPanel(map, panel, range);
@@ -240,10 +271,13 @@ public static class GameplayHud
         return panel;
     }
 
-    /// <summary>"ParkingFiller": the parking gauge, a radial fill with a "Frame" ring and a "Label" over it.</summary>
+    /// <summary>
+    /// "ParkingFiller": the parking gauge, a radial fill with a "Frame" ring, a "Label" over it and the in-line
+    /// tick beside it, at the top centre below the top banner's strip; "TimeBar" to its left.
+    /// </summary>
     private static void BuildGauges(GameObject hud, Gameplay_Script_Handler gsh)
     {
-        Image filler = Gauge(hud, "ParkingFiller", TopCentre, new(0f, 40f), new(170f, 170f), Go, FillMethod.Radial360);
+        Image filler = Gauge(hud, "ParkingFiller", TopCentre, new(0f, BelowBanner), new(170f, 170f), Go, FillMethod.Radial360);
         filler.Circle = true;
         filler.OutlineThickness = 22f;
         GameObject frame = Panel(filler.GameObject, "Frame", Centre, Vector2.Zero, new(170f, 170f), Color.White.WithAlpha(0.35f), 85f).GameObject;
@@ -251,10 +285,11 @@ public static class GameplayHud
         frame.GetComponent<Image>()!.OutlineThickness = 4f;
         frame.GetComponent<Image>()!.RaycastTarget = false;
         Label(filler.GameObject, "Label", "P", Centre, Vector2.Zero, new(120f, 120f), 72f, bold: true);
+        GradePieces.InLineTick(filler.GameObject);
         gsh.parkingFiller = filler.GameObject;
         gsh.parkingFiller.SetActive(false);
 
-        gsh.timeBar = Panel(hud, "TimeBar", TopCentre, new(0f, 230f), new(260f, 80f), Card, 20f).GameObject;
+        gsh.timeBar = Panel(hud, "TimeBar", TopCentre, new(-260f, BelowBanner), new(260f, 80f), Card, 20f).GameObject;
         GameObject timer = gsh.timeBar.CreateChild("Timer");
         timer.AddComponent<RectTransform>().Stretch();
         Text timerText = timer.AddComponent<Text>();
@@ -284,7 +319,7 @@ public static class GameplayHud
     {
         var collector = dialog.AddComponent<LevelRewardCollector>();
         GameObject card = dialog.Transform.Find("Card")!.GameObject;
-        collector.collectButton = Button(card, "CollectButton", "Collect coins", BottomCentre, new(0f, -180f), new(480f, 96f), Warn, collector.Collect, IconKind.Coin).GameObject;
+        collector.collectButton = Button(card, "CollectButton", "Collect coins", BottomCentre, new(0f, -170f), new(480f, 96f), Warn, collector.Collect, IconKind.Coin).GameObject;
         collector.collectLabel = collector.collectButton.Transform.Find("Label")!.GameObject.GetComponent<Text>();
     }
 
@@ -296,7 +331,7 @@ public static class GameplayHud
     private static void BuildDialogs(GameObject dialogs, Gameplay_Script_Handler gsh)
     {
         gsh.loadingScreenObject = Fill(dialogs, "LoadingScreen", Color.FromHex("#101820")).GameObject;
-        Label(gsh.loadingScreenObject, "Title", "ParkPilot", Centre, new(0f, -60f), new(1200f, 160f), 120f, bold: true);
+        Label(gsh.loadingScreenObject, "Title", "ParkPilot", Centre, new(0f, -60f), new(1000f, 160f), 120f, bold: true);
         Label(gsh.loadingScreenObject, "Message", "Loading…", Centre, new(0f, 80f), new(800f, 80f), 44f);
         gsh.loadingScreenObject.SetActive(false);
 
@@ -304,10 +339,11 @@ public static class GameplayHud
             new DialogButton("OkButton", "OK", IconKind.Check, Go, gsh.Ok_dailoug_pressed));
         gsh.objectives = gsh.objective_dailoug.Transform.Find("Card")!.Find("Message")!.GameObject.GetComponent<Text>()!;
 
-        gsh.level_complete = Dialog(dialogs, "LevelCompleteDialog", "Level complete", "Parked to perfection.", new(1100f, 660f),
+        gsh.level_complete = Dialog(dialogs, "LevelCompleteDialog", "Level complete", "Parked to perfection.", new(1100f, 840f),
             new DialogButton("NextButton", "Next", IconKind.Next, Go, gsh.next_button_pressed),
             new DialogButton("RestartButton", "Restart", IconKind.Restart, Warn, gsh.restart_game_play),
             new DialogButton("HomeButton", "Home", IconKind.Home, Neutral, gsh.home));
+        GradePieces.Card(gsh.level_complete);
         AddCoinCollector(gsh.level_complete);
 
         gsh.level_fail = Dialog(dialogs, "LevelFailDialog", "Level failed", "That did not go to plan.", new(1000f, 560f),

@@ -1,8 +1,10 @@
 using System.Numerics;
+using ParkPilot.Engine.Audio;
 using ParkPilot.Engine.Physics;
 using ParkPilot.Engine.Rendering;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Game.Course;
+using ParkPilot.Game.Grades;
 
 namespace ParkPilot.Game.Scenes.Pieces;
 
@@ -94,8 +96,10 @@ public static class CoursePieces
     /// <remarks>
     /// The bay's trigger is a box of <paramref name="trigger"/> (width, length) around its centre: the bay
     /// size less the vehicle's footprint, so a vehicle's body touches it once its centre is inside the lines.
+    /// The lines turn green while the vehicle in the bay stands within <paramref name="tolerance"/>: by default
+    /// half the room the trigger leaves to either side, <see cref="BayTolerance.ForBay"/>.
     /// </remarks>
-    public static GameObject Bay(GameObject parent, string name, Vector3 position, float heading, Vector2 size, Vector2 trigger, float triggerHeight, bool isFinal, bool open)
+    public static GameObject Bay(GameObject parent, string name, Vector3 position, float heading, Vector2 size, Vector2 trigger, float triggerHeight, bool isFinal, bool open, BayTolerance? tolerance = null)
     {
         GameObject bay = Shapes.Group(parent, name, position, heading);
         bay.AddComponent<VehicleParking_Handler>().isFinal = isFinal;
@@ -107,15 +111,41 @@ public static class CoursePieces
         Shapes.Box(bay, "Floor", new(0f, y, 0f), new(size.X, 0.005f, size.Y), Palette.BayFloor);
         GameObject lines = Shapes.Group(bay, "Lines", Vector3.Zero);
         const float line = 0.15f;
-        Shapes.Box(lines, "Left", new(-size.X / 2f, y + 0.005f, 0f), new(line, 0.01f, size.Y), Palette.BayPaint);
-        Shapes.Box(lines, "Right", new(size.X / 2f, y + 0.005f, 0f), new(line, 0.01f, size.Y), Palette.BayPaint);
-        Shapes.Box(lines, "Head", new(0f, y + 0.005f, -size.Y / 2f), new(size.X + line, 0.01f, line), Palette.BayPaint);
+        GradePieces.InLineCue(bay,
+            [
+                Shapes.Box(lines, "Left", new(-size.X / 2f, y + 0.005f, 0f), new(line, 0.01f, size.Y), Palette.BayPaint),
+                Shapes.Box(lines, "Right", new(size.X / 2f, y + 0.005f, 0f), new(line, 0.01f, size.Y), Palette.BayPaint),
+                Shapes.Box(lines, "Head", new(0f, y + 0.005f, -size.Y / 2f), new(size.X + line, 0.01f, line), Palette.BayPaint),
+            ],
+            Palette.BayPaint,
+            tolerance ?? BayTolerance.ForBay(trigger.X));
         Material glow = isFinal ? Palette.FinalMarkerGlow : Palette.MarkerGlow;
         GameObject marker = Shapes.Group(bay, "Marker", Vector3.Zero);
         Shapes.Torus(marker, "Ring", new(0f, y + 0.02f, 0f), MathF.Min(size.X, size.Y) * 0.8f, 0.05f, glow);
         Shapes.Cylinder(marker, "Beacon", new(0f, 3f, -size.Y / 2f), new(0.25f, 6f, 0.25f), glow);
         bay.SetActive(open);
         return bay;
+    }
+
+    /// <summary>
+    /// A checkpoint gate across the way, facing <paramref name="heading"/>: a glowing line of
+    /// <paramref name="width"/> on the ground ending in a flag, over a trigger that rings
+    /// <paramref name="bell"/> and takes the gate away when the player drives through (<see cref="CheckPointDestroy"/>).
+    /// The bell sits elsewhere, so it rings on after the gate has gone.
+    /// </summary>
+    public static GameObject Gate(GameObject parent, string name, Vector3 position, float heading, float width, AudioSource bell)
+    {
+        GameObject gate = Shapes.Group(parent, name, position, heading);
+        BoxCollider volume = gate.AddComponent<BoxCollider>();
+        volume.IsTrigger = true;
+        volume.Size = new Vector3(width, 2.5f, 1f);
+        volume.Center = new Vector3(0f, 1.25f, 0f);
+        gate.AddComponent<CheckPointDestroy>().ding = bell;
+        Shapes.Box(gate, "Line", new(0f, RoadThickness + 0.02f, 0f), new(width, 0.01f, 0.3f), Palette.FinalMarkerGlow);
+        GameObject flag = Shapes.Group(gate, "Flag", new(width / 2f, 0f, 0f));
+        Shapes.Cylinder(flag, "Pole", new(0f, 0.9f, 0f), new(0.06f, 1.8f, 0.06f), Palette.Kerb);
+        Shapes.Box(flag, "Pennant", new(-0.3f, 1.6f, 0f), new(0.55f, 0.32f, 0.03f), Palette.FinalMarkerGlow);
+        return gate;
     }
 
     public static GameObject Tree(GameObject parent, Vector3 position, float height = 6f)

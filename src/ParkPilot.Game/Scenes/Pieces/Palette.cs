@@ -12,6 +12,9 @@ public static class Palette
     public static readonly Material KerbRed = new("KerbRed", Color.FromHex("#B8342E"));
     public static readonly Material LinePaint = new("LinePaint", Color.FromHex("#F2F2EC")) { Unlit = true };
     public static readonly Material BayPaint = new("BayPaint", Color.FromHex("#FFD23F")) { Unlit = true };
+
+    /// <summary>A bay's lines while the vehicle in it stands in line.</summary>
+    public static readonly Material BayPaintInLine = new("BayPaintInLine", Color.FromHex("#3DDC6E")) { Emission = Color.FromHex("#1F9E46"), Unlit = true };
     public static readonly Material BayFloor = new("BayFloor", Color.FromHex("#4A5A6E").WithAlpha(0.55f)) { Unlit = true };
     public static readonly Material MarkerGlow = new("MarkerGlow", Color.FromHex("#3DF5A0").WithAlpha(0.45f)) { Emission = Color.FromHex("#3DF5A0"), Unlit = true };
     public static readonly Material FinalMarkerGlow = new("FinalMarkerGlow", Color.FromHex("#FFB23D").WithAlpha(0.45f)) { Emission = Color.FromHex("#FFB23D"), Unlit = true };

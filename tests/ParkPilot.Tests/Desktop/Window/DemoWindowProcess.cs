@@ -43,8 +43,15 @@ internal static class DemoWindowProcess
 
     public static (int ExitCode, string Output) Run(string[] wrapper, IEnumerable<string> toolArgs, IDictionary<string, string>? environment = null)
     {
+        int exitCode = RunProgram(wrapper, ToolPath, toolArgs, environment, out string stdout, out string stderr);
+        return (exitCode, stdout + stderr);
+    }
+
+    /// <summary>Runs the .NET program <paramref name="assembly"/> under <paramref name="wrapper"/> and waits a bounded time for it.</summary>
+    public static int RunProgram(string[] wrapper, string assembly, IEnumerable<string> args, IDictionary<string, string>? environment, out string stdout, out string stderr)
+    {
         string dotnet = Environment.ProcessPath is { } p && Path.GetFileNameWithoutExtension(p) == "dotnet" ? p : "dotnet";
-        string[] command = [.. wrapper, dotnet, ToolPath, .. toolArgs];
+        string[] command = [.. wrapper, dotnet, assembly, .. args];
         var start = new ProcessStartInfo(command[0])
         {
             RedirectStandardOutput = true,
@@ -62,14 +69,16 @@ internal static class DemoWindowProcess
         }
 
         using Process process = Process.Start(start)!;
-        Task<string> stdout = process.StandardOutput.ReadToEndAsync();
-        Task<string> stderr = process.StandardError.ReadToEndAsync();
+        Task<string> output = process.StandardOutput.ReadToEndAsync();
+        Task<string> error = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(Timeout))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The demo window did not finish within {Timeout.TotalSeconds} s.");
+            throw new TimeoutException($"{Path.GetFileName(assembly)} did not finish within {Timeout.TotalSeconds} s.");
         }
 
-        return (process.ExitCode, stdout.Result + stderr.Result);
+        stdout = output.Result;
+        stderr = error.Result;
+        return process.ExitCode;
     }
 }

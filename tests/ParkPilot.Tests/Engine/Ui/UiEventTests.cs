@@ -1,6 +1,8 @@
 using System.Numerics;
 using ParkPilot.Engine;
 using ParkPilot.Engine.Input;
+using ParkPilot.Engine.Rendering;
+using ParkPilot.Engine.Scenes;
 using ParkPilot.Engine.Ui;
 
 namespace ParkPilot.Tests.Engine.Ui;
@@ -57,6 +59,34 @@ public class UiEventTests
         ui.Release();
 
         Assert.Equal("enter press release click press release click", string.Join(' ', events));
+    }
+
+    [Fact]
+    public void A_tooltip_shows_while_its_button_is_pointed_at_or_focused_and_never_takes_the_pointer()
+    {
+        using var ui = new UiFixture();
+        Button button = Track(ui, out _);
+        GameObject label = UiFactory.Panel(button.GameObject, "Tooltip", Color.White).GameObject;
+        UiFixture.At(label.GetComponent<Image>()!, 0, -60, 200, 50).GetComponent<Image>()!.RaycastTarget = false;
+        label.SetActive(false);
+        Tooltip tooltip = button.GameObject.AddComponent<Tooltip>();
+        tooltip.Target = button;
+        tooltip.Label = label;
+
+        ui.MoveTo(OnButton, held: false);
+        Assert.True(label.ActiveSelf);
+        Assert.Null(ui.Host.Ui.HitTest(new Vector2(200f, 50f))); // over the label: nothing is hit
+        ui.MoveTo(OffButton, held: false);
+        Assert.False(label.ActiveSelf);
+
+        ui.Host.Ui.Focus(button);
+        ui.Test.RunFrames(1);
+        Assert.True(label.ActiveSelf);
+        button.GameObject.SetActive(false);
+        button.GameObject.SetActive(true);
+        ui.Host.Ui.Focus(null);
+        ui.Test.RunFrames(1);
+        Assert.False(label.ActiveSelf);
     }
 
     [Fact]

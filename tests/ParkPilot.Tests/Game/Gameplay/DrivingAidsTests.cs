@@ -9,7 +9,7 @@ using ParkPilot.Game.Gameplay;
 
 namespace ParkPilot.Tests.Game.Gameplay;
 
-/// <summary>What the HUD and the cameras do for a driver in level 1: the speedometer, the parking sensors, the options in play, the failed dialog's cause.</summary>
+/// <summary>What the HUD, the cameras and the sound do for a driver in level 1: the speedometer, the parking sensors, the engine loop, the options in play, the failed dialog's cause.</summary>
 [Collection("Host")]
 public sealed class DrivingAidsTests
 {
@@ -17,7 +17,8 @@ public sealed class DrivingAidsTests
     {
         GameplayRun run = GameplayRun.Career(1, prefs);
         run.ConfirmObjective();
-        run.RunFor(1);
+        run.Test.RunUntil(() => run.Gsh.gp_1.Transform.Find("Readouts")!.GameObject.ActiveInHierarchy, 600, "the gameplay buttons and readouts");
+        run.RunFrames(1);
         return run;
     }
 
@@ -66,7 +67,7 @@ public sealed class DrivingAidsTests
         wall.Transform.Position = car.Position + (car.Forward * (2.15f + 1.15f + 0.25f)) + new Vector3(0f, 1f, 0f);
         wall.Transform.Rotation = car.Rotation;
         wall.AddComponent<BoxCollider>().Size = new Vector3(6f, 2f, 0.5f);
-        run.Test.RunUntil(() => sensors.strip.ActiveInHierarchy, 180, "the sensor strip");
+        run.Test.RunUntil(() => sensors.strip.ActiveInHierarchy, 10, "the sensor strip");
         int first = sensors.beep.PlayCount;
         run.RunFor(2);
 
@@ -104,6 +105,33 @@ public sealed class DrivingAidsTests
         Vector3 bay = run.Level.No_of_Parkings[0].Transform.Position;
         Assert.NotNull(camera.FramePoint);
         Assert.True(Vector3.Distance(bay, camera.FramePoint!.Value) < 0.01f);
+    }
+
+    [Fact]
+    public void The_engine_loop_climbs_in_pitch_and_volume_with_speed_and_throttle_and_stops_with_the_wheel_taken_away()
+    {
+        using GameplayRun run = Driving();
+        EngineSound sound = Readout<EngineSound>(run);
+        run.RunFor(0.5);
+        Assert.True(sound.engine.IsPlaying);
+        Assert.True(sound.engine.Loop);
+        Assert.Equal(EngineSound.IdlePitch, sound.engine.Pitch, 2);
+        float idleVolume = sound.engine.Volume;
+
+        run.Host.Input.SetKey(Key.Up, true);
+        run.RunFor(1);
+        float pulling = sound.engine.Volume;
+        run.RunFor(2);
+        float faster = sound.engine.Pitch;
+        run.Host.Input.SetKey(Key.Up, false);
+        run.RunFor(1);
+        Assert.True(pulling > idleVolume + 0.2f, $"volume {pulling} under throttle against {idleVolume} at idle");
+        Assert.True(faster > EngineSound.IdlePitch + 0.3f, $"pitch {faster} at {RedCar(run).Speed} m/s");
+        Assert.True(sound.engine.Volume < pulling, "quieter off the throttle");
+
+        run.Gsh.CarControlsDeActive();
+        run.RunFrames(1);
+        Assert.False(sound.engine.IsPlaying);
     }
 
     [Fact]

@@ -18,7 +18,7 @@ public sealed class DrivenLevelTests
     {
         using var run = GameplayRun.Career(level, s => s.SetInt("Levels Unlocked", level));
         run.ConfirmObjective();
-        var driver = new RouteDriver(run.Host.Input, run.Level, run.Gsh);
+        var driver = new RouteDriver(run.Host, run.Level, run.Gsh);
 
         run.Test.RunUntil(() =>
         {

@@ -1,3 +1,4 @@
+using ParkPilot.Engine;
 using ParkPilot.Engine.Input;
 using ParkPilot.Engine.Packages.CarPhysics;
 using ParkPilot.Engine.Scenes;
@@ -13,9 +14,10 @@ namespace ParkPilot.Tests.Game.Levels;
 /// open now, once the vehicle in hand is the one it is for, taken by the autopilot's car driver (a forklift
 /// stage by its forklift driver, which also holds the lift buttons). Its dialogs are the test's.
 /// </summary>
-internal sealed class RouteDriver(InputState input, LevelViewModel_Handler level, Gameplay_Script_Handler gsh)
+internal sealed class RouteDriver(GameHost host, LevelViewModel_Handler level, Gameplay_Script_Handler gsh)
 {
-    private readonly ButtonPresser _presser = new();
+    private readonly ButtonPresser _presser = new(host);
+    private readonly InputState _input = host.Input;
     private int _stage = -1;
     private GameObject? _vehicle;
     private IStagePilot? _driver;
@@ -37,8 +39,8 @@ internal sealed class RouteDriver(InputState input, LevelViewModel_Handler level
         {
             _driver?.Release();
             (_stage, _vehicle) = (stage, vehicle);
-            var car = new CarDriver(input, vehicle, controller, stages[stage]);
-            _driver = stages[stage].VehicleSlot == VehicleSlot.Forklift ? new ForkliftDriver(input, gsh, vehicle, car, _presser, CrashKind.None) : car;
+            var car = new CarDriver(_input, vehicle, controller, stages[stage]);
+            _driver = stages[stage].VehicleSlot == VehicleSlot.Forklift ? new ForkliftDriver(_input, gsh, vehicle, car, _presser, CrashKind.None) : car;
         }
 
         _driver!.Drive();

@@ -36,6 +36,7 @@ public static class Level01
         CoursePieces.Rock(w, new(-8f, 0f, -100f), 3f);
 
         level.Objective("Drive the red car into the glowing bay in the car park on your right and hold it there until the gauge is full. Then take the white car to the bay across the road.")
+            .Par(40)
             .Spawns(new(2f, 0f, 10f), new(10f, 0f, -29f))
             .RedCar(0f)
             .WhiteCar(90f)

@@ -37,6 +37,7 @@ public static class Level02
         Scenery.TreeRow(w, new(9f, 0f, 10f), new(9f, 0f, -38f));
 
         level.Objective("Park the red car in the lay-by on the high street. Then drive the white car through the cones into the garage at the end of the street.")
+            .Par(45)
             .Spawns(new(2f, 0f, 4f), new(8f, 0f, -52f))
             .RedCar(0f)
             .WhiteCar(-90f)

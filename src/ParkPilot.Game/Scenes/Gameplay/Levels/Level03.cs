@@ -31,6 +31,7 @@ public static class Level03
         Scenery.TreeRow(w, new(14f, 0f, 14f), new(14f, 0f, -16f));
 
         level.Objective("The truck is on its way. Back it onto the loading dock and hold it there. Then park the white car in the visitors' bay.")
+            .Par(50)
             .Spawns(new(2.5f, 0f, 8f), new(12f, 0f, -31f))
             .StillTruck(new(2.5f, 0f, 8f), 0f)
             .Truck(0f)

@@ -28,6 +28,7 @@ public static class Level04
         Scenery.TreeRow(w, new(-10f, 0f, 10f), new(-10f, 0f, -30f));
 
         level.Objective("Squeeze the red car into the free bay between the parked cars. Then back the white car out and park it in the far row.")
+            .Par(60)
             .Spawns(new(2f, 0f, 6f), new(-40f, 0f, -57f))
             .StillRedCar(new(2f, 0f, 6f), 0f)
             .StillWhiteCar(new(-40f, 0f, -57f), 0f)

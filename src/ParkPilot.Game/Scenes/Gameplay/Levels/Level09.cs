@@ -69,6 +69,7 @@ public static class Level09
                 "Moving day. Back the removal lorry into the drive of the old house, then drive the family car to the carport of the new house. When the lorry is loaded, take it up the street to the storage depot and store the family's crate with the depot's forklift.",
                 "Store the crate: drive the forklift slowly straight at the pallet until its forks are under it. Then press the orange lift button on the right and hold the up arrow until the crate is up in the green box. Don't let it down again: a crate that touches the ground breaks.")
             .CutScene(new(-2f, 45f, 34f), new(1f, 32f, -10f), new(10f, 0f, -60f))
+            .Par(100)
             .Spawns(new(3f, 0f, 16f), FamilyCar, Drive)
             .StillTruck(new(3f, 0f, 16f), 0f)
             .RedCar(0f) // never driven here; the lorry's last hand-over puts it away with the white car

@@ -4,6 +4,7 @@ using ParkPilot.Engine.Platform.Animations;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Game.Course;
 using ParkPilot.Game.Gameplay;
+using ParkPilot.Game.Grades;
 using ParkPilot.Game.Scenes.Pieces;
 
 namespace ParkPilot.Game.Scenes.Gameplay.Levels;
@@ -75,7 +76,7 @@ public static class Level10
         ApproachAids(w, plane.GetComponent<Animation>()!);
 
         // The outward flight ends in the island's bay, where the level counts the landing.
-        GameObject islandBay = CoursePieces.Bay(w, "IslandBay", IslandBayCentre, 0f, LandingBaySize, LandingBaySize - new Vector2(4f, 8f), AirfieldPieces.LandingBayHeight, isFinal: false, open: true);
+        GameObject islandBay = CoursePieces.Bay(w, "IslandBay", IslandBayCentre, 0f, LandingBaySize, LandingBaySize - new Vector2(4f, 8f), AirfieldPieces.LandingBayHeight, isFinal: false, open: true, tolerance: BayTolerance.Runway);
 
         // The way home ends in the landing bay at home, open from the moment the hire car is parked.
         GameObject homeBay = AirfieldPieces.LandingBay(level.Root, HomeBayCentre, 180f, LandingBaySize);
@@ -105,6 +106,7 @@ public static class Level10
                 "Fly home: follow the rings round and land in the bay on the home runway.")
             .Aeroplane()
             .CutScene(stand + new Vector3(60f, 30f, 60f), stand + new Vector3(30f, 12f, 30f), stand + new Vector3(0f, 1.5f, 0f))
+            .Par(270)
             .Spawns(Terminal + new Vector3(0f, 0f, 6f), Terminal + new Vector3(-6f, 0f, 6f))
             .StillAeroplanes(stand, IslandTakeOff with { Y = 0f }, 0f)
             .StillTruck(stand + new Vector3(22f, 0f, 2f), 0f)

@@ -19,8 +19,8 @@ public static class ModeContent
     {
         script.carCam = carCameraRig;
         script.spawnPos = Shapes.Group(root, "SpawnPoint", spawn).Transform;
-        script.VehicleNo[VehicleSlot.RedCar] = VehiclePieces.RedCar(root, "RedCar", spawn, heading, drivable: true);
-        script.VehicleNo[VehicleSlot.WhiteCar] = VehiclePieces.WhiteCar(root, "WhiteCar", spawn, heading, drivable: true);
+        script.VehicleNo[VehicleSlot.RedCar] = GradePieces.SenseBumps(VehiclePieces.RedCar(root, "RedCar", spawn, heading, drivable: true), VehicleSlot.RedCar);
+        script.VehicleNo[VehicleSlot.WhiteCar] = GradePieces.SenseBumps(VehiclePieces.WhiteCar(root, "WhiteCar", spawn, heading, drivable: true), VehicleSlot.WhiteCar);
         script.VehicleNo[VehicleSlot.Aeroplane] = aeroplane;
     }
 

@@ -1,0 +1,8 @@
+namespace ParkPilot.Game.Grades;
+
+public enum GradedLevelKind
+{
+    Career,
+    Challenge,
+    Free,
+}

@@ -1,0 +1,88 @@
+using ParkPilot.Engine;
+
+namespace ParkPilot.Game.Replays;
+
+/// <summary>
+/// Records a run as it is played: after every frame, what the host read from the input that frame,
+/// and every <see cref="PoseInterval"/> frames where the player's vehicle stands. Lines go to a writer
+/// as they come (a file survives a run that is killed, short of its end line) or are kept in memory.
+/// </summary>
+public sealed class RunRecorder
+{
+    /// <summary>Frames between two poses of the player's vehicle: often enough to draw a ghost and to tell where two runs part.</summary>
+    public const int PoseInterval = 5;
+
+    private readonly GameHost _host;
+    private readonly TextWriter? _writer;
+    private readonly InputRecorder _input = new();
+    private readonly List<ReplayEvent> _frameEvents = [];
+    private readonly List<ReplayEvent> _kept = [];
+    private VehiclePose? _lastPose;
+    private double _frameDelta;
+
+    /// <summary>Starts a recording of <paramref name="host"/>'s run from <paramref name="header"/>; lines go to <paramref name="writer"/>, or into memory when null.</summary>
+    public RunRecorder(GameHost host, ReplayHeader header, TextWriter? writer = null)
+    {
+        _host = host;
+        Header = header;
+        _frameDelta = header.FrameDelta;
+        _writer = writer;
+        _writer?.WriteLine(ReplayLines.Write(header));
+    }
+
+    public ReplayHeader Header { get; }
+
+    /// <summary>Frames recorded so far.</summary>
+    public int Frames { get; private set; }
+
+    /// <summary>Records the frame the host has just run.</summary>
+    public void AfterFrame()
+    {
+        Frames++;
+        if (_host.Time.FrameDelta != _frameDelta)
+        {
+            _frameDelta = _host.Time.FrameDelta;
+            _frameEvents.Add(new ReplayEvent(Frames, ReplayEventKind.FrameTime, Value: _frameDelta));
+        }
+
+        _input.Capture(Frames, _host.Input.Current, _frameEvents);
+        if (Frames % PoseInterval == 0 && PlayerVehicle.PoseOf(_host) is { } pose)
+        {
+            _frameEvents.Add(new ReplayEvent(Frames, ReplayEventKind.Pose, Pose: pose));
+            _lastPose = pose;
+        }
+
+        Flush();
+    }
+
+    /// <summary>Ends the recording at the last frame run: its pose (where it was not just taken) and the end line.</summary>
+    public ReplayFile Finish()
+    {
+        if (Frames % PoseInterval != 0 && PlayerVehicle.PoseOf(_host) is { } pose && pose != _lastPose)
+        {
+            _frameEvents.Add(new ReplayEvent(Frames, ReplayEventKind.Pose, Pose: pose));
+        }
+
+        Flush();
+        _writer?.WriteLine(ReplayLines.Write(ReplayEvent.End(Frames)));
+        _writer?.Flush();
+        return new ReplayFile(Header, _writer is null ? [.. _kept] : [], Frames);
+    }
+
+    private void Flush()
+    {
+        foreach (ReplayEvent e in _frameEvents)
+        {
+            if (_writer is null)
+            {
+                _kept.Add(e);
+            }
+            else
+            {
+                _writer.WriteLine(ReplayLines.Write(e));
+            }
+        }
+
+        _frameEvents.Clear();
+    }
+}
