@@ -147,7 +147,7 @@ public static class DesktopCommandLine
 
         if (result.GetValue(Replay) is not null && NotWithReplay.FirstOrDefault(o => result.GetResult(o) is { Implicit: false }) is { } clash)
         {
-            return new ParsedCommandLine(null, false, [$"{clash.Name} cannot be given with --replay: the replay starts where, and as, its recording did."], Usage);
+            return new ParsedCommandLine(null, false, [$"{clash.Name} cannot be given with --replay: the replay starts where, and as, its recording did."]);
         }
 
         var options = new DesktopOptions
