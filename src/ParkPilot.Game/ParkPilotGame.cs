@@ -8,6 +8,7 @@ using ParkPilot.Game.Course;
 using ParkPilot.Game.Frontend;
 using ParkPilot.Game.Frontend.Options;
 using ParkPilot.Game.Gameplay;
+using ParkPilot.Game.Replays;
 using ParkPilot.Game.Scenes;
 using ParkPilot.Game.Settings;
 
@@ -35,6 +36,11 @@ public static class ParkPilotGame
             ResetRunStatics(host);
             host.Services.Add(build);
             GameOptions.FlipFullscreenOnAction(host);
+            var kept = new KeptRuns(host.Options.DataDirectory, host.Log, build.Version);
+            var watch = new RunWatch(host);
+            host.Services.Add(kept);
+            host.Services.Add(watch);
+            host.Services.Add(new AttemptRecorder(host, kept, watch, build));
             host.Ui.FocusColor = UiTheme.Focus;
         },
     };

@@ -4,6 +4,7 @@ using ParkPilot.Engine.Rendering;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Engine.Ui;
 using ParkPilot.Game.Frontend;
+using ParkPilot.Game.Replays;
 using static ParkPilot.Game.Scenes.UiKit;
 
 namespace ParkPilot.Game.Scenes.Frontend;
@@ -119,6 +120,12 @@ public static class LevelSelectionScreens
         {
             Sketches.ParkingSign(picture, TopRight, new Vector2(-20f, 20f), 50f);
         }
+
+        // Where the lock sits on a locked card: only a level that was completed has a best run to show.
+        var watcher = obj.AddComponent<WatchBestRun>();
+        watcher.level = level;
+        watcher.watchButton = Button(obj, "WatchButton", "Watch best run", BottomCentre, new Vector2(0f, -14f), new Vector2(CardSize.X - 28f, 70f), UiTheme.Sky, watcher.Watch, fontSize: 28f).GameObject;
+        watcher.watchButton.SetActive(false);
 
         Label(obj, "Number", "LEVEL " + level.ToString(CultureInfo.InvariantCulture), TopCentre, new Vector2(0f, 232f), new Vector2(CardSize.X, 50f), 40f, UiTheme.Text, bold: true);
         Label(obj, "Caption", art.Caption, TopCentre, new Vector2(0f, 278f), new Vector2(CardSize.X - 20f, 36f), 26f, UiTheme.Muted);

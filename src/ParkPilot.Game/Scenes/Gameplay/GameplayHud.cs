@@ -10,6 +10,7 @@ using ParkPilot.Game.Course;
 using ParkPilot.Game.Frontend;
 using ParkPilot.Game.Frontend.Options;
 using ParkPilot.Game.Gameplay;
+using ParkPilot.Game.Replays;
 using ParkPilot.Game.Guidance;
 using ParkPilot.Game.Scenes.Pieces;
 using static ParkPilot.Game.Scenes.UiKit;
@@ -314,6 +315,15 @@ public static class GameplayHud
         gsh.countDownText.SetActive(false);
     }
 
+    /// <summary>The complete dialog's "Card/WatchButton", "Watch best run", shown once the level has a kept best run (this one, when it is).</summary>
+    private static void AddWatchBestRun(GameObject dialog)
+    {
+        GameObject card = dialog.Transform.Find("Card")!.GameObject;
+        var watcher = card.AddComponent<WatchBestRun>();
+        watcher.watchButton = Button(card, "WatchButton", "Watch best run", TopRight, new(-30f, 30f), new(400f, 84f), Neutral, watcher.Watch, IconKind.Play, 30f).GameObject;
+        watcher.watchButton.SetActive(false);
+    }
+
     /// <summary>The complete dialog's "Card/CollectButton", which pays the level's coins into the wallet once.</summary>
     private static void AddCoinCollector(GameObject dialog)
     {
@@ -345,6 +355,7 @@ public static class GameplayHud
             new DialogButton("HomeButton", "Home", IconKind.Home, Neutral, gsh.home));
         GradePieces.Card(gsh.level_complete);
         AddCoinCollector(gsh.level_complete);
+        AddWatchBestRun(gsh.level_complete);
 
         gsh.level_fail = Dialog(dialogs, "LevelFailDialog", "Level failed", "That did not go to plan.", new(1000f, 560f),
             new DialogButton("RestartButton", "Restart", IconKind.Restart, Warn, gsh.restart_game_play),
