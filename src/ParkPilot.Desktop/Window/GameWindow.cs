@@ -62,8 +62,8 @@ internal sealed class GameWindow : IDisposable
         }
         else
         {
-            _input.Discard();
             _watch.Read();
+            _input.Discard();
         }
     }
 

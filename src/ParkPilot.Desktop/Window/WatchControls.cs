@@ -9,7 +9,7 @@ namespace ParkPilot.Desktop.Window;
 
 /// <summary>
 /// The player's hold on a kept run being watched: its inputs play the game, so the window reads two keys
-/// of its own here, Space (or P) to pause and go on and Escape to leave, and says so along the top.
+/// of its own here, Space (or P) to pause and go on and Escape to leave, and says so under the banner.
 /// </summary>
 internal sealed class WatchControls(GameHost host, FontLibrary fonts)
 {
@@ -21,23 +21,29 @@ internal sealed class WatchControls(GameHost host, FontLibrary fonts)
 
     private RunWatch? Watch => RunWatch.For(host) is { IsWatching: true } watch ? watch : null;
 
-    /// <summary>Reads the two keys; call once per picture.</summary>
+    /// <summary>Reads the two keys from the keys pressed since the last picture (a quick tap too); call once per picture.</summary>
     public void Read()
     {
-        if (Watch is not { } watch)
+        for (var key = (KeyboardKey)GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)GetKeyPressed())
         {
-            Paused = false;
-            return;
+            if (Watch is not { } watch)
+            {
+                continue;
+            }
+
+            if (key == KeyboardKey.Escape)
+            {
+                watch.Leave();
+            }
+            else if (key is KeyboardKey.Space or KeyboardKey.P)
+            {
+                Paused = !Paused;
+            }
         }
 
-        if (IsKeyPressed(KeyboardKey.Escape))
+        if (Watch is null)
         {
             Paused = false;
-            watch.Leave();
-        }
-        else if (IsKeyPressed(KeyboardKey.Space) || IsKeyPressed(KeyboardKey.P))
-        {
-            Paused = !Paused;
         }
     }
 
@@ -49,12 +55,15 @@ internal sealed class WatchControls(GameHost host, FontLibrary fonts)
             return;
         }
 
+        // A pill under the top banner, clear of the HUD's corner buttons.
         int width = GetScreenWidth();
-        float size = Math.Clamp(GetScreenHeight() / 30f, 14f, 40f);
-        DrawRectangle(0, 0, width, (int)(size * 1.8f), new Color(10, 16, 24, 200));
+        int height = GetScreenHeight();
+        float size = Math.Clamp(height / 32f, 14f, 40f);
         Font font = fonts.For(size, bold: true);
         string text = Paused ? PausedHint : Hint;
         Vector2 measured = MeasureTextEx(font, text, size, 1f);
-        DrawTextEx(font, text, new Vector2((width - measured.X) / 2f, size * 0.4f), size, 1f, Color.White);
+        var pill = new Rectangle((width - measured.X) / 2f - size, height * 0.125f, measured.X + (2f * size), size * 1.8f);
+        DrawRectangleRounded(pill, 0.5f, 8, new Color(10, 16, 24, 230));
+        DrawTextEx(font, text, new Vector2(pill.X + size, pill.Y + (size * 0.4f)), size, 1f, Paused ? new Color(255, 194, 26, 255) : Color.White);
     }
 }

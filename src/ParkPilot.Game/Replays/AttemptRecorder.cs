@@ -10,7 +10,7 @@ namespace ParkPilot.Game.Replays;
 /// <summary>
 /// Records every attempt at a level as the player plays it, from the gameplay scene's first frame, as
 /// a replay that starts the same way in a fresh run: the settings as the scene loaded, the seed its
-/// random numbers start from. When the level's grade says the attempt is a new best (stars, then
+/// random numbers start from, the game time its clock read. When the level's grade says the attempt is a new best (stars, then
 /// time), the run is kept (<see cref="KeptRuns"/>) with the frame its dialog showed on as its last.
 /// Nothing is recorded while a kept run is being watched. A level with a kept run (and the option
 /// "Ghost" on) gets its <see cref="GhostRun"/> as it loads.
@@ -27,6 +27,7 @@ public sealed class AttemptRecorder
     private readonly BuildSettings _build;
     private IReadOnlyList<KeyValuePair<string, object>> _settingsAtLoad = [];
     private int _seedAtLoad;
+    private double _clockAtLoad;
     private int _loads;
     private RunRecorder? _attempt;
     private GradedLevel? _toKeep;
@@ -52,9 +53,16 @@ public sealed class AttemptRecorder
         _attempt = null;
         _toKeep = null;
         _loads++;
-        if (_loads > 1 || _host.Options.RandomSeed is null || _watch.PendingSeed is not null)
+        ReplayHeader? watched = _watch.PendingStart;
+        _watch.PendingStart = null;
+        if (watched is not null)
         {
-            _seedAtLoad = _watch.PendingSeed ?? _host.Device.RandomRange(int.MinValue, int.MaxValue);
+            _host.Time.SetFrameStart(watched.Clock); // the watched run's waits end on the frames they did
+        }
+
+        if (_loads > 1 || _host.Options.RandomSeed is null || watched is not null)
+        {
+            _seedAtLoad = watched?.Seed ?? _host.Device.RandomRange(int.MinValue, int.MaxValue);
             _host.Device.Reseed(_seedAtLoad);
         }
         else
@@ -62,7 +70,7 @@ public sealed class AttemptRecorder
             _seedAtLoad = _host.Options.RandomSeed.Value;
         }
 
-        _watch.PendingSeed = null;
+        _clockAtLoad = _host.Time.FrameStartTime;
         _settingsAtLoad = ReplaySettings.Snapshot(_host.Settings);
     }
 
@@ -78,6 +86,7 @@ public sealed class AttemptRecorder
             GameVersion = _build.Version,
             Scene = GameScenes.Gameplay,
             Seed = _seedAtLoad,
+            Clock = _clockAtLoad,
             FrameDelta = _host.Time.FrameDelta,
             Ads = _build.Ads,
             Settings = _settingsAtLoad,

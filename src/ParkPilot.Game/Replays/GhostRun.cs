@@ -16,9 +16,12 @@ namespace ParkPilot.Game.Replays;
 public sealed class GhostRun : Script
 {
     /// <summary>How much of the vehicle shows through: enough to read, little enough to tell it from the real one.</summary>
-    public const float Opacity = 0.35f;
+    public const float Opacity = 0.45f;
 
-    private static readonly Color Tint = Color.FromHex("#BFE8FF");
+    private static readonly Color Tint = Color.FromHex("#CFF2FF");
+
+    /// <summary>A faint glow of its own, so the ghost reads on a dark road and in the shade.</summary>
+    private static readonly Color Glow = Color.FromHex("#2E5E73");
 
     private readonly Dictionary<int, GameObject> _shapes = [];
     private List<ReplayEvent> _poses = [];
@@ -119,7 +122,7 @@ public sealed class GhostRun : Script
             copy.Mesh = renderer.Mesh;
             copy.TorusThickness = renderer.TorusThickness;
             copy.CastShadows = false;
-            copy.Material = new Material("Ghost " + material.Name, Color.Lerp(material.Color, Tint, 0.5f).WithAlpha(Opacity)) { Unlit = material.Unlit };
+            copy.Material = new Material("Ghost " + material.Name, Color.Lerp(material.Color, Tint, 0.6f).WithAlpha(Opacity)) { Unlit = material.Unlit, Emission = Glow };
         }
 
         for (int i = 0; i < from.ChildCount; i++)

@@ -28,8 +28,8 @@ public sealed class RunWatch
     /// <summary>True from <see cref="Start"/> until the menu is back.</summary>
     public bool IsWatching => _playback is not null;
 
-    /// <summary>The seed the watched level starts its random numbers from; taken by the next scene load.</summary>
-    internal int? PendingSeed { get; set; }
+    /// <summary>How the watched run started (its seed and clock), for the scene load that starts it; taken by that load.</summary>
+    internal ReplayHeader? PendingStart { get; set; }
 
     /// <summary>The run's watch; null in a run the game's composition did not set up (a test's).</summary>
     public static RunWatch? For(GameHost host) => host.Services.Find<RunWatch>();
@@ -46,7 +46,7 @@ public sealed class RunWatch
         _host.Input.ReleaseAll();
         _host.Settings.BeginSandbox(run.Header.Settings);
         _host.Time.TimeScale = 1f; // as the run's own start had it: a complete dialog may have all but stopped time
-        PendingSeed = run.Header.Seed;
+        PendingStart = run.Header;
         _playback = new InputPlayback(run);
         _lingered = 0f;
         _host.Input.Source = _playback;

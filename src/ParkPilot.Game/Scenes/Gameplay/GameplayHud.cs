@@ -320,7 +320,8 @@ public static class GameplayHud
     {
         GameObject card = dialog.Transform.Find("Card")!.GameObject;
         var watcher = card.AddComponent<WatchBestRun>();
-        watcher.watchButton = Button(card, "WatchButton", "Watch best run", TopRight, new(-30f, 30f), new(400f, 84f), Neutral, watcher.Watch, IconKind.Play, 30f).GameObject;
+        // Beside the coins' button, in the row above the dialog's own.
+        watcher.watchButton = Button(card, "WatchButton", "Watch best run", BottomRight, new(-30f, -170f), new(260f, 96f), Neutral, watcher.Watch, fontSize: 27f).GameObject;
         watcher.watchButton.SetActive(false);
     }
 

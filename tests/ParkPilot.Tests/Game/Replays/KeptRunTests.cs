@@ -25,7 +25,7 @@ namespace ParkPilot.Tests.Game.Replays;
 [Collection("Host")]
 public sealed class KeptRunTests : IDisposable
 {
-    private const int MaxFrames = 60 * 120;
+    private const int MaxFrames = 60 * 240;
 
     private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "parkpilot-tests", Guid.NewGuid().ToString("N"));
 
@@ -67,6 +67,31 @@ public sealed class KeptRunTests : IDisposable
 
         Assert.Equal((0, ""), (exitCode, error.ToString()));
         Assert.Contains($"outcome: complete{Environment.NewLine}frames: {frames}", output.ToString(), StringComparison.Ordinal);
+    }
+
+    // Later in a run the clock reads on, a crash has been and the level has been loaded again: the kept
+    // run still starts as a fresh run does (its clock, its seed), so it ends on the same frame.
+    [Fact]
+    public void A_run_kept_after_a_crash_and_a_restart_plays_again_in_a_fresh_run_to_the_same_frame()
+    {
+        string kept = Path.Combine(_dataDir, KeptRuns.FolderName, "level-05.jsonl");
+        using (GameHost host = Host(s => s.SetInt(GameConstant.currentLevelpref, 5)))
+        {
+            host.Start(GameScenes.Gameplay);
+            var crashing = new Autopilot(host, new AutopilotOptions { Crash = CrashKind.Ground, KeepPlaying = true });
+            Assert.True(Play(host, crashing, () => OutcomeDialogs.OnScreen(host) == LevelOutcome.Failed), "the aeroplane should have crashed");
+            Assert.True(Play(host, crashing, () => OutcomeDialogs.OnScreen(host) == LevelOutcome.None), "Restart should have loaded the level again");
+            Assert.True(Play(host, new Autopilot(host), () => File.Exists(kept)), "the second try should be kept as the best");
+        }
+
+        var output = new StringWriter();
+        var error = new StringWriter();
+        int exitCode = Program.Run(["--headless", "--replay", kept, "--exit-on-outcome", "--data-dir", Path.Combine(_dataDir, "fresh")], output, error);
+
+        ReplayFile run = ReplayFile.Load(kept, "1.3");
+        Assert.True(run.Header.Clock > 10, $"the kept run starts later in the run, not at {run.Header.Clock}");
+        Assert.Equal((0, ""), (exitCode, error.ToString()));
+        Assert.Contains($"outcome: complete{Environment.NewLine}frames: {run.LastFrame}", output.ToString(), StringComparison.Ordinal);
     }
 
     [Fact]
@@ -147,7 +172,7 @@ public sealed class KeptRunTests : IDisposable
         var kept = new KeptRuns(_dataDir, log, "1.3", maxFolderBytes: 1500);
         string[] lines =
         [
-            """{"format":"ParkPilot replay","version":1,"game":"1.3","scene":2,"seed":1,"frameDt":0.016666666666666666,"ads":"placeholders","settings":{}}""",
+            """{"format":"ParkPilot replay","version":1,"game":"1.3","scene":2,"seed":1,"clock":0,"frameDt":0.016666666666666666,"ads":"placeholders","settings":{}}""",
             .. Enumerable.Range(1, 12).Select(f => $$"""{"frame":{{f}},"key":"Up","down":{{(f % 2 == 1 ? "true" : "false")}}}"""),
             """{"frame":12,"end":true}""",
         ];
@@ -191,6 +216,21 @@ public sealed class KeptRunTests : IDisposable
         Assert.Equal(LevelOutcome.Complete, OutcomeDialogs.OnScreen(host));
         host.Step(TestHost.FrameDelta); // the frame's end keeps the run
         return levelFrames;
+    }
+
+    private static bool Play(GameHost host, Autopilot pilot, Func<bool> until)
+    {
+        for (int frame = 0; frame < MaxFrames; frame++)
+        {
+            pilot.BeforeFrame();
+            host.Step(TestHost.FrameDelta);
+            if (until())
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private GameHost Host(Action<SettingsStore> before)
