@@ -2,13 +2,10 @@ using ParkPilot.Desktop.Cli;
 using ParkPilot.Desktop.Window;
 using ParkPilot.Engine;
 using ParkPilot.Engine.Input;
-using ParkPilot.Engine.Packages.AdSdk;
 using ParkPilot.Engine.Platform;
 using ParkPilot.Engine.Storage;
 using ParkPilot.Game;
-using ParkPilot.Game.Ads;
 using ParkPilot.Game.Replays;
-using ParkPilot.Game.Scenes;
 using ParkPilot.Game.Settings;
 
 namespace ParkPilot.Desktop;
@@ -65,9 +62,8 @@ public static class GameRunner
             int seed = replay?.Header.Seed ?? Random.Shared.Next();
             // The build's ads decide whether adverts show at all, and so what the run's inputs meet.
             build = build with { Ads = replay?.Header.Ads ?? build.Ads };
-            host = new GameHost(ParkPilotGame.CreateHostOptions(build, dataDirectory, headless, extraLog is null ? [] : [extraLog], error)
+            host = new GameHost(ParkPilotGame.CreateHostOptions(build, dataDirectory, headless, extraLog is null ? [] : [extraLog], error, recordAdCalls: false)
                 with { RandomSeed = seed, SettingsInMemory = replay is not null });
-            AdMediationSdk.Attach(host, AdStandIn.Options(build, UiTheme.AdOverlay, recordsCalls: false));
             notes.ForEach(host.Log.Write);
             int scene = replay?.Header.Scene ?? options.Scene;
             if (replay is null)

@@ -80,11 +80,11 @@ public sealed class GameHost : IDisposable
         Audio = new AudioSystem();
         Rendering = new RenderSettings();
         Ui = new UiSystem(this);
-        VehicleHandling.Mode = HandlingMode.Simulation;
         Scenes.SceneLoading += Rendering.Reset;
         ScriptLoop = new ScriptLoop(this);
         Sequences = new SequenceScheduler(this);
         Services = new HostServices();
+        Services.Add(new VehicleHandling());
         options.OnNewRun?.Invoke(this);
     }
 

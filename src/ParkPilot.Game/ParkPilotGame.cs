@@ -1,4 +1,5 @@
 using ParkPilot.Engine;
+using ParkPilot.Engine.Packages.AdSdk;
 using ParkPilot.Engine.Platform;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Game.Ads;
@@ -20,9 +21,13 @@ namespace ParkPilot.Game;
 /// </summary>
 public static class ParkPilotGame
 {
-    /// <summary>The options of a run of the game made with <paramref name="build"/>.</summary>
+    /// <summary>
+    /// The options of a run of the game made with <paramref name="build"/>: the host it builds carries the
+    /// build settings, the ad SDK's stand-in for that build in the game's look, and the theme's focus ring.
+    /// </summary>
     /// <param name="errorOutput">Where a log that cannot be written is reported; standard error when null.</param>
-    public static GameHostOptions CreateHostOptions(BuildSettings build, string? dataDirectory, bool headless, IReadOnlyList<ILogSink> logSinks, TextWriter? errorOutput = null) => new()
+    /// <param name="recordAdCalls">Whether the ad SDK keeps every call (for tests to read); a long run leaves it off.</param>
+    public static GameHostOptions CreateHostOptions(BuildSettings build, string? dataDirectory, bool headless, IReadOnlyList<ILogSink> logSinks, TextWriter? errorOutput = null, bool recordAdCalls = true) => new()
     {
         BuildList = CreateBuildList(),
         DataDirectory = dataDirectory,
@@ -35,6 +40,7 @@ public static class ParkPilotGame
         {
             ResetRunStatics(host);
             host.Services.Add(build);
+            host.Services.Add(new AdMediationSdk(AdStandIn.Options(build, UiTheme.AdOverlay, recordAdCalls)));
             GameOptions.FlipFullscreenOnAction(host);
             var kept = new KeptRuns(host.Options.DataDirectory, host.Log, build.Version);
             var watch = new RunWatch(host);

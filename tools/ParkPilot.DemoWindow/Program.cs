@@ -1,12 +1,10 @@
 using System.Globalization;
 using ParkPilot.Desktop.Window;
 using ParkPilot.Engine;
-using ParkPilot.Engine.Packages.AdSdk;
 using ParkPilot.Engine.Platform;
 using ParkPilot.Game;
 using ParkPilot.Game.Autopilot;
 using ParkPilot.Game.Core;
-using ParkPilot.Game.Scenes;
 using ParkPilot.Game.Settings;
 
 namespace ParkPilot.DemoWindow;
@@ -95,8 +93,7 @@ internal static class Program
     {
         // The update check has nowhere to go: it fails quietly, as it does offline.
         BuildSettings build = BuildSettings.Default with { ServiceAddress = "http://127.0.0.1:9" };
-        var host = new GameHost(ParkPilotGame.CreateHostOptions(build, null, headless: false, [new TextWriterLogSink(Console.Out)]));
-        AdMediationSdk.Attach(host, new AdSdkOptions { RecordsCalls = false, Look = UiTheme.AdOverlay });
+        var host = new GameHost(ParkPilotGame.CreateHostOptions(build, null, headless: false, [new TextWriterLogSink(Console.Out)], recordAdCalls: false));
         host.Settings.SetInt(GameConstant.currentLevelpref, level);
         host.Settings.SetInt(GameConstant.unlockLevelsPref, level);
         host.Start(GameScenes.Gameplay);

@@ -1,7 +1,6 @@
 using System.Diagnostics.Tracing;
 using System.Globalization;
 using ParkPilot.Engine;
-using ParkPilot.Engine.Packages.AdSdk;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Game;
 using ParkPilot.Game.Autopilot;
@@ -32,8 +31,7 @@ internal sealed class AllocationProbe : EventListener
     public static void Run(TextWriter output, bool autopilot)
     {
         BuildSettings build = BuildSettings.Default with { ServiceAddress = "http://127.0.0.1:9" };
-        using var host = new GameHost(ParkPilotGame.CreateHostOptions(build, null, headless: true, []));
-        AdMediationSdk.Attach(host, new AdSdkOptions { RecordsCalls = false });
+        using var host = new GameHost(ParkPilotGame.CreateHostOptions(build, null, headless: true, [], recordAdCalls: false));
         Autopilot? pilot = null;
         if (autopilot)
         {

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using ParkPilot.Engine;
-using ParkPilot.Engine.Packages.AdSdk;
 using ParkPilot.Game;
 using ParkPilot.Game.Autopilot;
 using ParkPilot.Game.Core;
@@ -46,8 +45,7 @@ internal static class LevelFrameCost
     private static Result Play(int level)
     {
         BuildSettings build = BuildSettings.Default with { ServiceAddress = "http://127.0.0.1:9" };
-        using var host = new GameHost(ParkPilotGame.CreateHostOptions(build, null, headless: true, []));
-        AdMediationSdk.Attach(host, new AdSdkOptions { RecordsCalls = false });
+        using var host = new GameHost(ParkPilotGame.CreateHostOptions(build, null, headless: true, [], recordAdCalls: false));
         host.Settings.SetInt("ConsentDialouge", 1);
         host.Settings.SetInt(GameConstant.unlockLevelsPref, 10);
         var pilot = new Autopilot(host, new AutopilotOptions { Level = level });

@@ -33,7 +33,7 @@ internal sealed class HandlingTrack : IDisposable
         _host = new GameHost(new GameHostOptions { BuildList = list, Headless = true, RandomSeed = 1 });
         _host.Start(0);
         _host.Step(FrameDelta);
-        VehicleHandling.Mode = mode;
+        VehicleHandling.For(_host).Mode = mode;
         Vehicle = vehicle!.GetComponent<VehicleController>()!;
         Run(1.0); // settle on the springs
     }

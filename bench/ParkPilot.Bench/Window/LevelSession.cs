@@ -1,9 +1,7 @@
 using ParkPilot.Engine;
-using ParkPilot.Engine.Packages.AdSdk;
 using ParkPilot.Game;
 using ParkPilot.Game.Autopilot;
 using ParkPilot.Game.Core;
-using ParkPilot.Game.Scenes;
 using ParkPilot.Game.Settings;
 
 namespace ParkPilot.Bench.Window;
@@ -30,8 +28,7 @@ internal sealed class LevelSession : IDisposable
     public static LevelSession Start(int level, int skippedFrames)
     {
         BuildSettings build = BuildSettings.Default with { ServiceAddress = "http://127.0.0.1:9" };
-        var host = new GameHost(ParkPilotGame.CreateHostOptions(build, null, headless: false, []));
-        AdMediationSdk.Attach(host, new AdSdkOptions { RecordsCalls = false, Look = UiTheme.AdOverlay });
+        var host = new GameHost(ParkPilotGame.CreateHostOptions(build, null, headless: false, [], recordAdCalls: false));
         host.Settings.SetInt(GameConstant.currentLevelpref, level);
         var pilot = new Autopilot(host, new AutopilotOptions { Level = level });
         host.Start(GameScenes.Gameplay);

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using ParkPilot.Desktop.Rendering.Recording;
 using Raylib_cs;
@@ -25,6 +26,7 @@ internal sealed unsafe class DrawSeam(IDrawSink? sink = null)
     }
 
     /// <summary>Ends the frame and shows it.</summary>
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "One of the seam's steps of a frame, called on the seam like the others.")]
     public void Present() => EndDrawing();
 
     /// <summary>Notes a draw made elsewhere (a mesh copy, a camera, a pass) for the sink.</summary>

@@ -233,7 +233,18 @@ internal sealed class UiRenderer(FontLibrary fonts, DrawSeam draw) : IDisposable
     {
         if (raw.Texture?.BackendHandle is not RenderTexture2D rt)
         {
-            draw.Rectangle(box, new Color(20, 28, 38, 255));
+            // No picture drawn yet (the aeroplane's map before its camera first runs): the empty frame,
+            // in the image's own shape.
+            var empty = new Color(20, 28, 38, 255);
+            if (raw.Circle)
+            {
+                draw.Circle(new Vector2(box.X + (box.Width / 2f), box.Y + (box.Height / 2f)), MathF.Min(box.Width, box.Height) / 2f, empty);
+            }
+            else
+            {
+                draw.Rectangle(box, empty);
+            }
+
             return;
         }
 

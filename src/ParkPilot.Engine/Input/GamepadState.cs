@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace ParkPilot.Engine.Input;
@@ -6,6 +7,7 @@ namespace ParkPilot.Engine.Input;
 /// One reading of a gamepad as the device reports it, with no dead zone: sticks in [-1, 1] (up is +Y),
 /// triggers in [0, 1] (0 at rest), buttons down.
 /// </summary>
+[SuppressMessage("Design", "CA1051:Do not declare visible instance fields", Justification = "A plain reading that the desktop fills field by field, as the device reports it.")]
 public struct GamepadState : IEquatable<GamepadState>
 {
     public bool Connected;

@@ -26,7 +26,6 @@ public sealed class Rigidbody : Component
     private float _angularDamping = 0.05f;
     private float _friction = 0.5f;
     private float _restitution;
-    private bool _continuousCollision;
     private Vector3? _centerOfMass;
     private Vector3 _velocity;
     private Vector3 _angularVelocity;
@@ -132,20 +131,6 @@ public sealed class Rigidbody : Component
             if (Body is not null)
             {
                 Body.Restitution = _restitution;
-            }
-        }
-    }
-
-    /// <summary>Sweeps the body between steps so that a fast body does not pass through thin walls.</summary>
-    public bool ContinuousCollision
-    {
-        get => _continuousCollision;
-        set
-        {
-            _continuousCollision = value;
-            if (Body is not null)
-            {
-                Body.EnableCcd = value;
             }
         }
     }
@@ -258,13 +243,6 @@ public sealed class Rigidbody : Component
 
     internal long Stamp { get; private set; }
 
-    /// <summary>Goes back to the centre of mass found from the colliders.</summary>
-    public void ResetCenterOfMass()
-    {
-        _centerOfMass = null;
-        MassDirty = true;
-    }
-
     /// <summary>Pushes the body through its centre of mass.</summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
@@ -346,14 +324,6 @@ public sealed class Rigidbody : Component
     /// <summary>Moves the body to a world position: a kinematic body travels there during the next step, a dynamic one jumps.</summary>
     public void MovePosition(Vector3 position) => Transform.Position = position;
 
-    /// <summary>Turns the body to a world rotation; see <see cref="MovePosition"/>.</summary>
-    public void MoveRotation(Quaternion rotation) => Transform.Rotation = rotation;
-
-    /// <summary>Puts the body to sleep at the start of the next step.</summary>
-    public void Sleep() => Body?.SetActivationState(false);
-
-    public void WakeUp() => Body?.SetActivationState(true);
-
     /// <summary>The nearest simulated rigid body on <paramref name="transform"/>'s object or above it.</summary>
     internal static Rigidbody? FindOwner(Transform transform)
     {
@@ -384,7 +354,6 @@ public sealed class Rigidbody : Component
         body.AffectedByGravity = _useGravity;
         body.Friction = _friction;
         body.Restitution = _restitution;
-        body.EnableCcd = _continuousCollision;
         ApplyDamping();
         body.SetMassInertia(_mass);
         if (!_isKinematic)

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace ParkPilot.Engine.Rendering;
 
 /// <summary>A colour as red, green, blue and alpha in 0 to 1.</summary>
@@ -10,14 +8,6 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     public static Color Black => new(0f, 0f, 0f);
 
     public static Color Red => new(1f, 0f, 0f);
-
-    public static Color Green => new(0f, 1f, 0f);
-
-    public static Color Blue => new(0f, 0f, 1f);
-
-    public static Color Yellow => new(1f, 0.92f, 0.016f);
-
-    public static Color Gray => new(0.5f, 0.5f, 0.5f);
 
     public static Color Clear => new(0f, 0f, 0f, 0f);
 
@@ -47,6 +37,4 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
 
     /// <summary>Each channel multiplied by <paramref name="factor"/> (alpha kept).</summary>
     public Color Scaled(float factor) => new(R * factor, G * factor, B * factor, A);
-
-    public Vector4 ToVector4() => new(R, G, B, A);
 }

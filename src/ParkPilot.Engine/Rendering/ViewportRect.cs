@@ -1,13 +1,7 @@
-using ParkPilot.Engine.Ui;
-
 namespace ParkPilot.Engine.Rendering;
 
 /// <summary>Part of the window a camera draws into, in fractions of the window (0,0 top-left).</summary>
 public readonly record struct ViewportRect(float X, float Y, float Width, float Height)
 {
     public static ViewportRect Full => new(0f, 0f, 1f, 1f);
-
-    /// <summary>The same region on the reference canvas (where HUD labels for an inset camera go).</summary>
-    public UiRect ToCanvas() =>
-        new(X * Canvas.ReferenceSize.X, Y * Canvas.ReferenceSize.Y, Width * Canvas.ReferenceSize.X, Height * Canvas.ReferenceSize.Y);
 }

@@ -47,13 +47,6 @@ public static class MathUtil
 
     public static float Lerp(float a, float b, float t) => a + ((b - a) * Clamp01(t));
 
-    /// <summary>Moves <paramref name="current"/> toward <paramref name="target"/> by at most <paramref name="maxDelta"/>.</summary>
-    public static float MoveTowards(float current, float target, float maxDelta)
-    {
-        float diff = target - current;
-        return MathF.Abs(diff) <= maxDelta ? target : current + (MathF.Sign(diff) * maxDelta);
-    }
-
     /// <summary>Frame-rate independent exponential approach: the fraction of the gap closed in <paramref name="dt"/> at <paramref name="sharpness"/> per second.</summary>
     public static float Damp(float sharpness, float dt) => 1f - MathF.Exp(-sharpness * dt);
 

@@ -36,8 +36,6 @@ public sealed class ScrollRect : Selectable
     /// <summary>Canvas units per second the content is moving at.</summary>
     public Vector2 Velocity { get; private set; }
 
-    public bool IsDragging => IsPressed;
-
     /// <summary>Raised with the horizontal position (0 at the start, 1 at the end) whenever the content moves.</summary>
     public UiEvent<float> OnValueChanged { get; }
 

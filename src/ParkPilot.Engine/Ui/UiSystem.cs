@@ -100,14 +100,6 @@ public sealed class UiSystem
         return HitTest(canvasPoint, null, out _);
     }
 
-    /// <summary>The topmost graphic taking the pointer at <paramref name="canvasPoint"/>, or null.</summary>
-    public Graphic? RaycastGraphic(Vector2 canvasPoint)
-    {
-        SortCanvases();
-        HitTest(canvasPoint, null, out Graphic? graphic);
-        return graphic;
-    }
-
     /// <summary>Runs in the frame's input step, after input is latched.</summary>
     internal void ProcessInput()
     {

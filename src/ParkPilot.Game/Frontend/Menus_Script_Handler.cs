@@ -39,9 +39,6 @@ public sealed class Menus_Script_Handler : FrontendScript
 
     private GameObject[] level = [];
 
-    /// <summary>The level buttons in level order: element k−1 is the button of level k.</summary>
-    public IReadOnlyList<GameObject> LevelButtons => level;
-
     /// <summary>True while the lock overlay (child 0) of level <paramref name="levelNumber"/>'s button is up.</summary>
     public bool IsLevelLocked(int levelNumber) => level[levelNumber - 1].Transform.GetChild(0).GameObject.ActiveSelf;
 

@@ -30,7 +30,7 @@ internal static class CurrentStage
             }
 
             return level.GameObject.GetComponent<LevelRoute>() is { } route
-                ? new PlayedContent(route, level.VehicleNo, Math.Max(0, level.parking_counter - 1), EitherCar: false)
+                ? new PlayedContent(route, level.VehicleNo, Math.Max(0, level.parking_counter - 1), EitherCar: false, level.checkpoins)
                 : null;
         }
 
@@ -38,7 +38,7 @@ internal static class CurrentStage
         {
             if (data.ActiveInHierarchy && data.GetComponent<ModeLevelScript>() is { } mode)
             {
-                return new PlayedContent(ActiveRoute(data), mode.VehicleNo, 0, EitherCar: true);
+                return new PlayedContent(ActiveRoute(data), mode.VehicleNo, 0, EitherCar: true, mode.checkpoins);
             }
         }
 

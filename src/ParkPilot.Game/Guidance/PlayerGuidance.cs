@@ -37,7 +37,7 @@ public sealed class PlayerGuidance : Script
             if (vehicle is not null && GuidanceMoment.PlayerAtControls(gsh, RenderSettings)
                 && CurrentStage.For(content, GameConstant.vehicleNo) is { } stage)
             {
-                target = TargetFinder.For(stage, vehicle, gsh);
+                target = TargetFinder.For(stage, vehicle, gsh, content.Checkpoints);
             }
         }
 

@@ -15,18 +15,24 @@ namespace ParkPilot.Game.Guidance;
 /// </summary>
 internal static class TargetFinder
 {
-    public static GuidanceTarget For(RouteStage stage, GameObject vehicle, Gameplay_Script_Handler gsh) => stage.VehicleSlot switch
+    public static GuidanceTarget For(RouteStage stage, GameObject vehicle, Gameplay_Script_Handler gsh, GameObject? courses = null) => stage.VehicleSlot switch
     {
-        VehicleSlot.Aeroplane => NextRing() ?? Landing(stage, vehicle.Transform.Position),
+        VehicleSlot.Aeroplane => NextRing(Course(courses)) ?? Landing(stage, vehicle.Transform.Position),
         VehicleSlot.Forklift when gsh.isBoxPicked && DeliveryZone(vehicle) is { } zone => new(GuidanceTargetKind.DeliveryZone, zone),
         VehicleSlot.Forklift => new(GuidanceTargetKind.LoadingSpot, stage.BayCentre),
         _ => new(GuidanceTargetKind.OpenBay, stage.BayCentre),
     };
 
+    /// <summary>The course being flown: the checkpoint holder of the running level, else a counted-ring course the level gives the aeroplane.</summary>
+    private static GameObject? Course(GameObject? courses) =>
+        TotalCheckPoints.TCP is { GameObject.ActiveInHierarchy: true } checkpoints ? checkpoints.GameObject
+        : courses is { ActiveInHierarchy: true } && courses.GetComponent<Total_Rings_Count>() is not null ? courses
+        : null;
+
     /// <summary>The first ring left on the course being flown: passed rings are taken away, the rest stay in flying order.</summary>
-    private static GuidanceTarget? NextRing()
+    private static GuidanceTarget? NextRing(GameObject? course)
     {
-        if (TotalCheckPoints.TCP is not { GameObject.ActiveInHierarchy: true } course)
+        if (course is null)
         {
             return null;
         }

@@ -146,7 +146,7 @@ public class LevelViewModel_Handler : Script
 
         Controller.CarControlsActive();
         Controller.GroundMapActive();
-        VehicleHandling.Mode = handling;
+        VehicleHandling.For(Host).Mode = handling;
     }
 
     public void PlaneActive()
@@ -173,7 +173,7 @@ public class LevelViewModel_Handler : Script
         GameObject forklift = Vehicle(VehicleSlot.Forklift);
         forklift.SetActive(true);
         forklifter_ResetButton?.SetActive(false);
-        VehicleHandling.Mode = HandlingMode.Simulation;
+        VehicleHandling.For(Host).Mode = HandlingMode.Simulation;
         carCam.SetActive(true);
         Controller.CarControlsActive();
         Controller.GroundMapActive();
@@ -242,7 +242,7 @@ public class LevelViewModel_Handler : Script
         }
 
         FollowCamera.SetTarget(truck);
-        VehicleHandling.Mode = HandlingMode.Simulation;
+        VehicleHandling.For(Host).Mode = HandlingMode.Simulation;
         Vehicle(VehicleSlot.RedCar).SetActive(false);
         Vehicle(VehicleSlot.WhiteCar).SetActive(false);
     }

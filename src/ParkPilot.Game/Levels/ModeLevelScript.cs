@@ -54,7 +54,7 @@ public abstract class ModeLevelScript : Script
         carCam.SetActive(true);
         carCam.GetComponent<CarCamera>()!.SetTarget(car);
         Controller.CarControlsActive();
-        VehicleHandling.Mode = HandlingMode.SemiArcade;
+        VehicleHandling.For(Host).Mode = HandlingMode.SemiArcade;
     }
 
     private IEnumerator RealPlaneActive()

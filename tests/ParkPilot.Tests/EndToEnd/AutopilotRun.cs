@@ -22,6 +22,16 @@ internal sealed class AutopilotRun
 
     public int Frames { get; private set; }
 
+    private readonly List<(Func<bool> Condition, bool[] Seen)> _watches = [];
+
+    /// <summary>Looks at <paramref name="condition"/> after every frame from now on; the result tells whether it has held after any of them.</summary>
+    public Func<bool> Watch(Func<bool> condition)
+    {
+        bool[] seen = [false];
+        _watches.Add((condition, seen));
+        return () => seen[0];
+    }
+
     /// <summary>Plays until <paramref name="done"/> holds after a frame, or <paramref name="maxFrames"/> have run; true when it held.</summary>
     public bool PlayUntil(Func<bool> done, int maxFrames)
     {
@@ -30,6 +40,11 @@ internal sealed class AutopilotRun
             Pilot.BeforeFrame();
             _host.Step(TestHost.FrameDelta);
             Frames++;
+            foreach ((Func<bool> condition, bool[] seen) in _watches)
+            {
+                seen[0] |= condition();
+            }
+
             if (done())
             {
                 return true;

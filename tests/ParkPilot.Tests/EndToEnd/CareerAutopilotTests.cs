@@ -1,12 +1,15 @@
 using System.Globalization;
 using System.Numerics;
 using ParkPilot.Engine.Input;
+using ParkPilot.Engine.Packages.Effects;
 using ParkPilot.Engine.Ui;
 using ParkPilot.Game.Levels;
 using ParkPilot.Engine.Physics;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Game.Autopilot;
 using ParkPilot.Game.Core;
+using ParkPilot.Game.Course;
+using ParkPilot.Game.Scenes;
 using ParkPilot.Game.Grades;
 using ParkPilot.Game.Scenes.Gameplay;
 using ParkPilot.Game.Scenes.Pieces;
@@ -42,10 +45,12 @@ public sealed class CareerAutopilotTests(ITestOutputHelper output)
     {
         using var run = GameplayRun.Career(level, s => s.SetInt(GameConstant.unlockLevelsPref, level));
         var play = new AutopilotRun(run.Host);
+        Action met = WatchWhatTheRouteMeets(level, run, play);
 
         LevelOutcome outcome = play.PlayToOutcome(MaxFrames);
 
-        output.WriteLine($"level {level}: {outcome} after {play.Frames} frames ({play.Frames / 60.0:F1} s of play)");
+        output.WriteLine($"level {level}: {outcome} after {play.Frames} frames ({play.Frames / 60.0:F1} s of play, {run.Host.Time.TimeAsDouble:F1} s of game time)");
+        met();
         Assert.Equal(LevelOutcome.Complete, outcome);
         Assert.True(run.Gsh.level_complete.ActiveSelf);
         Assert.False(run.Gsh.level_fail.ActiveSelf);
@@ -61,6 +66,67 @@ public sealed class CareerAutopilotTests(ITestOutputHelper output)
         Assert.True(graded.IsNewBest);
         Assert.Equal(graded.Grade.Stars, run.Host.Settings.GetInt($"Best Stars Level {level}"));
         Assert.Equal(graded.Hundredths, run.Host.Settings.GetInt($"Best Time Level {level}"));
+    }
+
+    /// <summary>
+    /// The course scripts a level places on its route besides its bays: each is held by the level where a
+    /// stage's way passes through its volume, and the autopilot's run shows its effect. Returns the checks to
+    /// make once the run is over.
+    /// </summary>
+    private static Action WatchWhatTheRouteMeets(int level, GameplayRun run, AutopilotRun play)
+    {
+        GameObject world = run.Level.GetComponent<LevelWorld>()!.World;
+        List<RouteStage> stages = run.Level.GetComponent<LevelRoute>()!.Stages;
+        switch (level)
+        {
+            case 5:
+            {
+                // The first rings of the career: a hint in slow motion on the climb-out.
+                RingColectingHelp hint = world.GetComponentInChildren<RingColectingHelp>()!;
+                Assert.True(RoutePassage.Through(hint.GetComponent<BoxCollider>()!, stages[0], GameplayScene.AeroplaneStand));
+                Func<bool> slowed = play.Watch(() => hint.ringCollectHelp.ActiveSelf && run.Host.Time.TimeScale == RingColectingHelp.HintTimeScale);
+                return () =>
+                {
+                    Assert.True(slowed(), "the ring hint never showed in slow motion");
+                    Assert.False(hint.ringCollectHelp.ActiveSelf);
+                };
+            }
+
+            case 8:
+            {
+                // At the foot of the pass the hairpin hint; on the way up the tunnel, clear of the mountain's mist.
+                TiltHelp tilt = world.GetComponentInChildren<TiltHelp>()!;
+                turncameraon tunnel = world.GetComponentInChildren<turncameraon>()!;
+                FogAndSmokeEffect mist = tunnel.camera_fog.GetComponent<FogAndSmokeEffect>()!;
+                foreach (int stage in (int[])[0, 1])
+                {
+                    Vector3 from = run.Level.VehicleNo[stages[stage].VehicleSlot]!.Transform.Position;
+                    Assert.True(RoutePassage.Through(tilt.GetComponent<BoxCollider>()!, stages[stage], from));
+                    Assert.True(RoutePassage.Through(tunnel.GetComponent<BoxCollider>()!, stages[stage], from));
+                }
+
+                Func<bool> hinted = play.Watch(() => tilt.tiltHelp.ActiveSelf);
+                Func<bool> misty = play.Watch(() => mist.IsOn);
+                Func<bool> clearInTheTunnel = play.Watch(() => !mist.Enabled && Inside(tunnel, run.Level.VehicleNo[GameConstant.vehicleNo]!));
+                return () =>
+                {
+                    Assert.True(hinted(), "the hairpin hint never showed");
+                    Assert.True(misty(), "no mist on the pass");
+                    Assert.True(clearInTheTunnel(), "the mist stayed on in the tunnel");
+                    Assert.True(mist.Enabled); // and back once out of it
+                };
+            }
+
+            default:
+                return () => { };
+        }
+    }
+
+    private static bool Inside(Script volume, GameObject vehicle)
+    {
+        (Vector3 min, Vector3 max) = RoutePassage.WorldBox(volume.GetComponent<BoxCollider>()!);
+        Vector3 at = vehicle.Transform.Position;
+        return at.X >= min.X && at.X <= max.X && at.Z >= min.Z && at.Z <= max.Z;
     }
 
     [Fact]

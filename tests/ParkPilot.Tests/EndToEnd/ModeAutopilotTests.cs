@@ -1,9 +1,14 @@
+using System.Numerics;
+using ParkPilot.Engine.Physics;
+using ParkPilot.Engine.Scenes;
 using ParkPilot.Engine.Storage;
+using ParkPilot.Engine.Ui;
 using ParkPilot.Game.Autopilot;
 using ParkPilot.Game.Core;
 using ParkPilot.Game.Grades;
 using ParkPilot.Game.Course;
 using ParkPilot.Game.Levels;
+using ParkPilot.Game.Scenes.Gameplay.Modes;
 using ParkPilot.Tests.Game.Gameplay;
 using Xunit.Abstractions;
 
@@ -23,6 +28,9 @@ public sealed class ModeAutopilotTests(ITestOutputHelper output)
     {
         using var run = GameplayRun.Start(s => ChallengePrefs(s, challenge));
         var play = new AutopilotRun(run.Host);
+        GameObject course = run.Gsh.ChallengeModeData.Transform.Find($"Challenge_{challenge}")!.GameObject;
+        var gates = new List<CheckPointDestroy>();
+        course.GetComponentsInChildren(gates, includeInactive: true);
 
         LevelOutcome outcome = play.PlayToOutcome(MaxFrames);
 
@@ -31,11 +39,46 @@ public sealed class ModeAutopilotTests(ITestOutputHelper output)
         Assert.Equal(0, run.Host.ScriptExceptionCount);
         Assert.Empty(play.Log.Faults);
 
+        // The slalom's gates stand across the way round each cone; each rings the bell and goes as the car passes.
+        Assert.Equal(challenge == 1 ? 6 : 0, gates.Count);
+        RouteStage stage = course.GetComponent<LevelRoute>()!.Stages[0];
+        Assert.All(gates, g => Assert.True(RoutePassage.Through(g.GetComponent<BoxCollider>()!, stage, ChallengeContent.Spawn), g.GameObject.Name));
+        Assert.All(gates, g => Assert.True(g.GameObject.IsDestroyed, $"{g.GameObject.Name} still stands"));
+        Assert.Equal(gates.Count, gates.Select(g => g.ding).Distinct().Sum(bell => bell.PlayCount));
+
         // A challenge keeps its best stars and time under its own keys.
         GradedRun graded = LevelGrader.Current!.Result!;
         output.WriteLine($"  {graded.Grade.Stars} stars in {graded.Seconds:F1} s against a par of {graded.ParSeconds} s: {string.Join("; ", graded.Grade.Costs.Select(c => c.Text))}");
         Assert.Equal(GradedLevel.Challenge(challenge), graded.Level);
         Assert.Equal(graded.Grade.Stars, run.Host.Settings.GetInt($"Best Stars Challenge {challenge}"));
+    }
+
+    [Fact]
+    public void The_autopilot_drives_out_of_the_free_mode_town_and_the_airport_takes_the_town_s_place()
+    {
+        using var run = GameplayRun.Start(s => s.SetInt(GameConstant.ModePref, 1));
+        var play = new AutopilotRun(run.Host);
+        Transform world = run.Gsh.FreeModeData.Transform.Find("World")!;
+        GameObject city = world.Find("City")!.GameObject;
+        GameObject airport = world.Find("Airport")!.GameObject;
+        RouteStage drive = run.Gsh.FreeModeData.GetComponent<LevelRoute>()!.Stages[0];
+        var switches = new List<EnvironmentSwitch>();
+        world.GameObject.GetComponentsInChildren(switches);
+        Assert.Equal(2, switches.Count);
+        Assert.All(switches, s => Assert.True(RoutePassage.Through(s.GetComponent<BoxCollider>()!, drive, FreeModeContent.Spawn)));
+        Assert.True(city.ActiveSelf);
+        Assert.False(airport.ActiveSelf);
+        GameObject car = run.Gsh.FreeModeData.GetComponent<FreeModeHandler>()!.VehicleNo[VehicleSlot.RedCar]!;
+
+        bool parked = play.PlayUntil(() => Vector3.Distance(car.Transform.Position, drive.BayCentre) < 1f && car.GetComponent<Rigidbody>()!.Velocity.Length() < 0.2f, MaxFrames);
+
+        output.WriteLine($"free drive: parked {parked} after {play.Frames} frames ({run.Host.Time.TimeAsDouble:F1} s), car at {car.Transform.Position}");
+        Assert.True(parked);
+        Assert.False(city.ActiveSelf);
+        Assert.True(airport.ActiveSelf);
+        Assert.False(play.Pilot.GaveUp); // the end of a free drive is the end; nothing to wait for
+        Assert.Equal(LevelOutcome.None, OutcomeDialogs.OnScreen(run.Host));
+        Assert.Empty(play.Log.Faults);
     }
 
     [Fact]
@@ -62,11 +105,21 @@ public sealed class ModeAutopilotTests(ITestOutputHelper output)
         });
         var play = new AutopilotRun(run.Host);
         var plane = run.Gsh.planecontroler;
+        GameObject rings = run.Gsh.FreeModeData.GetComponent<FreeModeHandler>()!.checkpoins!;
+        Total_Rings_Count count = rings.GetComponent<Total_Rings_Count>()!;
+        Rings_Calculator_AQ target = rings.GetComponent<Rings_Calculator_AQ>()!;
+        Text counter = rings.GetComponent<RingCountDisplay>()!.counter;
+        Func<bool> counted = play.Watch(() => counter.GameObject.ActiveInHierarchy && counter.Content == $"Rings {count.ring_count} / 8");
 
-        bool landed = play.PlayUntil(() => run.Gsh.checkPointCounter == 8 && plane.OnGround && plane.Airspeed < 1f, MaxFrames);
+        bool landed = play.PlayUntil(() => count.ring_count == 8 && plane.OnGround && plane.Airspeed < 1f, MaxFrames);
 
-        output.WriteLine($"free flight: landed {landed} after {play.Frames} frames, {run.Gsh.checkPointCounter} rings, stopped at {run.Gsh.plane.Transform.Position}");
+        output.WriteLine($"free flight: landed {landed} after {play.Frames} frames, {count.ring_count} rings, stopped at {run.Gsh.plane.Transform.Position}");
         Assert.True(landed);
+        Assert.Equal(8, target.total_Rings_TOget);
+        Assert.True(target.parking_spot.ActiveSelf); // the landing zone shows once every ring is through
+        Assert.True(counted(), "the HUD never counted the rings");
+        Assert.Equal("Rings 8 / 8", counter.Content);
+        Assert.All(Enumerable.Range(0, 8), i => Assert.False(rings.Transform.GetChild(i).GameObject.ActiveSelf));
         Assert.Equal(LevelOutcome.None, OutcomeDialogs.OnScreen(run.Host));
         Assert.Equal(0, run.Host.ScriptExceptionCount);
         Assert.Empty(play.Log.Faults);

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using ParkPilot.Engine;
-using ParkPilot.Engine.Packages.AdSdk;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Game;
 using ParkPilot.Game.Autopilot;
@@ -32,8 +31,7 @@ public sealed class SoakTests
     {
         // Hosted as the program hosts it: no call record in the ad SDK, and a log that does not keep its lines.
         var watch = new ExceptionWatch();
-        using var host = new GameHost(ParkPilotGame.CreateHostOptions(FrontendRun.Build(), null, headless: true, [watch]));
-        AdMediationSdk.Attach(host, new AdSdkOptions { RecordsCalls = false });
+        using var host = new GameHost(ParkPilotGame.CreateHostOptions(FrontendRun.Build(), null, headless: true, [watch], recordAdCalls: false));
         host.Settings.SetInt("ConsentDialouge", 1);
         host.Settings.SetInt(GameConstant.unlockLevelsPref, Levels);
         host.Start(GameScenes.MainMenu);

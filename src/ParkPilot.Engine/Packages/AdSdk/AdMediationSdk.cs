@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Text.RegularExpressions;
 
 namespace ParkPilot.Engine.Packages.AdSdk;
@@ -9,7 +8,7 @@ namespace ParkPilot.Engine.Packages.AdSdk;
 /// reports back through <see cref="Callbacks"/>. Nothing happens between calls: whoever owns the SDK
 /// calls <see cref="Update"/> once a frame with the frame's real seconds, and every callback is raised
 /// there, on the main thread, in the order its cause happened. Every call is kept in <see cref="Calls"/>.
-/// One SDK serves a run: reach it with <see cref="For"/>.
+/// One SDK serves a run: its host's, registered when the host is built; reach it with <see cref="For"/>.
 /// </summary>
 public sealed partial class AdMediationSdk
 {
@@ -18,7 +17,6 @@ public sealed partial class AdMediationSdk
 
     public const string DefaultPlacement = "default";
 
-    private static readonly ConditionalWeakTable<GameHost, AdMediationSdk> PerRun = [];
     private static readonly AdType[] SingleTypes = [AdType.Interstitial, AdType.Banner, AdType.RewardedVideo, AdType.Mrec];
 
     private readonly AdSdkOptions _options;
@@ -57,23 +55,20 @@ public sealed partial class AdMediationSdk
 
     internal int BannerHeight => Configuration.TabletBanners ? 90 : 50;
 
-    /// <summary>The run's SDK, made with the default options on first use unless <see cref="Attach"/> gave it one.</summary>
+    /// <summary>
+    /// The SDK registered on <paramref name="host"/> when it was built; a host that registered none gets one
+    /// with the default options on first use.
+    /// </summary>
     public static AdMediationSdk For(GameHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
-        return PerRun.GetValue(host, static _ => new AdMediationSdk(new AdSdkOptions()));
-    }
-
-    /// <summary>Gives a run an SDK with its own options; call it before anything uses <see cref="For"/>.</summary>
-    public static AdMediationSdk Attach(GameHost host, AdSdkOptions options)
-    {
-        ArgumentNullException.ThrowIfNull(host);
-        var sdk = new AdMediationSdk(options);
-        if (!PerRun.TryAdd(host, sdk))
+        if (host.Services.Find<AdMediationSdk>() is { } sdk)
         {
-            throw new InvalidOperationException("This run already has its ad SDK.");
+            return sdk;
         }
 
+        sdk = new AdMediationSdk(new AdSdkOptions());
+        host.Services.Add(sdk);
         return sdk;
     }
 

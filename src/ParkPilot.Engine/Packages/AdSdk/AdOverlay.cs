@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using ParkPilot.Engine.Input;
-using ParkPilot.Engine.Rendering;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Engine.Ui;
 

@@ -10,7 +10,7 @@ namespace ParkPilot.Engine.Packages.CarPhysics;
 /// across the ground: drive from the throttle, brakes, and sideways grip from the slip angle. Whoever
 /// drives (the mobile controls for the player, a bot) sets <see cref="ThrottleInput"/>,
 /// <see cref="SteerInput"/> and <see cref="BrakeInput"/> every frame; the process-wide
-/// <see cref="VehicleHandling.Mode"/> chooses simulation or semi-arcade handling.
+/// the run's <see cref="VehicleHandling.Mode"/> chooses simulation or semi-arcade handling.
 /// </summary>
 /// <remarks>
 /// <see cref="VehicleBuilder.Equip"/> adds the body, its colliders and this controller in one call. A
@@ -200,7 +200,7 @@ public class VehicleController : Script
     private void Simulate(Rigidbody body, float dt)
     {
         VehicleTuning tuning = Tuning;
-        HandlingProfile handling = HandlingProfile.For(VehicleHandling.Mode);
+        HandlingProfile handling = HandlingProfile.For(VehicleHandling.For(Host).Mode);
         Vector3 up = Transform.Up;
         float forwardSpeed = Vector3.Dot(body.Velocity, Transform.Forward);
 

@@ -1,20 +1,13 @@
 namespace ParkPilot.Engine.Packages.CarPhysics;
 
 /// <summary>
-/// The handling mode every vehicle controller follows; a new run starts in simulation.
+/// The handling mode every vehicle controller of a run follows: one setting for the whole run, kept by
+/// its host, so a new run starts in simulation and runs side by side (tests) never see each other's mode.
 /// </summary>
-/// <remarks>
-/// The game runs on one thread, so for the game this is one process-wide setting. It is kept per
-/// thread so that hosts run side by side on other threads (tests) neither see nor reset each other's mode.
-/// </remarks>
-public static class VehicleHandling
+public sealed class VehicleHandling
 {
-    [ThreadStatic]
-    private static HandlingMode _mode;
+    public HandlingMode Mode { get; set; } = HandlingMode.Simulation;
 
-    public static HandlingMode Mode
-    {
-        get => _mode;
-        set => _mode = value;
-    }
+    /// <summary>The handling of <paramref name="host"/>'s run (the host registers it when it is built).</summary>
+    public static VehicleHandling For(GameHost host) => host.Services.Get<VehicleHandling>();
 }

@@ -28,9 +28,8 @@ public static class GameOptions
     public const int DefaultDeadzonePercent = PlayerInputSettings.DefaultDeadZonePercent;
     public const int MaxDeadzonePercent = PlayerInputSettings.MaxDeadZonePercent;
 
-    /// <summary>Steering schemes, by the mobile-controls code: arrow buttons, tilt, steering wheel.</summary>
+    /// <summary>The arrow buttons' and the steering wheel's scheme codes (tilt, between them, is <see cref="MobileControls.TiltScheme"/>).</summary>
     public const int SteeringArrows = MobileControls.ArrowsScheme;
-    public const int SteeringTilt = MobileControls.TiltScheme;
     public const int SteeringWheel = MobileControls.SteeringWheelScheme;
 
     /// <summary>Music loudness from 0 to 1, applied on top of the music source's own volume.</summary>

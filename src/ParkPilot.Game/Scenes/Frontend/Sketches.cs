@@ -80,12 +80,15 @@ public static class Sketches
         Ground(parent, night);
     }
 
+    /// <summary>The city's blocks, as fractions of the sketch's height, left to right.</summary>
+    private static readonly float[] CityBlockHeights = [0.5f, 0.75f, 0.4f, 0.65f, 0.85f, 0.45f];
+
     /// <summary>Tower blocks with lit windows: the city backdrop.</summary>
     public static void City(GameObject parent, bool night)
     {
         Fill(parent, "Sky", night ? UiTheme.Night : Color.FromHex("#81D4FA"));
         UiRect area = parent.GetComponent<RectTransform>()!.GetCanvasRect();
-        float[] heights = [.. new[] { 0.5f, 0.75f, 0.4f, 0.65f, 0.85f, 0.45f }.Select(f => f * (area.Height - 60f))];
+        float[] heights = [.. CityBlockHeights.Select(f => f * (area.Height - 60f))];
         float pitch = (area.Width - 12f) / heights.Length;
         for (int i = 0; i < heights.Length; i++)
         {

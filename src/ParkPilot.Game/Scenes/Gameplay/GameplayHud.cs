@@ -342,7 +342,7 @@ public static class GameplayHud
     private static void BuildDialogs(GameObject dialogs, Gameplay_Script_Handler gsh)
     {
         gsh.loadingScreenObject = Fill(dialogs, "LoadingScreen", Color.FromHex("#101820")).GameObject;
-        Label(gsh.loadingScreenObject, "Title", "ParkPilot", Centre, new(0f, -60f), new(1200f, 160f), 120f, bold: true);
+        Label(gsh.loadingScreenObject, "Title", "ParkPilot", Centre, new(0f, -60f), new(1000f, 160f), 120f, bold: true);
         Label(gsh.loadingScreenObject, "Message", "Loading…", Centre, new(0f, 80f), new(800f, 80f), 44f);
         gsh.loadingScreenObject.SetActive(false);
 

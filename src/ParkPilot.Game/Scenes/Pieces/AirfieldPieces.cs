@@ -113,7 +113,27 @@ public static class AirfieldPieces
         volume.Enabled = false;
         bay.AddComponent<dummyPlaneActive>();
 
-        GameObject marker = Shapes.Group(bay, "Marker", Vector3.Zero);
+        LandingMarker(bay, "Marker", Vector3.Zero, 0f, size).AddComponent<LandingGaugeReveal>();
+
+        float y = RunwayThickness + 0.02f;
+        GameObject outline = Shapes.Group(bay, "Outline", Vector3.Zero);
+        GradePieces.InLineCue(bay,
+            [
+                Shapes.Box(outline, "Left", new(-size.X / 2f, y - 0.01f, 0f), new(0.3f, 0.01f, size.Y), BayLine),
+                Shapes.Box(outline, "Right", new(size.X / 2f, y - 0.01f, 0f), new(0.3f, 0.01f, size.Y), BayLine),
+            ],
+            BayLine,
+            BayTolerance.Runway);
+        return bay;
+    }
+
+    /// <summary>
+    /// A landing zone's glowing frame of <paramref name="size"/> (width, length) on the runway, with a beacon
+    /// at each corner; inactive until something shows it.
+    /// </summary>
+    public static GameObject LandingMarker(GameObject parent, string name, Vector3 centre, float heading, Vector2 size)
+    {
+        GameObject marker = Shapes.Group(parent, name, centre, heading);
         float y = RunwayThickness + 0.02f;
         Shapes.Box(marker, "Left", new(-size.X / 2f, y, 0f), new(0.6f, 0.02f, size.Y), Palette.FinalMarkerGlow);
         Shapes.Box(marker, "Right", new(size.X / 2f, y, 0f), new(0.6f, 0.02f, size.Y), Palette.FinalMarkerGlow);
@@ -126,17 +146,7 @@ public static class AirfieldPieces
         }
 
         marker.SetActive(false);
-        marker.AddComponent<LandingGaugeReveal>();
-
-        GameObject outline = Shapes.Group(bay, "Outline", Vector3.Zero);
-        GradePieces.InLineCue(bay,
-            [
-                Shapes.Box(outline, "Left", new(-size.X / 2f, y - 0.01f, 0f), new(0.3f, 0.01f, size.Y), BayLine),
-                Shapes.Box(outline, "Right", new(size.X / 2f, y - 0.01f, 0f), new(0.3f, 0.01f, size.Y), BayLine),
-            ],
-            BayLine,
-            BayTolerance.Runway);
-        return bay;
+        return marker;
     }
 
     /// <summary>

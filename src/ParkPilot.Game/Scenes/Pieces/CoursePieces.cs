@@ -1,4 +1,5 @@
 using System.Numerics;
+using ParkPilot.Engine.Audio;
 using ParkPilot.Engine.Physics;
 using ParkPilot.Engine.Rendering;
 using ParkPilot.Engine.Scenes;
@@ -124,6 +125,27 @@ public static class CoursePieces
         Shapes.Cylinder(marker, "Beacon", new(0f, 3f, -size.Y / 2f), new(0.25f, 6f, 0.25f), glow);
         bay.SetActive(open);
         return bay;
+    }
+
+    /// <summary>
+    /// A checkpoint gate across the way, facing <paramref name="heading"/>: a glowing line of
+    /// <paramref name="width"/> on the ground ending in a flag, over a trigger that rings
+    /// <paramref name="bell"/> and takes the gate away when the player drives through (<see cref="CheckPointDestroy"/>).
+    /// The bell sits elsewhere, so it rings on after the gate has gone.
+    /// </summary>
+    public static GameObject Gate(GameObject parent, string name, Vector3 position, float heading, float width, AudioSource bell)
+    {
+        GameObject gate = Shapes.Group(parent, name, position, heading);
+        BoxCollider volume = gate.AddComponent<BoxCollider>();
+        volume.IsTrigger = true;
+        volume.Size = new Vector3(width, 2.5f, 1f);
+        volume.Center = new Vector3(0f, 1.25f, 0f);
+        gate.AddComponent<CheckPointDestroy>().ding = bell;
+        Shapes.Box(gate, "Line", new(0f, RoadThickness + 0.02f, 0f), new(width, 0.01f, 0.3f), Palette.FinalMarkerGlow);
+        GameObject flag = Shapes.Group(gate, "Flag", new(width / 2f, 0f, 0f));
+        Shapes.Cylinder(flag, "Pole", new(0f, 0.9f, 0f), new(0.06f, 1.8f, 0.06f), Palette.Kerb);
+        Shapes.Box(flag, "Pennant", new(-0.3f, 1.6f, 0f), new(0.55f, 0.32f, 0.03f), Palette.FinalMarkerGlow);
+        return gate;
     }
 
     public static GameObject Tree(GameObject parent, Vector3 position, float height = 6f)

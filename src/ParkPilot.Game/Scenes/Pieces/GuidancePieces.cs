@@ -6,7 +6,6 @@ using ParkPilot.Engine.Ui;
 using ParkPilot.Game.Gameplay;
 using ParkPilot.Game.Guidance;
 using static ParkPilot.Game.Scenes.UiKit;
-using static ParkPilot.Game.Scenes.UiTheme;
 
 namespace ParkPilot.Game.Scenes.Pieces;
 

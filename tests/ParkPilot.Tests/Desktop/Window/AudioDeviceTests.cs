@@ -8,20 +8,9 @@ namespace ParkPilot.Tests.Desktop.Window;
 /// </summary>
 public class AudioDeviceTests(ITestOutputHelper output)
 {
-    private static readonly string[] AlsaLibraries =
-    [
-        "/usr/lib/x86_64-linux-gnu/libasound.so.2", "/usr/lib/aarch64-linux-gnu/libasound.so.2", "/usr/lib64/libasound.so.2", "/usr/lib/libasound.so.2",
-    ];
-
-    [Fact]
+    [AudioFact]
     public void Every_clip_plays_on_a_real_device()
     {
-        if (!OperatingSystem.IsLinux() || !AlsaLibraries.Any(File.Exists))
-        {
-            output.WriteLine("Skipped: ALSA is not installed here.");
-            return;
-        }
-
         string home = Path.Combine(Path.GetTempPath(), "parkpilot-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(home);
         File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default {\n    type null\n}\n");

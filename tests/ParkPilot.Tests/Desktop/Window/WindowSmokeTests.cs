@@ -5,19 +5,14 @@ namespace ParkPilot.Tests.Desktop.Window;
 /// <summary>
 /// Opens the real window on career level 1 with the autopilot driving (under Xvfb where there is no
 /// display), takes a screenshot of its last frame and checks what a player would see. Without any
-/// display it passes with a note, as there is nothing to open.
+/// display it is reported as skipped, as there is nothing to open.
 /// </summary>
 public class WindowSmokeTests(ITestOutputHelper output)
 {
-    [Fact]
+    [WindowFact]
     public void Level_1_shows_sky_ground_and_the_red_car()
     {
-        string[]? wrapper = DemoWindowProcess.DisplayWrapper();
-        if (wrapper is null)
-        {
-            output.WriteLine("Skipped: no display and no xvfb-run on this machine.");
-            return;
-        }
+        string[] wrapper = DemoWindowProcess.DisplayWrapper()!;
 
         string shot = Path.Combine(Path.GetTempPath(), "parkpilot-tests", Guid.NewGuid().ToString("N"), "level-1.png");
         // 240 frames stepped before the window opens take the level past its loading screen and objective.

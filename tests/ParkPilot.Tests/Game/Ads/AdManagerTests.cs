@@ -32,7 +32,7 @@ public sealed class AdManagerTests
             ParkPilotGame.ResetRunStatics(host);
             BuildSettings build = BuildSettings.Default with { Ads = ads };
             host.Services.Add(build);
-            AdMediationSdk.Attach(host, AdStandIn.Options(build));
+            host.Services.Add(new AdMediationSdk(AdStandIn.Options(build)));
         });
 
     /// <summary>Every operation of the facade once, the way the game asks for them.</summary>

@@ -18,7 +18,7 @@ public sealed class AdOverlayTests
         TestHost test = TestHost.Create(list, onNewRun: host =>
         {
             ParkPilotGame.ResetRunStatics(host);
-            AdMediationSdk.Attach(host, new AdSdkOptions { ClosesFullScreenAdsItself = closesItself });
+            host.Services.Add(new AdMediationSdk(new AdSdkOptions { ClosesFullScreenAdsItself = closesItself }));
         });
         test.Host.Start(0);
         test.RunFor(1.2);

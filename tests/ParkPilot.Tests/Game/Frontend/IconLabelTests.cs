@@ -10,6 +10,8 @@ namespace ParkPilot.Tests.Game.Frontend;
 [Collection("Host")]
 public sealed class IconLabelTests
 {
+    private static readonly string[] MenuIconButtons = ["RateButton", "MoreGamesButton", "PrivacyButton", "ExitButton"];
+
     private static string Label(GameObject button) =>
         button.GetComponent<Tooltip>()!.Label!.Transform.Find("Text")!.GameObject.GetComponent<Text>()!.Content;
 
@@ -21,7 +23,7 @@ public sealed class IconLabelTests
 
         Assert.Equal(
             ["Rate the game", "More games", "Privacy policy", "Leave the game"],
-            new[] { "RateButton", "MoreGamesButton", "PrivacyButton", "ExitButton" }.Select(name => Label(Child(menu, name))));
+            MenuIconButtons.Select(name => Label(Child(menu, name))));
     }
 
     [Fact]

@@ -38,6 +38,7 @@ internal sealed class GameplayRun : IDisposable
 
     public AdManager? Ads { get; }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "Read through the run, as tests say run.Gsh.")]
     public Gameplay_Script_Handler Gsh => Gameplay_Script_Handler.gsh!;
 
     public LevelViewModel_Handler Level => Gsh.returnCurrentLevelViewModel();

@@ -36,7 +36,7 @@ public sealed class LevelViewModelTests
         Assert.True(run.Gsh.carControls.ActiveSelf);
         Assert.Equal(level <= 5, run.Gsh.GroundMap1.ActiveSelf);
         Assert.Equal(level > 5, run.Gsh.GroundMap2.ActiveSelf);
-        Assert.Equal(mode, VehicleHandling.Mode);
+        Assert.Equal(mode, VehicleHandling.For(run.Host).Mode);
         // Only levels 4, 6 and 8 hide the still red car when the real one takes over.
         Assert.Equal(level is 4 or 6 or 8, script.dummyredCar is { ActiveSelf: false });
         string at = LevelViewModel_Handler.FormatPosition(script.spawnPos.Position);
@@ -64,7 +64,7 @@ public sealed class LevelViewModelTests
         Assert.Same(white.Transform, script.carCam.GetComponent<CarCamera>()!.Target);
         Assert.Equal(farClip, FarClipCamera(script).FarClipPlane);
         Assert.True(run.Gsh.carControls.ActiveSelf);
-        Assert.Equal(HandlingMode.Simulation, VehicleHandling.Mode);
+        Assert.Equal(HandlingMode.Simulation, VehicleHandling.For(run.Host).Mode);
     }
 
     [Fact]
@@ -98,7 +98,7 @@ public sealed class LevelViewModelTests
         Assert.Equal(script.spawnPos.Position.Z, truck.Transform.Position.Z, 3);
         Assert.Same(truck.Transform, script.carCam.GetComponent<CarCamera>()!.Target);
         Assert.True(run.Gsh.carControls.ActiveSelf);
-        Assert.Equal(HandlingMode.Simulation, VehicleHandling.Mode);
+        Assert.Equal(HandlingMode.Simulation, VehicleHandling.For(run.Host).Mode);
     }
 
     [Theory]

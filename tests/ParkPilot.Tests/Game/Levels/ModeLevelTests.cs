@@ -71,7 +71,7 @@ public sealed class ModeLevelTests
         Assert.Equal(free.spawnPos.Position, car.Transform.Position);
         Assert.Same(car.Transform, free.carCam.GetComponent<CarCamera>()!.Target);
         Assert.True(run.Gsh.carControls.ActiveSelf);
-        Assert.Equal(HandlingMode.SemiArcade, VehicleHandling.Mode);
+        Assert.Equal(HandlingMode.SemiArcade, VehicleHandling.For(run.Host).Mode);
         Assert.False(free.Planedata!.ActiveSelf);
         Assert.False(Aeroplane(free).ActiveSelf);
     }

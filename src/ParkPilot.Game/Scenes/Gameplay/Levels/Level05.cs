@@ -54,6 +54,9 @@ public static class Level05
 
     public static readonly Vector3 GearVolumeSize = new(120f, 45f, 540f);
 
+    /// <summary>Across the climb-out from the runway, short of the first ring.</summary>
+    private static readonly Vector3 RingHintZone = new(30f, 0f, -300f);
+
     public static void Build(CareerLevel level)
     {
         GameObject w = level.World;
@@ -79,6 +82,11 @@ public static class Level05
         }
 
         level.Script.checkpoins = RingCoursePieces.CheckpointCourse(w, stand, Rings, Threshold, bay);
+
+        // The career's first rings: climbing out towards the first one, the pilot gets a moment in slow
+        // motion to read how they work.
+        GameObject ringHint = TriggerPieces.HudHint(level.Controller, "RingHint", "Fly through the middle of each ring", low: true);
+        TriggerPieces.Volume(w, "RingHintZone", RingHintZone, new(160f, 80f, 30f)).AddComponent<RingColectingHelp>().ringCollectHelp = ringHint;
         level.Script.dummyPlaneStart = VehiclePieces.Aeroplane(w, "StillPlaneStart", stand, 0f);
         AirportLevelFail crashes = Shapes.Group(level.Root, "AirportLevelFail", Vector3.Zero).AddComponent<AirportLevelFail>();
         crashes.dummyPlane = wreck;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Game.Course;
-using ParkPilot.Game.Scenes.Gameplay.Modes;
 using ParkPilot.Game.Scenes.Pieces;
 
 namespace ParkPilot.Game.Scenes.Gameplay.Levels;
@@ -53,8 +52,8 @@ public static class Level06
         Scenery.LampRow(w, new(-6.5f, 0f, 12f), new(-6.5f, 0f, -60f), 0f);
 
         // Coming up to the corner, where people wait to cross.
-        GameObject hint = FreeModeContent.HudHint(level.Controller, "CornerHint", "Slow down: people at the corner");
-        FreeModeContent.Volume(w, "CornerSlowDown", new(0f, 0f, -56f), new(10f, 3f, 3f)).AddComponent<SlowDownTriger>().slowdownText = hint;
+        GameObject hint = TriggerPieces.HudHint(level.Controller, "CornerHint", "Slow down: people at the corner");
+        TriggerPieces.Volume(w, "CornerSlowDown", new(0f, 0f, -56f), new(10f, 3f, 3f)).AddComponent<SlowDownTriger>().slowdownText = hint;
 
         level.Objective("Valet parking at the hotel: park the red car in the hotel car park. Then take the white car from the hotel door round the corner and squeeze it between the two parked cars across the side street.")
             .CutScene(new(-4f, 45f, 30f), new(4f, 30f, -4f), new(6f, 0f, -50f))

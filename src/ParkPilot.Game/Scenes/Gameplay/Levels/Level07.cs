@@ -3,7 +3,6 @@ using ParkPilot.Engine.Scenes;
 using ParkPilot.Engine.Packages.CarPhysics;
 using ParkPilot.Game.Core;
 using ParkPilot.Game.Course;
-using ParkPilot.Game.Scenes.Gameplay.Modes;
 using ParkPilot.Game.Scenes.Pieces;
 
 namespace ParkPilot.Game.Scenes.Gameplay.Levels;
@@ -45,7 +44,7 @@ public static class Level07
         CoursePieces.KerbLine(w, new(6f, 0f, -48f), new(34f, 0f, -48f));
         CoursePieces.KerbLine(w, new(6f, 0f, -72f), new(34f, 0f, -72f));
         // The yard is tight: the camera comes in close while a vehicle is in it.
-        FreeModeContent.Volume(w, "YardCamZone", new(20f, 0f, -60f), new(28f, 4f, 24f)).AddComponent<CarCamTriger>().carCamera = level.Script.carCam.GetComponent<CarCamera>()!;
+        TriggerPieces.Volume(w, "YardCamZone", new(20f, 0f, -60f), new(28f, 4f, 24f)).AddComponent<CarCamTriger>().carCamera = level.Script.carCam.GetComponent<CarCamera>()!;
         CoursePieces.Building(w, new(44f, 0f, -60f), new(20f, 10f, 44f), Palette.Brick);
         CoursePieces.Building(w, new(20f, 0f, -30f), new(24f, 5f, 28f), Palette.Concrete);
         CoursePieces.Building(w, new(20f, 0f, -88f), new(24f, 18f, 24f), Palette.Concrete);

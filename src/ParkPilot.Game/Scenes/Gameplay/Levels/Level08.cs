@@ -1,5 +1,7 @@
 using System.Numerics;
+using ParkPilot.Engine.Packages.Effects;
 using ParkPilot.Engine.Scenes;
+using ParkPilot.Game.Course;
 using ParkPilot.Game.Scenes.Pieces;
 
 namespace ParkPilot.Game.Scenes.Gameplay.Levels;
@@ -13,6 +15,10 @@ public static class Level08
 {
     private static readonly Vector2 ShowroomBay = new(2.7f, 5.2f);
     private static readonly Vector2 DisplayBay = new(2.5f, 5.0f);
+
+    /// <summary>The tunnel on the third leg of the pass, between the hairpins.</summary>
+    private static readonly Vector3 TunnelSouth = new(40f, 0f, -61f);
+    private static readonly Vector3 TunnelNorth = new(40f, 0f, -79f);
 
     public static void Build(CareerLevel level)
     {
@@ -33,6 +39,16 @@ public static class Level08
         {
             CoursePieces.Rock(w, rock, 2.5f);
         }
+
+        // Mist hangs over the pass, but not in the tunnel through the spur on the way up; at the foot of the
+        // pass a hint for the hairpins, where tilt steering wants small, early moves.
+        FogAndSmokeEffect mist = CameraPieces.Mist(level.Script.carCam);
+        Shapes.Group(w, "Mist", Vector3.Zero).AddComponent<CameraMist>().mist = mist;
+        TunnelPieces.Tunnel(w, "Tunnel", TunnelSouth, TunnelNorth, 10f, 8f);
+        TriggerPieces.Volume(w, "TunnelAir", (TunnelSouth + TunnelNorth) / 2f, new(10f, TunnelPieces.ClearHeight, (TunnelSouth - TunnelNorth).Length()))
+            .AddComponent<turncameraon>().camera_fog = mist.GameObject;
+        GameObject tiltHint = TriggerPieces.HudHint(level.Controller, "HairpinHint", "Hairpins: steer or tilt gently");
+        TriggerPieces.Volume(w, "HairpinHintZone", new(2.5f, 0f, -8f), new(8f, 3f, 3f)).AddComponent<TiltHelp>().tiltHelp = tiltHint;
 
         Scenery.TreeRow(w, new(-12f, 0f, -10f), new(-12f, 0f, -60f));
         Scenery.TreeRow(w, new(54f, 0f, -40f), new(54f, 0f, -100f));

@@ -1,6 +1,8 @@
 using System.Numerics;
+using ParkPilot.Engine.Audio;
 using ParkPilot.Engine.Platform.Animations;
 using ParkPilot.Engine.Scenes;
+using ParkPilot.Game.Audio;
 using ParkPilot.Game.Core;
 using ParkPilot.Game.Course;
 using ParkPilot.Game.Gameplay;
@@ -101,12 +103,23 @@ public static class ChallengeContent
         return course;
     }
 
+    /// <summary>
+    /// Challenge 1: six cones to pass on alternate sides; a gate reaches from each cone across the side to
+    /// pass it on, and rings and goes as the car drives through.
+    /// </summary>
     private static GameObject Slalom(GameObject data, ChalangeModehandler script)
     {
         GameObject course = Course(data, script, 1, Spawn + new Vector3(20f, 25f, 20f), Spawn + new Vector3(4f, 6f, 12f), Yard);
+        AudioSource bell = course.CreateChild("GateBell").AddComponent<AudioSource>();
+        bell.Clip = SoundBank.For(data.Host).Ding;
+        const float gateWidth = 8f;
         for (int i = 0; i < 6; i++)
         {
-            CoursePieces.TrafficCone(course, Yard + new Vector3(i % 2 == 0 ? -2.5f : 2.5f, 0f, 30f - (i * 12f)));
+            float cone = i % 2 == 0 ? -2.5f : 2.5f;
+            Vector3 at = Yard + new Vector3(cone, 0f, 30f - (i * 12f));
+            CoursePieces.TrafficCone(course, at);
+            float passSide = -MathF.Sign(cone);
+            CoursePieces.Gate(course, $"Gate_{i + 1}", at + new Vector3(passSide * ((gateWidth / 2f) + 0.3f), 0f, 0f), passSide > 0f ? 0f : 180f, gateWidth, bell);
         }
 
         return course;
@@ -144,7 +157,8 @@ public static class ChallengeContent
     {
         Vector3 stand = GameplayScene.AeroplaneStand with { Y = 0f };
         GameObject course = Course(data, script, 3, stand + new Vector3(40f, 30f, 40f), stand + new Vector3(12f, 6f, 20f), stand);
-        (script.checkpoins, script.dummyPlaneStart) = Airfield.Build(course, aeroplaneStage);
+        (GameObject landingBay, script.dummyPlaneStart) = Airfield.Build(course, aeroplaneStage);
+        script.checkpoins = Airfield.CheckpointCircuit(course, landingBay);
         Airfield.AddFlightRoute(course);
         return course;
     }

@@ -101,7 +101,7 @@ public sealed class VehicleControllerTests
         float Radius(HandlingMode mode)
         {
             using TestHost test = DrivingRange.WithVehicle(scene => DrivingRange.Car(scene, VehicleTuning.RedCar, Vector3.Zero), out VehicleController car);
-            VehicleHandling.Mode = mode;
+            VehicleHandling.For(test.Host).Mode = mode;
             car.ThrottleInput = 1f;
             test.RunUntil(() => car.ForwardSpeed >= 15f, 600, "15 m/s");
             car.SteerInput = 1f;
@@ -312,7 +312,7 @@ public sealed class VehicleControllerTests
         (Vector3, Quaternion) Drive()
         {
             using TestHost test = DrivingRange.WithVehicle(scene => DrivingRange.Car(scene, VehicleTuning.WhiteCar, new Vector3(2f, 0f, 3f), 20f), out VehicleController car);
-            VehicleHandling.Mode = HandlingMode.SemiArcade;
+            VehicleHandling.For(test.Host).Mode = HandlingMode.SemiArcade;
             car.ThrottleInput = 1f;
             test.RunFor(2);
             car.SteerInput = -0.7f;
