@@ -7,6 +7,6 @@ namespace ParkPilot.Engine.Input;
 /// </summary>
 public interface IInputSource
 {
-    /// <summary>Feeds the coming frame's input into <paramref name="next"/>.</summary>
-    void FeedNextFrame(RawInput next);
+    /// <summary>Feeds the coming frame's input into <paramref name="input"/>.</summary>
+    void FeedNextFrame(RawInput input);
 }

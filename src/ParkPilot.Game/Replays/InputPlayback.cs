@@ -40,14 +40,14 @@ public sealed class InputPlayback(ReplayFile replay, Action<ReplayEvent>? onPose
         return delta;
     }
 
-    /// <summary>Feeds the next frame's events into <paramref name="next"/> (after the last frame, nothing).</summary>
-    public void FeedNextFrame(RawInput next)
+    /// <summary>Feeds the next frame's events into <paramref name="input"/> (after the last frame, nothing).</summary>
+    public void FeedNextFrame(RawInput input)
     {
-        ArgumentNullException.ThrowIfNull(next);
+        ArgumentNullException.ThrowIfNull(input);
         Frame++;
         if (Frame == Replay.LastFrame + 1)
         {
-            next.ReleaseAll(); // the run is over: nothing stays held
+            input.ReleaseAll(); // the run is over: nothing stays held
         }
 
         IReadOnlyList<ReplayEvent> events = Replay.Events;
@@ -60,7 +60,7 @@ public sealed class InputPlayback(ReplayFile replay, Action<ReplayEvent>? onPose
             }
             else
             {
-                Apply(e, next);
+                Apply(e, input);
             }
         }
     }

@@ -1,6 +1,5 @@
 using ParkPilot.Desktop;
 using ParkPilot.Engine;
-using ParkPilot.Engine.Packages.AdSdk;
 using ParkPilot.Engine.Physics;
 using ParkPilot.Engine.Platform;
 using ParkPilot.Engine.Rendering;
@@ -235,8 +234,7 @@ public sealed class KeptRunTests : IDisposable
 
     private GameHost Host(Action<SettingsStore> before)
     {
-        var host = new GameHost(ParkPilotGame.CreateHostOptions(new BuildSettings(), _dataDir, headless: true, []) with { RandomSeed = 11 });
-        AdMediationSdk.Attach(host, new AdSdkOptions { RecordsCalls = false });
+        var host = new GameHost(ParkPilotGame.CreateHostOptions(new BuildSettings(), _dataDir, headless: true, [], recordAdCalls: false) with { RandomSeed = 11 });
         host.Settings.SetInt("ConsentDialouge", 1);
         before(host.Settings);
         return host;
