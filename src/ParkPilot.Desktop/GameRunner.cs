@@ -49,7 +49,7 @@ public static class GameRunner
         ReplayFile? replay = null;
         if (options.ReplayPath is { } replayPath && !TryLoadReplay(replayPath, build.Version, out replay, out string problem))
         {
-            return new ParsedCommandLine(null, false, [problem], DesktopCommandLine.Usage).Report(output, error);
+            return new ParsedCommandLine(null, false, [problem]).Report(output, error);
         }
 
         TextWriterLogSink? extraLog = null;

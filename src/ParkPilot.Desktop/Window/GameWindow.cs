@@ -4,6 +4,7 @@ using ParkPilot.Desktop.Rendering;
 using ParkPilot.Desktop.Rendering.Recording;
 using ParkPilot.Desktop.Ui;
 using ParkPilot.Engine;
+using ParkPilot.Engine.Scenes;
 using ParkPilot.Engine.Ui;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -41,6 +42,7 @@ internal sealed class GameWindow : IDisposable
         _audio = new RaylibAudio(host);
         _watch = new WatchControls(host, _fonts);
         host.Device.Vibrated += OnVibrated;
+        host.Scenes.SceneLoaded += OnSceneLoaded;
     }
 
     /// <summary>True when the player closed the window or the game asked to quit.</summary>
@@ -106,11 +108,19 @@ internal sealed class GameWindow : IDisposable
     public void Dispose()
     {
         _host.Device.Vibrated -= OnVibrated;
+        _host.Scenes.SceneLoaded -= OnSceneLoaded;
         _input.Dispose();
         _audio.Dispose();
         _ui.Dispose();
         _world.Dispose();
         _fonts.Dispose();
+    }
+
+    /// <summary>A scene has replaced the last one: what that one held is given back (behind the new scene's loading screen).</summary>
+    private void OnSceneLoaded(Scene scene)
+    {
+        _world.ReleaseUnusedTargets(_host.Rendering);
+        MemoryRelease.AfterSceneLoad();
     }
 
     private void OnVibrated()
