@@ -49,7 +49,7 @@ public static class GameRunner
         ReplayFile? replay = null;
         if (options.ReplayPath is { } replayPath && !TryLoadReplay(replayPath, build.Version, out replay, out string problem))
         {
-            return new ParsedCommandLine(null, false, [problem], DesktopCommandLine.Usage).Report(output, error);
+            return new ParsedCommandLine(null, false, [problem]).Report(output, error);
         }
 
         TextWriterLogSink? extraLog = null;
@@ -73,6 +73,7 @@ public static class GameRunner
             else
             {
                 ReplaySettings.Restore(replay.Header.Settings, host.Settings);
+                host.Time.SetFrameStart(replay.Header.Clock);
             }
 
             if (options.PrintControls)
@@ -90,6 +91,7 @@ public static class GameRunner
                 GameVersion = build.Version,
                 Scene = scene,
                 Seed = seed,
+                Clock = replay?.Header.Clock ?? 0,
                 FrameDelta = replay?.Header.FrameDelta ?? options.FrameDelta,
                 Ads = build.Ads,
                 Settings = ReplaySettings.Snapshot(host.Settings),

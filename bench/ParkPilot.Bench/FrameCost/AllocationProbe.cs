@@ -56,12 +56,24 @@ internal sealed class AllocationProbe : EventListener
             ? string.Create(CultureInfo.InvariantCulture, $"career from the menu, autopilot, {frames} frames: {(bytes.Pilot + bytes.Game) / steady:F1} bytes per steady frame ({bytes.Game / steady:F1} in the game's frame, {bytes.Pilot / steady:F1} in the autopilot's input step) over {bytes.SteadyFrames} frames; {bytes.Loading / Math.Max(1.0, bytes.LoadingFrames):F0} bytes per frame over the {bytes.LoadingFrames} frames that create or destroy objects and the {SettleFrames - 1} after each")
             : string.Create(CultureInfo.InvariantCulture, $"level 1, idle: {bytes.Game / steady:F1} bytes per frame over {bytes.SteadyFrames} frames");
         output.WriteLine(summary);
-        lock (probe._ticksByType)
+        probe.WriteTicks(output);
+    }
+
+    /// <summary>The allocation ticks counted so far, by type, most first.</summary>
+    public void WriteTicks(TextWriter output)
+    {
+        foreach ((string type, long ticks) in Ticks(15))
         {
-            foreach ((string type, long ticks) in probe._ticksByType.OrderByDescending(kv => kv.Value).Take(15))
-            {
-                output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{ticks,6} × ~100 KB  {type}"));
-            }
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{ticks,6} × ~100 KB  {type}"));
+        }
+    }
+
+    /// <summary>The <paramref name="count"/> types with the most allocation ticks so far.</summary>
+    public IReadOnlyList<(string Type, long Ticks)> Ticks(int count)
+    {
+        lock (_ticksByType)
+        {
+            return [.. _ticksByType.OrderByDescending(kv => kv.Value).Take(count).Select(kv => (kv.Key, kv.Value))];
         }
     }
 

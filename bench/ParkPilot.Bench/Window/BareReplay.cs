@@ -11,39 +11,45 @@ namespace ParkPilot.Bench.Window;
 
 /// <summary>
 /// A bare raylib loop that issues the draws a recorded window run issued, frame by frame: the same 2D
-/// shapes and texts through the same raylib calls, the same meshes at the same transforms and colours
-/// through raylib's default material (raylib's own shader, one draw call each, no instancing), the
-/// same cameras' viewports and matrices, render targets and pass states. The fog-and-smoke shader is
-/// replaced by the translucent rectangle it was recorded as. No engine, no scene, no game. With
-/// <c>litShader</c> the meshes go through the game's own lit programs instead (one draw each, fixed
-/// light and fog), which leaves only the engine's and the renderer's own work between the two loops.
+/// shapes and texts through the same raylib calls, the same cameras' viewports and matrices, render
+/// targets and pass states, and the same mesh copies at the same transforms and surfaces. By default
+/// (<see cref="BareShading.Instanced"/>) the copies go through the game's lit shader with each camera's
+/// recorded light and fog, grouped by shape and surface into one instanced draw per group within each
+/// pass, so it draws the game's picture with nothing of the engine, the scene or the renderer's own work.
+/// <see cref="BareShading.Plain"/> draws each copy on its own with raylib's default material. The
+/// fog-and-smoke shader is replaced by the translucent rectangle it was recorded as.
 /// </summary>
 internal sealed unsafe class BareReplay : IDisposable
 {
     private const int CullFront = 0;
     private const int CullBack = 1;
 
+    private readonly BareShading _shading;
     private readonly MeshCache _meshes = new();
+    private readonly MeshBatches _batches;
+    private readonly LitShaders _lit = new();
     private readonly FontLibrary _fonts = new(new DebugLog());
     private readonly Dictionary<int, RenderTexture2D> _targets = [];
-    private readonly LitPair? _lit;
-    private readonly LitPair? _litShadows;
-    private Raylib_cs.Material _material = LoadMaterialDefault();
+    private Raylib_cs.Material _plain = LoadMaterialDefault();
+    private LitFrame _light;
     private bool _inShadows;
+    private bool _inTransparent;
+    private bool _batching;
+    private int _copies, _shadowCopies, _gameDrawCalls, _bareDrawCalls, _shapes, _texts;
+    private long _triangles, _shadowTriangles;
 
-    public BareReplay(bool litShader)
+    public BareReplay(BareShading shading)
     {
+        _shading = shading;
+        _batches = new MeshBatches(_meshes);
         _fonts.ShareAtlasWithShapes();
-        if (litShader)
-        {
-            _lit = new LitPair(smoke: false, shadow: false);
-            _litShadows = new LitPair(smoke: false, shadow: true);
-        }
     }
 
-    /// <summary>Draws one recorded frame and presents it.</summary>
-    public void Frame(IReadOnlyList<DrawOp> ops)
+    /// <summary>Draws one recorded frame and presents it; what it drew.</summary>
+    public ReplayCounts Frame(IReadOnlyList<DrawOp> ops, string? screenshotPath = null)
     {
+        _copies = _shadowCopies = _gameDrawCalls = _bareDrawCalls = _shapes = _texts = 0;
+        _triangles = _shadowTriangles = 0;
         BeginDrawing();
         ClearBackground(Raylib_cs.Color.Black);
         for (int i = 0; i < ops.Count; i++)
@@ -51,7 +57,17 @@ internal sealed unsafe class BareReplay : IDisposable
             Draw(ops[i]);
         }
 
+        FlushBatches();
+        if (screenshotPath is not null)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Raylib_cs.Image shot = LoadImageFromScreen();
+            ExportImage(shot, screenshotPath);
+            UnloadImage(shot);
+        }
+
         EndDrawing();
+        return new ReplayCounts(_copies, _shadowCopies, _triangles, _shadowTriangles, _gameDrawCalls, _bareDrawCalls, _shapes, _texts);
     }
 
     public void Dispose()
@@ -63,12 +79,21 @@ internal sealed unsafe class BareReplay : IDisposable
 
         _fonts.Dispose();
         _meshes.Dispose();
-        _lit?.Dispose();
-        _litShadows?.Dispose();
+        _lit.Dispose();
     }
 
     private void Draw(in DrawOp op)
     {
+        if (op.Kind != DrawKind.Mesh)
+        {
+            FlushBatches();
+        }
+
+        if (op.Kind <= DrawKind.TextureEllipse)
+        {
+            _shapes++;
+        }
+
         Rectangle b = op.Box;
         Vector4 e = op.Extra;
         Raylib_cs.Color c = op.Color;
@@ -108,7 +133,11 @@ internal sealed unsafe class BareReplay : IDisposable
                 var source = new Rectangle(e.X, e.Y, e.Z, e.W);
                 DrawTexturePro(Target(op.Shape, (int)e.Z, (int)MathF.Abs(e.W)).Texture, source, b, Vector2.Zero, 0f, c);
                 break;
+            case DrawKind.TextureEllipse:
+                DrawSeam.DrawTextureEllipse(Target(op.Shape, (int)e.X, (int)e.Y).Texture, b, c);
+                break;
             case DrawKind.Text:
+                _texts++;
                 fixed (byte* bytes = op.Text)
                 {
                     DrawTextEx(_fonts.For(b.Width, e.X > 0f), (sbyte*)bytes, new Vector2(b.X, b.Y), b.Width, b.Height, c);
@@ -139,17 +168,19 @@ internal sealed unsafe class BareReplay : IDisposable
                 Rlgl.MatrixMode(MatrixMode.ModelView);
                 Rlgl.SetMatrixModelView(op.Matrix);
                 Rlgl.EnableDepthTest();
-                foreach (LitPair? pair in (ReadOnlySpan<LitPair?>)[_lit, _litShadows])
-                {
-                    pair?.Single.SetFrame(new Vector3(-0.4f, -1f, -0.3f), new Vector3(0.9f), new Vector3(0.35f), Vector3.Zero, new Vector3(0.7f, 0.8f, 0.9f), 0.002f, 0f, 0f);
-                }
-
+                break;
+            case DrawKind.Lighting:
+                _light = op.LitFrame;
+                _lit.SetFrame(_light);
+                break;
+            case DrawKind.SkyBehind:
+                DrawSeam.DrawSkyBehind(c, op.Color2);
                 break;
             case DrawKind.EndCamera:
                 SceneRenderer.End3D((int)b.Width, (int)b.Height);
                 break;
             case DrawKind.Mesh:
-                DrawMesh(_meshes.Get((PrimitiveMesh)op.Shape, e.X), Surface(c), op.Matrix);
+                DrawCopy(op);
                 break;
             case DrawKind.Sprite:
                 SpritePainter.Draw((SpriteShape)op.Shape, op.Matrix, c);
@@ -165,9 +196,11 @@ internal sealed unsafe class BareReplay : IDisposable
                 Rlgl.EnableDepthMask();
                 break;
             case DrawKind.BeginTransparent:
+                _inTransparent = true;
                 Rlgl.DisableDepthMask();
                 break;
             case DrawKind.EndTransparent:
+                _inTransparent = false;
                 Rlgl.EnableDepthMask();
                 break;
             case DrawKind.BeginSprites:
@@ -177,20 +210,64 @@ internal sealed unsafe class BareReplay : IDisposable
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.EnableBackfaceCulling();
                 break;
+            case DrawKind.MeshDrawCalls:
+                _gameDrawCalls += op.Shape;
+                break;
         }
     }
 
-    /// <summary>The material a mesh of colour <paramref name="color"/> is drawn with.</summary>
-    private Raylib_cs.Material Surface(Raylib_cs.Color color)
+    private void DrawCopy(in DrawOp op)
     {
-        if ((_inShadows ? _litShadows : _lit) is not { } pair)
+        var shape = (PrimitiveMesh)op.Shape;
+        Mesh mesh = _inShadows ? _meshes.Shadow(shape, op.TorusThickness) : _meshes.Get(shape, op.TorusThickness);
+        _copies++;
+        _triangles += mesh.TriangleCount;
+        if (_inShadows)
         {
-            _material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
-            return _material;
+            _shadowCopies++;
+            _shadowTriangles += mesh.TriangleCount;
         }
 
-        pair.Single.SetSurface(color, Vector3.Zero, unlit: false);
-        return pair.Single.Material;
+        var surface = new MeshSurface(op.Color, op.Emission, op.Unlit);
+        if (_shading == BareShading.Plain)
+        {
+            _plain.Maps[(int)MaterialMapIndex.Albedo].Color = op.Color;
+            DrawMesh(mesh, _plain, op.Matrix);
+            _bareDrawCalls++;
+        }
+        else if (_inTransparent)
+        {
+            LitProgram single = _lit.Surfaces(_light).Single;
+            surface.ApplyTo(single);
+            DrawMesh(mesh, single.Material, op.Matrix);
+            _bareDrawCalls++;
+        }
+        else
+        {
+            if (!_batching)
+            {
+                _batches.Begin();
+                _batching = true;
+                if (_inShadows)
+                {
+                    LitPair shadows = _lit.Shadows(_light);
+                    surface.ApplyTo(shadows.Single);
+                    surface.ApplyTo(shadows.Instanced);
+                }
+            }
+
+            // Shadows are one colour: grouped by shape alone, as the game groups them.
+            _batches.Add(shape, op.TorusThickness, _inShadows ? null : surface, op.Matrix);
+        }
+    }
+
+    private void FlushBatches()
+    {
+        if (_batching)
+        {
+            _bareDrawCalls += _batches.Flush(_inShadows ? _lit.Shadows(_light) : _lit.Surfaces(_light));
+            _batching = false;
+        }
     }
 
     private RenderTexture2D Target(int id, int width, int height)

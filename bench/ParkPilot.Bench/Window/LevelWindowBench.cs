@@ -9,10 +9,10 @@ namespace ParkPilot.Bench.Window;
 
 /// <summary>
 /// Window frame time of each career level while the autopilot plays it, beside a bare raylib loop that
-/// issues the same draws. Per level: one recorded run (unmeasured; it also warms the JIT) writes down
-/// every draw of every frame; then, several times over, a timed run of the game and a timed replay of
-/// the recorded frames in a bare loop (<see cref="BareReplay"/>). Game time advances 1/60 s a frame, so
-/// every run of a level shows the same frames. Run it under Xvfb for the software renderer.
+/// draws the same frames. Per level: one recorded run (unmeasured; it also warms the JIT) writes down
+/// every draw of every frame; then, several times over and alternating, a timed run of the game and a
+/// timed replay of the recorded frames in a bare loop (<see cref="BareReplay"/>). Game time advances
+/// 1/60 s a frame, so every run of a level shows the same frames. Run it under Xvfb for the software renderer.
 /// </summary>
 internal static class LevelWindowBench
 {
@@ -22,34 +22,42 @@ internal static class LevelWindowBench
     public static int Run(string[] args)
     {
         var options = LevelWindowOptions.Parse(args);
+        string bare = options.Bare == BareShading.Instanced
+            ? "the game's lit shader, copies of one shape and surface instanced"
+            : "raylib's default shader, one draw per copy";
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{Width}×{Height}, {(options.Antialias ? "4× MSAA" : "no MSAA")}, vsync off, bare loop with {(options.BareLitShader ? "the game's lit shader" : "raylib's default shader")}; per level {options.SkippedFrames} frames stepped without drawing, then {options.WarmUpFrames} drawn and {options.MeasuredFrames} measured; medians over {options.Runs} runs"));
+            $"{Width}×{Height}, {(options.Antialias ? "4× MSAA" : "no MSAA")}, vsync off, bare loop with {bare}; per level {options.SkippedFrames} frames stepped without drawing, then {options.WarmUpFrames} drawn and {options.MeasuredFrames} measured; medians over {options.Runs} runs, game and bare alternating"));
+        Console.WriteLine($"At the start: {MachineInfo.Load()}");
         Console.WriteLine();
-        Console.WriteLine("| level | game median ms | game p99 ms | bare median ms | ratio | fps | meshes / frame (of them shadows) | 2D shapes / frame | texts / frame | step / scene / UI / present ms |");
-        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---|");
+        Console.WriteLine("| level | game median ms | game p99 ms | bare median ms | game / bare | fps | mesh draw calls game / bare | triangles k (of them shadows) | copies (of them shadows) | 2D shapes / texts | step / world / UI / present ms | load (1 min) |");
+        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---|---:|");
         foreach (int level in options.Levels)
         {
             Console.WriteLine(MeasureLevel(level, options));
         }
 
         Console.WriteLine();
+        Console.WriteLine($"At the end: {MachineInfo.Load()}");
         Console.WriteLine($"Machine: {MachineInfo.Describe()}");
         return 0;
     }
 
     private static string MeasureLevel(int level, LevelWindowOptions options)
     {
+        double loadBefore = MachineInfo.LoadLastMinute();
         var recording = new DrawRecording();
         Retried(() => PlayInWindow(level, options, recording));
-        IReadOnlyList<IReadOnlyList<DrawOp>> frames = recording.Frames.Skip(options.WarmUpFrames).Take(options.MeasuredFrames).ToList();
         var game = new List<(double Median, double P99, FramePhases Phases)>();
         var bare = new List<double>();
+        ReplayCounts counts = default;
         for (int run = 0; run < options.Runs; run++)
         {
             game.Add(Retried(() => PlayInWindow(level, options, recording: null)));
-            bare.Add(Median(Retried(() => Replay(recording.Frames, options))));
+            (List<double> times, counts) = Retried(() => Replay(recording.Frames, options));
+            bare.Add(Median(times));
         }
 
+        double loadAfter = MachineInfo.LoadLastMinute();
         double gameMedian = Median(game.Select(g => g.Median));
         double gameP99 = Median(game.Select(g => g.P99));
         double bareMedian = Median(bare);
@@ -58,9 +66,8 @@ internal static class LevelWindowBench
             Median(game.Select(g => g.Phases.Scene)),
             Median(game.Select(g => g.Phases.Ui)),
             Median(game.Select(g => g.Phases.Present)));
-        DrawCounts counts = DrawCounts.Of(frames);
         return string.Create(CultureInfo.InvariantCulture,
-            $"| {level} | {gameMedian * 1000:0.0} | {gameP99 * 1000:0.0} | {bareMedian * 1000:0.0} | {gameMedian / bareMedian:0.00}× | {1 / gameMedian:0} | {counts.Meshes} ({counts.ShadowMeshes}) | {counts.Shapes} | {counts.Texts} | {phases.Step * 1000:0.0} / {phases.Scene * 1000:0.0} / {phases.Ui * 1000:0.0} / {phases.Present * 1000:0.0} |");
+            $"| {level} | {gameMedian * 1000:0.0} | {gameP99 * 1000:0.0} | {bareMedian * 1000:0.0} | {gameMedian / bareMedian:0.00}× | {1 / gameMedian:0} | {counts.GameDrawCalls} / {counts.BareDrawCalls} | {counts.Triangles / 1000.0:0.0} ({counts.ShadowTriangles / 1000.0:0.0}) | {counts.Copies} ({counts.ShadowCopies}) | {counts.Shapes} / {counts.Texts} | {phases.Step * 1000:0.0} / {phases.Scene * 1000:0.0} / {phases.Ui * 1000:0.0} / {phases.Present * 1000:0.0} | {loadBefore:0.#}–{loadAfter:0.#} |");
     }
 
     /// <summary>One run of the level in the window as the program hosts it; the measured frames' median, 99th percentile and median phases.</summary>
@@ -96,38 +103,45 @@ internal static class LevelWindowBench
         return (Median(totals), totals[(int)(totals.Count * 0.99)], median);
     }
 
-    /// <summary>The recorded frames drawn again in a bare raylib window; the measured frames' times.</summary>
-    private static List<double> Replay(IReadOnlyList<IReadOnlyList<DrawOp>> frames, LevelWindowOptions options)
+    /// <summary>The recorded frames drawn again in a bare raylib window; the measured frames' times and the median frame's counts.</summary>
+    private static (List<double> Times, ReplayCounts Counts) Replay(IReadOnlyList<IReadOnlyList<DrawOp>> frames, LevelWindowOptions options)
+    {
+        OpenBareWindow(options.Antialias);
+        var times = new List<double>();
+        var counts = new List<ReplayCounts>();
+        using (var bare = new BareReplay(options.Bare))
+        {
+            for (int i = 0; i < frames.Count; i++)
+            {
+                long start = System.Diagnostics.Stopwatch.GetTimestamp();
+                ReplayCounts drawn = bare.Frame(frames[i]);
+                if (i >= options.WarmUpFrames)
+                {
+                    times.Add(System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds);
+                    counts.Add(drawn);
+                }
+            }
+        }
+
+        CloseWindow();
+        return (times, counts.OrderBy(c => c.Triangles).ElementAt(counts.Count / 2));
+    }
+
+    /// <summary>A plain raylib window of the game's size for the bare loop.</summary>
+    internal static void OpenBareWindow(bool antialias)
     {
         SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-        SetConfigFlags(options.Antialias ? Raylib_cs.ConfigFlags.Msaa4xHint : 0);
+        SetConfigFlags(antialias ? Raylib_cs.ConfigFlags.Msaa4xHint : 0);
         InitWindow(Width, Height, "bare raylib");
         if (!IsWindowReady())
         {
             CloseWindow();
             throw new WindowUnavailableException("The bare loop's window could not be opened; run under Xvfb.");
         }
-
-        var times = new List<double>();
-        using (var bare = new BareReplay(options.BareLitShader))
-        {
-            for (int i = 0; i < frames.Count; i++)
-            {
-                long start = System.Diagnostics.Stopwatch.GetTimestamp();
-                bare.Frame(frames[i]);
-                if (i >= options.WarmUpFrames)
-                {
-                    times.Add(System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds);
-                }
-            }
-        }
-
-        CloseWindow();
-        return times;
     }
 
     /// <summary>Runs <paramref name="run"/> again when its window would not open (an X server shared with other jobs can refuse one now and then).</summary>
-    private static T Retried<T>(Func<T> run)
+    internal static T Retried<T>(Func<T> run)
     {
         for (int attempt = 1; ; attempt++)
         {

@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace ParkPilot.Bench.Window;
 
-/// <summary>The <c>levelwindow</c> case's arguments: <c>[--level N]... [--runs R] [--frames F] [--no-msaa] [--bare-lit] [--finish-phases]</c>.</summary>
+/// <summary>The <c>levelwindow</c> case's arguments: <c>[--level N]... [--runs R] [--frames F] [--no-msaa] [--bare-plain] [--finish-phases]</c>.</summary>
 internal sealed record LevelWindowOptions
 {
     public IReadOnlyList<int> Levels { get; init; } = [.. Enumerable.Range(1, 10)];
@@ -18,8 +18,8 @@ internal sealed record LevelWindowOptions
 
     public bool Antialias { get; init; } = true;
 
-    /// <summary>The bare loop draws the meshes with the game's lit shader instead of raylib's default one.</summary>
-    public bool BareLitShader { get; init; }
+    /// <summary>How the bare loop draws the meshes (the game's shader instanced, or raylib's default one copy at a time).</summary>
+    public BareShading Bare { get; init; } = BareShading.Instanced;
 
     /// <summary>Wait for the renderer after the world and after the UI, so the phases hold their rasterising.</summary>
     public bool FinishEachPhase { get; init; }
@@ -41,8 +41,8 @@ internal sealed record LevelWindowOptions
                 case "--frames" when i + 1 < args.Length:
                     options = options with { MeasuredFrames = int.Parse(args[++i], CultureInfo.InvariantCulture) };
                     break;
-                case "--bare-lit":
-                    options = options with { BareLitShader = true };
+                case "--bare-plain":
+                    options = options with { Bare = BareShading.Plain };
                     break;
                 case "--finish-phases":
                     options = options with { FinishEachPhase = true };

@@ -137,17 +137,17 @@ public static class DesktopCommandLine
         ParseResult result = Root.Parse(args, Configuration);
         if (result.Errors.Count > 0)
         {
-            return new ParsedCommandLine(null, false, [.. result.Errors.Select(e => e.Message)], Usage);
+            return new ParsedCommandLine(null, false, [.. result.Errors.Select(e => e.Message)]);
         }
 
         if (result.Action is System.CommandLine.Help.HelpAction)
         {
-            return new ParsedCommandLine(null, true, [], Usage);
+            return new ParsedCommandLine(null, true, []);
         }
 
         if (result.GetValue(Replay) is not null && NotWithReplay.FirstOrDefault(o => result.GetResult(o) is { Implicit: false }) is { } clash)
         {
-            return new ParsedCommandLine(null, false, [$"{clash.Name} cannot be given with --replay: the replay starts where, and as, its recording did."], Usage);
+            return new ParsedCommandLine(null, false, [$"{clash.Name} cannot be given with --replay: the replay starts where, and as, its recording did."]);
         }
 
         var options = new DesktopOptions
@@ -169,7 +169,7 @@ public static class DesktopCommandLine
             ReplayPath = result.GetValue(Replay),
             PrintControls = result.GetValue(Controls),
         };
-        return new ParsedCommandLine(options, false, [], Usage);
+        return new ParsedCommandLine(options, false, []);
     }
 
     private static int? ParseWhole(ArgumentResult r, int min, int max)

@@ -102,6 +102,75 @@ internal sealed unsafe class DrawSeam(IDrawSink? sink = null)
         DrawTexturePro(texture, source, box, Vector2.Zero, 0f, tint);
     }
 
+    /// <summary>A texture (bottom-up, like every render texture) inside <paramref name="box"/>'s ellipse; <paramref name="recordAs"/> names it in a recording.</summary>
+    public void TextureEllipse(Texture2D texture, Rectangle box, Color tint, int recordAs)
+    {
+        sink?.Add(new DrawOp(DrawKind.TextureEllipse, box, new Vector4(texture.Width, texture.Height, 0f, 0f), tint) { Shape = recordAs });
+        DrawTextureEllipse(texture, box, tint);
+    }
+
+    /// <summary>The picture inside the box's ellipse, as a fan of textured triangles through rlgl's batch.</summary>
+    public static void DrawTextureEllipse(Texture2D texture, Rectangle box, Color tint)
+    {
+        const int segments = 48;
+        var centre = new Vector2(box.X + (box.Width / 2f), box.Y + (box.Height / 2f));
+        var radius = new Vector2(box.Width / 2f, box.Height / 2f);
+        // The texture after the mode: starting a new mode resets the batch's texture to the default one.
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        for (int i = 0; i < segments; i++)
+        {
+            float a0 = i * MathF.Tau / segments;
+            float a1 = (i + 1) * MathF.Tau / segments;
+            FanVertex(centre, radius, 0f, 0f);
+            FanVertex(centre, radius, MathF.Cos(a1), MathF.Sin(a1));
+            FanVertex(centre, radius, MathF.Cos(a0), MathF.Sin(a0));
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>
+    /// Inside a camera's 3D drawing, a vertical gradient over its whole viewport at the far end of the
+    /// depth range: it fills only the pixels no surface has covered yet.
+    /// </summary>
+    public void SkyBehind(Color zenith, Color horizon)
+    {
+        sink?.Add(new DrawOp(DrawKind.SkyBehind, default, default, zenith, horizon));
+        DrawSkyBehind(zenith, horizon);
+    }
+
+    /// <summary>The gradient of <see cref="SkyBehind"/>, drawn through rlgl's batch.</summary>
+    public static void DrawSkyBehind(Color zenith, Color horizon)
+    {
+        // Just short of the far plane, so the depth test lets it through only where the buffer is clear.
+        const float depth = 0.99999f;
+        Rlgl.DrawRenderBatchActive();
+        // Straight in clip space: rlgl's matrix stack would transform the corners on the CPU instead.
+        Matrix4x4 view = Rlgl.GetMatrixModelview();
+        Matrix4x4 projection = Rlgl.GetMatrixProjection();
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.DisableDepthMask();
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(zenith.R, zenith.G, zenith.B, zenith.A);
+        Rlgl.Vertex3f(-1f, 1f, depth);
+        Rlgl.Color4ub(horizon.R, horizon.G, horizon.B, horizon.A);
+        Rlgl.Vertex3f(-1f, -1f, depth);
+        Rlgl.Vertex3f(1f, -1f, depth);
+        Rlgl.Vertex3f(1f, -1f, depth);
+        Rlgl.Color4ub(zenith.R, zenith.G, zenith.B, zenith.A);
+        Rlgl.Vertex3f(1f, 1f, depth);
+        Rlgl.Vertex3f(-1f, 1f, depth);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.SetMatrixModelView(view);
+        Rlgl.SetMatrixProjection(projection);
+    }
+
     /// <summary>One line of zero-terminated UTF-8 text.</summary>
     public void Text(Font font, byte[] line, Vector2 at, float size, float spacing, bool bold, Color color)
     {
@@ -122,5 +191,12 @@ internal sealed unsafe class DrawSeam(IDrawSink? sink = null)
     {
         Note(DrawKind.EndScissor);
         EndScissorMode();
+    }
+
+    /// <summary>The point at (<paramref name="x"/>, <paramref name="y"/>) of the unit circle (y down), mapped onto the ellipse and the texture.</summary>
+    private static void FanVertex(Vector2 centre, Vector2 radius, float x, float y)
+    {
+        Rlgl.TexCoord2f(0.5f + (0.5f * x), 0.5f - (0.5f * y));
+        Rlgl.Vertex2f(centre.X + (radius.X * x), centre.Y + (radius.Y * y));
     }
 }

@@ -6,8 +6,8 @@ internal sealed class LitPair : IDisposable
     public LitPair(bool smoke, bool shadow)
     {
         string fragment = Shaders.LitFragment(smoke, shadow);
-        Single = new LitProgram(Shaders.LitVertex, fragment, instanced: false);
-        Instanced = new LitProgram(Shaders.LitInstancedVertex, fragment, instanced: true);
+        Single = new LitProgram(Shaders.LitVertex(instanced: false, shadow), fragment, instanced: false);
+        Instanced = new LitProgram(Shaders.LitVertex(instanced: true, shadow), fragment, instanced: true);
     }
 
     public LitProgram Single { get; }

@@ -47,16 +47,16 @@ internal sealed unsafe class LitProgram : IDisposable
 
     public Material Material => _material;
 
-    public void SetFrame(Vector3 sunDirection, Vector3 sunColor, Vector3 ambient, Vector3 viewPosition, Vector3 fogColor, float fogDensity, float smoke, float time)
+    public void SetFrame(in LitFrame frame)
     {
-        SetShaderValue(Shader, _sunDirection, sunDirection, ShaderUniformDataType.Vec3);
-        SetShaderValue(Shader, _sunColor, sunColor, ShaderUniformDataType.Vec3);
-        SetShaderValue(Shader, _ambient, ambient, ShaderUniformDataType.Vec3);
-        SetShaderValue(Shader, _viewPosition, viewPosition, ShaderUniformDataType.Vec3);
-        SetShaderValue(Shader, _fogColor, fogColor, ShaderUniformDataType.Vec3);
-        SetShaderValue(Shader, _fogDensity, fogDensity, ShaderUniformDataType.Float);
-        SetShaderValue(Shader, _smoke, smoke, ShaderUniformDataType.Float);
-        SetShaderValue(Shader, _time, time, ShaderUniformDataType.Float);
+        SetShaderValue(Shader, _sunDirection, frame.SunDirection, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, _sunColor, frame.SunColor, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, _ambient, frame.Ambient, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, _viewPosition, frame.ViewPosition, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, _fogColor, frame.FogColor, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, _fogDensity, frame.FogDensity, ShaderUniformDataType.Float);
+        SetShaderValue(Shader, _smoke, frame.Smoke, ShaderUniformDataType.Float);
+        SetShaderValue(Shader, _time, frame.Time, ShaderUniformDataType.Float);
     }
 
     public void SetSurface(Color color, Vector3 emission, bool unlit)

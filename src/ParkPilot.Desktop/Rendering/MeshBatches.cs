@@ -2,30 +2,32 @@ using System.Numerics;
 using ParkPilot.Engine.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
-using EngineMaterial = ParkPilot.Engine.Rendering.Material;
 
 namespace ParkPilot.Desktop.Rendering;
 
 /// <summary>
-/// Collects one pass's meshes by shape and material, then draws each group in one instanced call (a
-/// single copy goes through the ordinary shader). The groups and their matrix buffers are kept from
-/// frame to frame, so a steady scene allocates nothing.
+/// Collects one pass's meshes by shape and surface, then draws each group in one instanced call (a
+/// single copy goes through the ordinary shader), groups in the order they were first seen. The groups
+/// and their matrix buffers are kept from frame to frame, so a steady scene allocates nothing.
 /// </summary>
 internal sealed unsafe class MeshBatches(MeshCache meshes)
 {
-    private readonly Dictionary<(PrimitiveMesh Mesh, int Torus, EngineMaterial? Material), Batch> _batches = [];
+    private readonly Dictionary<(PrimitiveMesh Mesh, int Torus, MeshSurface? Surface), Batch> _batches = [];
     private readonly List<Batch> _used = [];
 
     public void Begin() => _used.Clear();
 
-    /// <summary>Adds one copy; <paramref name="material"/> null groups by shape alone (the shadow pass).</summary>
-    public void Add(PrimitiveMesh mesh, float torusThickness, EngineMaterial? material, Matrix4x4 world)
+    /// <summary>
+    /// Adds one copy with its final transform as raylib takes it (transposed); a null
+    /// <paramref name="surface"/> is a shadow: grouped by shape alone and drawn from the shape's shadow mesh.
+    /// </summary>
+    public void Add(PrimitiveMesh mesh, float torusThickness, MeshSurface? surface, in Matrix4x4 final)
     {
         int torus = mesh == PrimitiveMesh.Torus ? MeshCache.TorusKey(torusThickness) : 0;
-        var key = (mesh, torus, material);
+        var key = (mesh, torus, surface);
         if (!_batches.TryGetValue(key, out Batch? batch))
         {
-            batch = new Batch(meshes.Get(mesh, torusThickness), material);
+            batch = new Batch(surface is null ? meshes.Shadow(mesh, torusThickness) : meshes.Get(mesh, torusThickness), surface);
             _batches[key] = batch;
         }
 
@@ -34,33 +36,27 @@ internal sealed unsafe class MeshBatches(MeshCache meshes)
             _used.Add(batch);
         }
 
-        batch.Add(Matrix4x4.Transpose(MeshCache.BaseTransform(mesh) * world));
+        batch.Add(final);
     }
 
-    /// <summary>Draws every group with <paramref name="programs"/>; with <paramref name="surfaces"/> false the programs' current surface is kept (shadows).</summary>
-    public void Flush(LitPair programs, bool surfaces)
+    /// <summary>Draws every group with <paramref name="programs"/>; a group without a surface keeps the programs' current one (shadows).</summary>
+    /// <returns>The draw calls made: one per group.</returns>
+    public int Flush(LitPair programs)
     {
-        LitProgram single = programs.Single;
-        LitProgram instanced = programs.Instanced;
+        int draws = _used.Count;
         foreach (Batch batch in _used)
         {
-            if (surfaces && batch.Material is { } material)
-            {
-                Raylib_cs.Color color = SkyPalette.ToRaylib(material.Color);
-                var emission = new Vector3(material.Emission.R, material.Emission.G, material.Emission.B);
-                LitProgram program = batch.Count == 1 ? single : instanced;
-                program.SetSurface(color, emission, material.Unlit);
-            }
-
+            LitProgram program = batch.Count == 1 ? programs.Single : programs.Instanced;
+            batch.Surface?.ApplyTo(program);
             if (batch.Count == 1)
             {
-                DrawMesh(batch.Mesh, single.Material, batch.Matrices[0]);
+                DrawMesh(batch.Mesh, program.Material, batch.Matrices[0]);
             }
             else
             {
                 fixed (Matrix4x4* matrices = batch.Matrices)
                 {
-                    DrawMeshInstanced(batch.Mesh, instanced.Material, matrices, batch.Count);
+                    DrawMeshInstanced(batch.Mesh, program.Material, matrices, batch.Count);
                 }
             }
 
@@ -68,19 +64,20 @@ internal sealed unsafe class MeshBatches(MeshCache meshes)
         }
 
         _used.Clear();
+        return draws;
     }
 
-    private sealed class Batch(Mesh mesh, EngineMaterial? material)
+    private sealed class Batch(Mesh mesh, MeshSurface? surface)
     {
         public Mesh Mesh { get; } = mesh;
 
-        public EngineMaterial? Material { get; } = material;
+        public MeshSurface? Surface { get; } = surface;
 
         public Matrix4x4[] Matrices { get; private set; } = new Matrix4x4[8];
 
         public int Count { get; set; }
 
-        public void Add(Matrix4x4 matrix)
+        public void Add(in Matrix4x4 matrix)
         {
             if (Count == Matrices.Length)
             {

@@ -32,8 +32,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private readonly DrawSeam _draw;
     private readonly MeshCache _meshes = new();
-    // The lit shader's forms: [smoke][shadow].
-    private readonly LitPair[] _lit = [new(smoke: false, shadow: false), new(smoke: false, shadow: true), new(smoke: true, shadow: false), new(smoke: true, shadow: true)];
+    private readonly LitShaders _lit = new();
     private readonly MeshBatches _batches;
     private readonly Shader _smoke;
     private readonly Texture2D _white;
@@ -41,6 +40,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<MeshRenderer> _transparent = [];
     private readonly List<EngineRenderTexture> _targets = [];
     private readonly DistanceComparer _byDistance = new();
+    // Sorting through a comparer object makes a new delegate on every sort; this one is made once.
+    private readonly Comparison<MeshRenderer> _byDistanceComparison;
     private readonly int _locSmokeTime;
     private readonly int _locSmokeStrength;
     private readonly int _locSmokeColor;
@@ -48,16 +49,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private Vector3 _viewPosition;
     private float _time;
     private long _frame;
+    private int _meshDrawCalls;
     private bool _shadowsThisCamera;
-    private bool _smoky;
+    private LitFrame _light;
+    private (Raylib_cs.Color Zenith, Raylib_cs.Color Horizon)? _skyBehind;
+    private Raylib_cs.Color _shade;
     private LitPair _pass;
     private ViewVolume _view;
 
     public SceneRenderer(DrawSeam draw)
     {
         _draw = draw;
+        _byDistanceComparison = _byDistance.Compare;
         _batches = new MeshBatches(_meshes);
-        _pass = _lit[0];
+        _pass = _lit.Surfaces(_light);
         _smoke = LoadShaderFromMemory(Shaders.SmokeVertex, Shaders.SmokeFragment);
         Image white = GenImageColor(2, 2, Raylib_cs.Color.White);
         _white = LoadTextureFromImage(white);
@@ -83,6 +88,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         SkyPalette sky = SkyPalette.For(settings);
         bool windowDrawn = false;
         _frame++;
+        _meshDrawCalls = 0;
         foreach (EngineCamera camera in _cameras)
         {
             // Off-screen pictures (the map) change slowly: they are redrawn every third frame.
@@ -113,25 +119,51 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             DrawSky(sky, 0, 0, width, height);
         }
+
+        _draw.Note(new DrawOp(DrawKind.MeshDrawCalls, default, default, default) { Shape = _meshDrawCalls });
+    }
+
+    /// <summary>
+    /// Frees the off-screen pictures no camera draws into any more (the last scene's map): each scene
+    /// makes its own, and the old ones would otherwise stay in memory until the window closes.
+    /// </summary>
+    public void ReleaseUnusedTargets(RenderSettings settings)
+    {
+        IReadOnlyList<EngineCamera> cameras = settings.Cameras;
+        _targets.RemoveAll(target =>
+        {
+            for (int i = 0; i < cameras.Count; i++)
+            {
+                if (cameras[i].TargetTexture == target)
+                {
+                    return false;
+                }
+            }
+
+            Release(target);
+            return true;
+        });
     }
 
     public void Dispose()
     {
         foreach (EngineRenderTexture target in _targets)
         {
-            if (target.BackendHandle is RenderTexture2D rt)
-            {
-                UnloadRenderTexture(rt);
-                target.BackendHandle = null;
-            }
+            Release(target);
         }
 
         _meshes.Dispose();
         UnloadTexture(_white);
         UnloadShader(_smoke);
-        foreach (LitPair pair in _lit)
+        _lit.Dispose();
+    }
+
+    private static void Release(EngineRenderTexture target)
+    {
+        if (target.BackendHandle is RenderTexture2D rt)
         {
-            pair.Dispose();
+            UnloadRenderTexture(rt);
+            target.BackendHandle = null;
         }
     }
 
@@ -204,10 +236,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
             case CameraClear.Skybox when effect is not null:
                 // Inside the fog the sky is fog too.
                 Vector3 fog = ToVector(effect.FogColor) * Math.Clamp(settings.SkyExposure, 0.2f, 1f);
-                _draw.GradientVertical(x, y, w, h, SkyPalette.ToRaylib(fog * 0.92f), SkyPalette.ToRaylib(fog));
+                _skyBehind = (SkyPalette.ToRaylib(fog * 0.92f), SkyPalette.ToRaylib(fog));
                 break;
             case CameraClear.Skybox:
-                DrawSky(sky, x, y, w, h);
+                _skyBehind = (SkyPalette.ToRaylib(sky.Zenith), SkyPalette.ToRaylib(sky.Horizon));
                 break;
             case CameraClear.SolidColor:
                 _draw.Rectangle(new Rectangle(x, y, w, h), SkyPalette.ToRaylib(camera.BackgroundColor));
@@ -301,13 +333,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Vector3 fogColor = effect is null ? sky.Horizon : ToVector(effect.FogColor) * Math.Clamp(settings.SkyExposure, 0.2f, 1f);
         float fogDensity = effect?.Density ?? (1.1f / Math.Max(50f, camera.FarClipPlane));
         float smoke = effect?.SmokeStrength ?? 0f;
-        foreach (LitPair pair in _lit)
-        {
-            pair.Single.SetFrame(_sunDirection, sunColor, ambient, _viewPosition, fogColor, fogDensity, smoke, _time);
-            pair.Instanced.SetFrame(_sunDirection, sunColor, ambient, _viewPosition, fogColor, fogDensity, smoke, _time);
-        }
-
-        _smoky = smoke > 0f;
+        _light = new LitFrame(_sunDirection, sunColor, ambient, _viewPosition, fogColor, fogDensity, smoke, _time);
+        _lit.SetFrame(_light);
+        _draw.Note(DrawOp.Lighting(_light));
     }
 
     private void DrawMeshes(RenderSettings settings)
@@ -334,13 +362,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
             else
             {
-                Matrix4x4 world = renderer.Transform.LocalToWorldMatrix;
-                Record(renderer.Mesh, renderer.TorusThickness, world, SkyPalette.ToRaylib(material.Color));
-                _batches.Add(renderer.Mesh, renderer.TorusThickness, material, world);
+                var surface = MeshSurface.Of(material);
+                Matrix4x4 final = Final(renderer.Mesh, renderer.Transform.LocalToWorldMatrix);
+                Record(renderer.Mesh, renderer.TorusThickness, final, surface);
+                _batches.Add(renderer.Mesh, renderer.TorusThickness, surface, final);
             }
         }
 
-        _batches.Flush(Surfaces, surfaces: true);
+        _meshDrawCalls += _batches.Flush(Surfaces);
+        if (_skyBehind is var (zenith, horizon))
+        {
+            // The sky goes behind what is drawn, where nothing is: on the software renderer the
+            // pixels the world covers are the most of the window, and filling them twice is not free.
+            _draw.SkyBehind(zenith, horizon);
+            _skyBehind = null;
+        }
+
         if (_shadowsThisCamera)
         {
             DrawShadows(renderers, settings);
@@ -349,7 +386,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (_transparent.Count > 0)
         {
             _byDistance.From = _viewPosition;
-            _transparent.Sort(_byDistance);
+            _transparent.Sort(_byDistanceComparison);
             _draw.Note(DrawKind.BeginTransparent);
             Rlgl.DisableDepthMask();
             foreach (MeshRenderer renderer in _transparent)
@@ -376,50 +413,53 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawRenderer(MeshRenderer renderer, ParkPilot.Engine.Rendering.Material material)
     {
-        Raylib_cs.Color color = SkyPalette.ToRaylib(material.Color);
-        _pass.Single.SetSurface(color, ToVector(material.Emission), material.Unlit);
-        DrawPrimitive(renderer, renderer.Transform.LocalToWorldMatrix, color);
+        var surface = MeshSurface.Of(material);
+        surface.ApplyTo(_pass.Single);
+        DrawPrimitive(renderer, renderer.Transform.LocalToWorldMatrix, surface);
     }
 
-    private void DrawPrimitive(MeshRenderer renderer, Matrix4x4 world, Raylib_cs.Color color)
+    /// <summary>Draws one copy on its own; a null <paramref name="surface"/> is a shadow (the pass's surface is already set).</summary>
+    private void DrawPrimitive(MeshRenderer renderer, Matrix4x4 world, MeshSurface? surface)
     {
         if (renderer.Mesh == PrimitiveMesh.Capsule)
         {
             // A capsule: a short cylinder between two flattened half-spheres.
             Matrix4x4 body = Matrix4x4.CreateScale(1f, 0.5f, 1f);
-            DrawSingle(PrimitiveMesh.Cylinder, 0f, body * world, color);
-            DrawSingle(PrimitiveMesh.Sphere, 0f, body * Matrix4x4.CreateTranslation(0f, 0.25f, 0f) * world, color);
-            DrawSingle(PrimitiveMesh.Sphere, 0f, body * Matrix4x4.CreateTranslation(0f, -0.25f, 0f) * world, color);
+            DrawSingle(PrimitiveMesh.Cylinder, 0f, body * world, surface);
+            DrawSingle(PrimitiveMesh.Sphere, 0f, body * Matrix4x4.CreateTranslation(0f, 0.25f, 0f) * world, surface);
+            DrawSingle(PrimitiveMesh.Sphere, 0f, body * Matrix4x4.CreateTranslation(0f, -0.25f, 0f) * world, surface);
             return;
         }
 
-        DrawSingle(renderer.Mesh, renderer.TorusThickness, world, color);
+        DrawSingle(renderer.Mesh, renderer.TorusThickness, world, surface);
     }
 
-    private void DrawSingle(PrimitiveMesh mesh, float torusThickness, Matrix4x4 world, Raylib_cs.Color color)
+    private void DrawSingle(PrimitiveMesh mesh, float torusThickness, Matrix4x4 world, MeshSurface? surface)
     {
-        Record(mesh, torusThickness, world, color);
-        DrawMesh(_meshes.Get(mesh, torusThickness), _pass.Single.Material, Matrix4x4.Transpose(MeshCache.BaseTransform(mesh) * world));
+        Matrix4x4 final = Final(mesh, world);
+        Record(mesh, torusThickness, final, surface);
+        DrawMesh(surface is null ? _meshes.Shadow(mesh, torusThickness) : _meshes.Get(mesh, torusThickness), _pass.Single.Material, final);
+        _meshDrawCalls++;
     }
 
-    /// <summary>Notes one copy of a mesh, as raylib is given it, when the frame is being recorded.</summary>
-    private void Record(PrimitiveMesh mesh, float torusThickness, Matrix4x4 world, Raylib_cs.Color color)
+    /// <summary>A copy's transform as raylib takes it: the generated shape brought to the unit shape, then placed; transposed.</summary>
+    private static Matrix4x4 Final(PrimitiveMesh mesh, in Matrix4x4 world) => Matrix4x4.Transpose(MeshCache.BaseTransform(mesh) * world);
+
+    /// <summary>Notes one copy of a mesh, as raylib is given it, when the frame is being recorded; a null surface is a shadow.</summary>
+    private void Record(PrimitiveMesh mesh, float torusThickness, in Matrix4x4 final, MeshSurface? surface)
     {
         if (_draw.IsRecording)
         {
-            _draw.Note(new DrawOp(DrawKind.Mesh, default, new Vector4(torusThickness, 0f, 0f, 0f), color)
-            {
-                Shape = (int)mesh,
-                Matrix = Matrix4x4.Transpose(MeshCache.BaseTransform(mesh) * world),
-            });
+            MeshSurface shown = surface ?? new MeshSurface(_shade, Vector3.Zero, Unlit: false);
+            _draw.Note(DrawOp.MeshCopy((int)mesh, torusThickness, final, shown.Color, shown.Emission, shown.Unlit));
         }
     }
 
     /// <summary>The programs for lit surfaces in the current camera (with or without smoke).</summary>
-    private LitPair Surfaces => _lit[_smoky ? 2 : 0];
+    private LitPair Surfaces => _lit.Surfaces(_light);
 
     /// <summary>The programs for shadows in the current camera.</summary>
-    private LitPair ShadowCasts => _lit[_smoky ? 3 : 1];
+    private LitPair ShadowCasts => _lit.Shadows(_light);
 
     /// <summary>
     /// Flat shadows: each caster squashed along the sun's direction onto the ground plane and drawn
@@ -435,9 +475,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             l.X / l.Y * ShadowHeight, ShadowHeight, l.Z / l.Y * ShadowHeight, 1f);
         float darkness = 0.34f * Math.Clamp(settings.SkyExposure, 0.3f, 1f);
         _pass = ShadowCasts;
-        var shade = new Raylib_cs.Color(0, 0, 0, (int)(darkness * 255f));
-        _pass.Single.SetSurface(shade, Vector3.Zero, unlit: false);
-        _pass.Instanced.SetSurface(shade, Vector3.Zero, unlit: false);
+        _shade = new Raylib_cs.Color(0, 0, 0, (int)(darkness * 255f));
+        _pass.Single.SetSurface(_shade, Vector3.Zero, unlit: false);
+        _pass.Instanced.SetSurface(_shade, Vector3.Zero, unlit: false);
         _batches.Begin();
         _draw.Note(DrawKind.BeginShadows);
         Rlgl.DisableDepthMask();
@@ -459,16 +499,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
             if (renderer.Mesh == PrimitiveMesh.Capsule)
             {
-                DrawPrimitive(renderer, world * project, shade);
+                DrawPrimitive(renderer, world * project, surface: null);
             }
             else
             {
-                Record(renderer.Mesh, renderer.TorusThickness, world * project, shade);
-                _batches.Add(renderer.Mesh, renderer.TorusThickness, null, world * project);
+                Matrix4x4 final = Final(renderer.Mesh, world * project);
+                Record(renderer.Mesh, renderer.TorusThickness, final, surface: null);
+                _batches.Add(renderer.Mesh, renderer.TorusThickness, null, final);
             }
         }
 
-        _batches.Flush(_pass, surfaces: false);
+        _meshDrawCalls += _batches.Flush(_pass);
 
         Rlgl.SetCullFace(CullBack);
         Rlgl.EnableDepthMask();

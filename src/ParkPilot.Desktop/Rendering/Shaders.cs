@@ -3,38 +3,42 @@ namespace ParkPilot.Desktop.Rendering;
 /// <summary>The GLSL 330 programs the world is drawn with.</summary>
 internal static class Shaders
 {
-    public const string LitVertex = """
-        #version 330
+    /// <summary>
+    /// The lit vertex program for single meshes or for many copies of one mesh in one draw (each
+    /// copy's model matrix comes per instance). A shadow is flat black, so its form skips the normal.
+    /// </summary>
+    public static string LitVertex(bool instanced, bool shadow) =>
+        WithDefines(LitVertexBody, (instanced, "INSTANCED"), (shadow, "SHADOW"));
+
+    private const string LitVertexBody = """
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         uniform mat4 mvp;
+        #ifdef INSTANCED
+        in mat4 instanceTransform;
+        #else
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        #endif
         out vec3 fragPosition;
         out vec3 fragNormal;
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    // The same, for many copies of one mesh in one draw: each copy's model matrix comes per instance.
-    public const string LitInstancedVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec3 vertexNormal;
-        in mat4 instanceTransform;
-        uniform mat4 mvp;
-        out vec3 fragPosition;
-        out vec3 fragNormal;
-        void main()
-        {
+        #ifdef INSTANCED
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            fragPosition = world.xyz;
-            fragNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
             gl_Position = mvp * world;
+        #else
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        #endif
+            fragPosition = world.xyz;
+        #ifdef SHADOW
+            fragNormal = vec3(0.0, 1.0, 0.0);
+        #elif defined(INSTANCED)
+            fragNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+        #else
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+        #endif
         }
         """;
 
@@ -45,10 +49,22 @@ internal static class Shaders
     /// four forms made a level's window frame some 5–10 % faster).
     /// </summary>
     public static string LitFragment(bool smoke, bool shadow) =>
-        "#version 330\n"
-        + (smoke ? "#define SMOKE\n" : "")
-        + (shadow ? "#define SHADOW\n" : "")
-        + LitFragmentBody;
+        WithDefines(LitFragmentBody, (smoke, "SMOKE"), (shadow, "SHADOW"));
+
+    /// <summary>A program's source: the version line, the names defined for this form, the body.</summary>
+    private static string WithDefines(string body, params ReadOnlySpan<(bool On, string Name)> defines)
+    {
+        var source = new System.Text.StringBuilder("#version 330\n");
+        foreach ((bool on, string name) in defines)
+        {
+            if (on)
+            {
+                source.Append("#define ").Append(name).Append('\n');
+            }
+        }
+
+        return source.Append(body).ToString();
+    }
 
     // Sun (diffuse + a little specular), sky/ground hemisphere ambient, emission, then distance fog;
     // a shadow is black, fading with the fog. With smoke, the fog's density drifts with a cheap value

@@ -64,17 +64,43 @@ internal sealed class TextPainter(FontLibrary fonts, DrawSeam draw)
             _layouts.Clear(); // a counter that changes every frame must not grow the cache for ever
         }
 
+        Layout layout = OneLine(content, font, size, spacing, maxWidth) ?? Wrapped(content, font, size, spacing, maxWidth);
+        _layouts[key] = layout;
+        return layout;
+    }
+
+    /// <summary>
+    /// The layout of a text that fits on one line, made without splitting it up: readings that change
+    /// every frame (a timer, a distance, the aeroplane's height) are laid out anew each time they change.
+    /// </summary>
+    private static Layout? OneLine(string content, Font font, float size, float spacing, float maxWidth)
+    {
+        if (content.Contains('\n', StringComparison.Ordinal))
+        {
+            return null;
+        }
+
+        float width = Measure(font, content, size, spacing);
+        return width <= maxWidth ? new Layout([Utf8(content)], [width]) : null;
+    }
+
+    private static Layout Wrapped(string content, Font font, float size, float spacing, float maxWidth)
+    {
         var lines = new List<string>();
         foreach (string paragraph in content.Split('\n'))
         {
             Wrap(paragraph, font, size, spacing, maxWidth, lines);
         }
 
-        var layout = new Layout(
-            [.. lines.Select(l => Encoding.UTF8.GetBytes(l + '\0'))],
-            [.. lines.Select(l => Measure(font, l, size, spacing))]);
-        _layouts[key] = layout;
-        return layout;
+        var bytes = new byte[lines.Count][];
+        var widths = new float[lines.Count];
+        for (int i = 0; i < lines.Count; i++)
+        {
+            bytes[i] = Utf8(lines[i]);
+            widths[i] = Measure(font, lines[i], size, spacing);
+        }
+
+        return new Layout(bytes, widths);
     }
 
     private static void Wrap(string paragraph, Font font, float size, float spacing, float maxWidth, List<string> lines)
@@ -99,6 +125,14 @@ internal sealed class TextPainter(FontLibrary fonts, DrawSeam draw)
     }
 
     private static float Measure(Font font, string s, float size, float spacing) => MeasureTextEx(font, s, size, spacing).X;
+
+    /// <summary>Zero-terminated UTF-8, as raylib takes text.</summary>
+    private static byte[] Utf8(string s)
+    {
+        var bytes = new byte[Encoding.UTF8.GetByteCount(s) + 1];
+        Encoding.UTF8.GetBytes(s, bytes);
+        return bytes;
+    }
 
     private readonly record struct LayoutKey(string Content, int Size, int Width, bool Bold);
 

@@ -233,49 +233,30 @@ internal sealed class UiRenderer(FontLibrary fonts, DrawSeam draw) : IDisposable
     {
         if (raw.Texture?.BackendHandle is not RenderTexture2D rt)
         {
-            draw.Rectangle(box, new Color(20, 28, 38, 255));
+            // No picture drawn yet (the aeroplane's map before its camera first runs): the empty frame,
+            // in the image's own shape.
+            var empty = new Color(20, 28, 38, 255);
+            if (raw.Circle)
+            {
+                draw.Circle(new Vector2(box.X + (box.Width / 2f), box.Y + (box.Height / 2f)), MathF.Min(box.Width, box.Height) / 2f, empty);
+            }
+            else
+            {
+                draw.Rectangle(box, empty);
+            }
+
             return;
         }
 
         if (raw.Circle)
         {
-            DrawRawCircle(rt.Texture, box, SkyPalette.ToRaylib(raw.Color));
+            draw.TextureEllipse(rt.Texture, box, SkyPalette.ToRaylib(raw.Color), (int)rt.Id);
             return;
         }
 
         // Render textures are stored bottom-up.
         var source = new Rectangle(0, 0, rt.Texture.Width, -rt.Texture.Height);
         draw.Texture(rt.Texture, source, box, SkyPalette.ToRaylib(raw.Color), (int)rt.Id);
-    }
-
-    /// <summary>The picture inside the box's ellipse, as a fan of textured triangles (bottom-up like every render texture).</summary>
-    private static void DrawRawCircle(Texture2D texture, Rectangle box, Color tint)
-    {
-        const int segments = 48;
-        var centre = new Vector2(box.X + (box.Width / 2f), box.Y + (box.Height / 2f));
-        var radius = new Vector2(box.Width / 2f, box.Height / 2f);
-        // The texture after the mode: starting a new mode resets the batch's texture to the default one.
-        Rlgl.Begin(DrawMode.Triangles);
-        Rlgl.SetTexture(texture.Id);
-        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
-        for (int i = 0; i < segments; i++)
-        {
-            float a0 = i * MathF.Tau / segments;
-            float a1 = (i + 1) * MathF.Tau / segments;
-            FanVertex(centre, radius, 0f, 0f);
-            FanVertex(centre, radius, MathF.Cos(a1), MathF.Sin(a1));
-            FanVertex(centre, radius, MathF.Cos(a0), MathF.Sin(a0));
-        }
-
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-    }
-
-    /// <summary>The point at (<paramref name="x"/>, <paramref name="y"/>) of the unit circle (y down), mapped onto the ellipse and the texture.</summary>
-    private static void FanVertex(Vector2 centre, Vector2 radius, float x, float y)
-    {
-        Rlgl.TexCoord2f(0.5f + (0.5f * x), 0.5f - (0.5f * y));
-        Rlgl.Vertex2f(centre.X + (radius.X * x), centre.Y + (radius.Y * y));
     }
 
     private bool PushClip(Rectangle box)

@@ -39,6 +39,8 @@ public abstract class Behaviour : Component
             return;
         }
 
+        LayoutChanged();
+
         _effective = effective;
         OnEffectiveChanged(effective);
     }

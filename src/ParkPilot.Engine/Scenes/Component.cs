@@ -26,6 +26,9 @@ public abstract class Component
 
     public bool CompareTag(string tag) => GameObject.CompareTag(tag);
 
+    /// <summary>Tells the scenes that something deciding what lies under the pointer changed (nothing to tell before the component is attached).</summary>
+    private protected void LayoutChanged() => _gameObject?.Host.Scenes.LayoutChanged();
+
     internal void Attach(GameObject gameObject)
     {
         if (_gameObject is not null)

@@ -16,13 +16,16 @@ public sealed class GameObject
     public const string Untagged = "Untagged";
 
     private readonly List<Component> _components = [];
+    private string _name;
     private bool _activeSelf = true;
     private bool _activeInHierarchy;
 
     internal GameObject(string name, Scene scene, Transform? parent)
     {
-        Name = name;
+        _name = name;
         Scene = scene;
+        scene.Named(this, null, name);
+        scene.Host.Scenes.LayoutChanged();
         Transform = new Transform(this);
         if (parent is null)
         {
@@ -37,7 +40,19 @@ public sealed class GameObject
         _activeInHierarchy = scene.IsLive && ParentActiveInHierarchy;
     }
 
-    public string Name { get; set; }
+    public string Name
+    {
+        get => _name;
+        set
+        {
+            if (!IsDestroyed)
+            {
+                Scene.Named(this, _name, value);
+            }
+
+            _name = value;
+        }
+    }
 
     public string Tag { get; set; } = Untagged;
 
@@ -81,6 +96,7 @@ public sealed class GameObject
         ObjectDisposedException.ThrowIf(IsDestroyed, this);
         component.Attach(this);
         _components.Add(component);
+        Host.Scenes.LayoutChanged();
         component.NotifyAttached();
         if (_activeInHierarchy && Scene.IsLive)
         {
@@ -194,6 +210,7 @@ public sealed class GameObject
         }
 
         _activeSelf = value;
+        Host.Scenes.LayoutChanged();
         bool parentActive = Transform.Parent?.GameObject._activeInHierarchy ?? true;
         PropagateActive(value && parentActive);
     }
@@ -218,6 +235,7 @@ public sealed class GameObject
         }
 
         _activeInHierarchy = active;
+        Host.Scenes.LayoutChanged();
 
         for (int i = 0; i < _components.Count; i++)
         {
@@ -265,6 +283,12 @@ public sealed class GameObject
 
     internal void AdoptScene(Scene scene)
     {
+        if (scene != Scene)
+        {
+            Scene.Named(this, _name, null);
+            scene.Named(this, null, _name);
+        }
+
         Scene = scene;
         IReadOnlyList<Transform> children = Transform.Children;
         for (int i = 0; i < children.Count; i++)
@@ -301,6 +325,8 @@ public sealed class GameObject
         }
 
         IsDestroyed = true;
+        Scene.Named(this, _name, null);
+        Host.Scenes.LayoutChanged();
         for (int i = _components.Count - 1; i >= 0; i--)
         {
             _components[i].HandleDestroyed();
@@ -316,5 +342,9 @@ public sealed class GameObject
         }
     }
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        _components.Remove(component);
+        Host.Scenes.LayoutChanged();
+    }
 }

@@ -4,6 +4,7 @@ namespace ParkPilot.Engine.Scenes;
 public sealed class Scene
 {
     private readonly List<GameObject> _roots = [];
+    private readonly NameIndex _names = new();
 
     internal Scene(GameHost host, string name, int buildIndex, bool live)
     {
@@ -39,38 +40,28 @@ public sealed class Scene
     }
 
     /// <summary>The first object with this name that is active in the hierarchy, depth first from the roots.</summary>
-    public GameObject? Find(string name)
-    {
-        foreach (GameObject root in _roots)
-        {
-            GameObject? found = FindActive(root, name);
-            if (found is not null)
-            {
-                return found;
-            }
-        }
-
-        return null;
-    }
+    public GameObject? Find(string name) => First(name, activeOnly: true);
 
     /// <summary>The first object with this name, active or not, depth first from the roots.</summary>
-    public GameObject? FindIncludingInactive(string name)
-    {
-        foreach (GameObject root in _roots)
-        {
-            GameObject? found = FindAny(root, name);
-            if (found is not null)
-            {
-                return found;
-            }
-        }
-
-        return null;
-    }
+    public GameObject? FindIncludingInactive(string name) => First(name, activeOnly: false);
 
     public override string ToString() => $"Scene '{Name}' ({BuildIndex})";
 
     internal void AddRoot(GameObject root) => _roots.Add(root);
+
+    /// <summary>Keeps the name index up to date: an object joins under its name, leaves, or is renamed.</summary>
+    internal void Named(GameObject obj, string? oldName, string? newName)
+    {
+        if (oldName is not null)
+        {
+            _names.Remove(obj, oldName);
+        }
+
+        if (newName is not null)
+        {
+            _names.Add(obj, newName);
+        }
+    }
 
     internal void RemoveRoot(GameObject root) => _roots.Remove(root);
 
@@ -102,51 +93,86 @@ public sealed class Scene
         IsUnloaded = true;
     }
 
-    private static GameObject? FindActive(GameObject obj, string name)
+    private GameObject? First(string name, bool activeOnly)
     {
-        if (!obj.ActiveInHierarchy)
+        GameObject? first = null;
+        IReadOnlyList<GameObject> named = _names.Named(name);
+        for (int i = 0; i < named.Count; i++)
         {
-            return null;
-        }
-
-        if (obj.Name == name && !obj.IsPendingDestroy)
-        {
-            return obj;
-        }
-
-        // By index: a foreach over the read-only list interface boxes its enumerator on every call.
-        IReadOnlyList<Transform> children = obj.Transform.Children;
-        for (int i = 0; i < children.Count; i++)
-        {
-            Transform child = children[i];
-            GameObject? found = FindActive(child.GameObject, name);
-            if (found is not null)
+            GameObject obj = named[i];
+            if (activeOnly && (obj.IsPendingDestroy || !ActiveAllTheWay(obj)))
             {
-                return found;
+                continue;
+            }
+
+            if (first is null || ComesFirst(obj, first))
+            {
+                first = obj;
             }
         }
 
-        return null;
+        return first;
     }
 
-    private static GameObject? FindAny(GameObject obj, string name)
+    /// <summary>Whether <paramref name="a"/> comes before <paramref name="b"/> in a depth-first walk from the roots.</summary>
+    private bool ComesFirst(GameObject a, GameObject b)
     {
-        if (obj.Name == name)
+        List<Transform> pathA = PathFromRoot(a.Transform);
+        List<Transform> pathB = PathFromRoot(b.Transform);
+        int shared = 0;
+        while (shared < pathA.Count && shared < pathB.Count && pathA[shared] == pathB[shared])
         {
-            return obj;
+            shared++;
         }
 
-        IReadOnlyList<Transform> children = obj.Transform.Children;
-        for (int i = 0; i < children.Count; i++)
+        // An ancestor comes before everything under it.
+        if (shared == pathA.Count || shared == pathB.Count)
         {
-            Transform child = children[i];
-            GameObject? found = FindAny(child.GameObject, name);
-            if (found is not null)
+            return pathA.Count < pathB.Count;
+        }
+
+        return shared == 0
+            ? _roots.IndexOf(pathA[0].GameObject) < _roots.IndexOf(pathB[0].GameObject)
+            : IndexAmongSiblings(pathA[shared]) < IndexAmongSiblings(pathB[shared]);
+    }
+
+    /// <summary>Active in the hierarchy, as are all its parents (while a change of activity spreads, the flags are not all turned yet).</summary>
+    private static bool ActiveAllTheWay(GameObject obj)
+    {
+        for (Transform? t = obj.Transform; t is not null; t = t.Parent)
+        {
+            if (!t.GameObject.ActiveInHierarchy)
             {
-                return found;
+                return false;
             }
         }
 
-        return null;
+        return true;
+    }
+
+    private static List<Transform> PathFromRoot(Transform transform)
+    {
+        var path = new List<Transform>();
+        for (Transform? t = transform; t is not null; t = t.Parent)
+        {
+            path.Add(t);
+        }
+
+        path.Reverse();
+        return path;
+    }
+
+    private static int IndexAmongSiblings(Transform transform)
+    {
+        IReadOnlyList<Transform> siblings = transform.Parent!.Children;
+        for (int i = 0; i < siblings.Count; i++)
+        {
+            if (siblings[i] == transform)
+            {
+                return i;
+            }
+        }
+
+        return -1;
     }
 }

@@ -27,6 +27,14 @@ public sealed class SceneManager
 
     public bool HasPendingLoad => _pendingIndex >= 0;
 
+    /// <summary>
+    /// Changes whenever what lies under a point of the screen may have changed: an object made,
+    /// destroyed, moved in the hierarchy or switched on or off, a component added or switched, a layout
+    /// rectangle moved or resized. What is worked out from the objects (what the pointer is over) is
+    /// kept while it holds.
+    /// </summary>
+    public int LayoutVersion { get; private set; }
+
     /// <summary>Raised when a load begins, after the old scene is gone and before the new one is built.</summary>
     public event Action? SceneLoading;
 
@@ -55,6 +63,8 @@ public sealed class SceneManager
 
         _pendingIndex = index;
     }
+
+    internal void LayoutChanged() => LayoutVersion++;
 
     /// <summary>Finds an active object by name: first in the active scene, then among the kept objects.</summary>
     public GameObject? Find(string name) => ActiveScene?.Find(name) ?? Persistent.Find(name);

@@ -23,13 +23,24 @@ public sealed class Transform
 
     public IReadOnlyList<Transform> Children => _children;
 
+    /// <summary>True when the local position places a layout rectangle (so moving it moves what is under the pointer).</summary>
+    internal bool IsLayout { get; set; }
+
     /// <summary>Incremented whenever this transform's own local values change.</summary>
     public int Version { get; private set; }
 
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; Version++; }
+        set
+        {
+            _localPosition = value;
+            Version++;
+            if (IsLayout)
+            {
+                GameObject.Host.Scenes.LayoutChanged();
+            }
+        }
     }
 
     public Quaternion LocalRotation
@@ -207,6 +218,7 @@ public sealed class Transform
         Vector3 worldPos = Position;
         Quaternion worldRot = Rotation;
         bool wasActive = GameObject.ActiveInHierarchy;
+        GameObject.Host.Scenes.LayoutChanged();
 
         Parent?._children.Remove(this);
         GameObject.DetachFromSceneRoots();

@@ -12,7 +12,17 @@ public sealed class Canvas : Behaviour
 {
     public static readonly Vector2 ReferenceSize = new(1920f, 1080f);
 
-    public int SortOrder { get; set; }
+    private int _sortOrder;
+
+    public int SortOrder
+    {
+        get => _sortOrder;
+        set
+        {
+            _sortOrder = value;
+            LayoutChanged();
+        }
+    }
 
     private protected override void OnEffectiveChanged(bool effective) => Host.Ui.Track(this, effective);
 }

@@ -11,13 +11,34 @@ namespace ParkPilot.Engine.Ui;
 /// </summary>
 public sealed class RectTransform : Component
 {
-    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
+    private Vector2 _anchorMin = new(0.5f, 0.5f);
+    private Vector2 _anchorMax = new(0.5f, 0.5f);
+    private Vector2 _pivot = new(0.5f, 0.5f);
+    private Vector2 _sizeDelta = new(100f, 100f);
 
-    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorMin
+    {
+        get => _anchorMin;
+        set => Changed(ref _anchorMin, value);
+    }
 
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorMax
+    {
+        get => _anchorMax;
+        set => Changed(ref _anchorMax, value);
+    }
 
-    public Vector2 SizeDelta { get; set; } = new(100f, 100f);
+    public Vector2 Pivot
+    {
+        get => _pivot;
+        set => Changed(ref _pivot, value);
+    }
+
+    public Vector2 SizeDelta
+    {
+        get => _sizeDelta;
+        set => Changed(ref _sizeDelta, value);
+    }
 
     /// <summary>The transform's local position as a 2D offset.</summary>
     public Vector2 AnchoredPosition
@@ -59,6 +80,21 @@ public sealed class RectTransform : Component
         Vector2 pivotPoint = reference + AnchoredPosition;
         Vector2 min = pivotPoint - (size * Pivot);
         return new UiRect(min.X, min.Y, size.X, size.Y);
+    }
+
+    private protected override void OnAttached()
+    {
+        Transform.IsLayout = true;
+        LayoutChanged();
+    }
+
+    private void Changed(ref Vector2 field, Vector2 value)
+    {
+        if (field != value)
+        {
+            field = value;
+            LayoutChanged();
+        }
     }
 
     private UiRect ParentRect()

@@ -24,6 +24,7 @@ public abstract class Selectable : Behaviour
         set
         {
             _interactable = value;
+            LayoutChanged();
             if (!value && (IsPressed || IsHovered || IsFocused))
             {
                 Host.Ui.Forget(this);

@@ -35,6 +35,7 @@ public sealed class UiSystem
     private ScrollRect? _enclosingList;
     private Vector2 _pressStart;
     private Vector2 _lastPointer;
+    private LastHit? _lastHit;
 
     internal UiSystem(GameHost host) => Host = host;
 
@@ -112,7 +113,7 @@ public sealed class UiSystem
 
         Vector2 pointer = input.PointerPosition;
         Graphic? graphic = null;
-        Selectable? hit = widgetsReachable ? HitTest(pointer, only, out graphic) : null;
+        Selectable? hit = widgetsReachable ? HitTestUnlessUnchanged(pointer, only, out graphic) : null;
         PointerOverUi = graphic is not null;
         SetHovered(hit);
         HandlePointer(input, pointer, hit);
@@ -518,6 +519,24 @@ public sealed class UiSystem
         }
     }
 
+    /// <summary>
+    /// What is under the pointer, worked out again only when the pointer has moved, another canvas has
+    /// the input, or the scenes' layout has changed since the last time.
+    /// </summary>
+    private Selectable? HitTestUnlessUnchanged(Vector2 point, Canvas? only, out Graphic? graphic)
+    {
+        int layout = Host.Scenes.LayoutVersion;
+        if (_lastHit is not { } last || last.Point != point || last.Only != only || last.Layout != layout)
+        {
+            Selectable? hit = HitTest(point, only, out Graphic? found);
+            last = new LastHit(point, only, Host.Scenes.LayoutVersion, hit, found);
+            _lastHit = last;
+        }
+
+        graphic = last.Graphic;
+        return last.Selectable;
+    }
+
     private Selectable? HitTest(Vector2 point, Canvas? only, out Graphic? graphic)
     {
         graphic = null;
@@ -637,4 +656,7 @@ public sealed class UiSystem
             Collect(node.GetChild(i), isRoot: false);
         }
     }
+
+    /// <summary>A hit test's question (where, on which canvas, at which layout) and its answer.</summary>
+    private readonly record struct LastHit(Vector2 Point, Canvas? Only, int Layout, Selectable? Selectable, Graphic? Graphic);
 }

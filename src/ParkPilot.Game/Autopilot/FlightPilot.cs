@@ -366,9 +366,18 @@ public sealed class FlightPilot : IStagePilot
         return -Math.Clamp((error * 0.15f) + _pitchTrim - (Vector3.Dot(_body.AngularVelocity, _plane.Right) * 0.3f), -1f, 1f);
     }
 
-    /// <summary>Stick ("Horizontal", positive rolls right) for a bank angle in degrees, with a trim as for the climb.</summary>
+    /// <summary>
+    /// Stick ("Horizontal", positive rolls right) for a bank angle in degrees. With the flight assist on the
+    /// stick asks for a bank, so it is held over as far as the bank wanted; without it the stick rolls, so it
+    /// steers the bank there, with a trim as for the climb.
+    /// </summary>
     private float HorizontalFor(float bankDegrees)
     {
+        if (_controller.AssistEnabled)
+        {
+            return Math.Clamp(bankDegrees * MathUtil.Deg2Rad / _controller.Tuning.AssistMaxBank, -1f, 1f);
+        }
+
         float error = bankDegrees - Bank;
         _rollTrim = Math.Clamp(_rollTrim + (error * 0.1f * TrimGain), -TrimLimit, TrimLimit);
         return Math.Clamp((error * 0.05f) + _rollTrim - (Vector3.Dot(_body.AngularVelocity, _plane.Forward) * 0.2f), -1f, 1f);

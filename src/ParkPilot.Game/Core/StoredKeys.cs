@@ -18,4 +18,7 @@ public static class StoredKeys
 
     /// <summary>"Car", the vehicle index and " Color": 1 once that vehicle's colour picker was opened.</summary>
     public static string CarColor(int vehicleIndex) => CarBought(vehicleIndex) + " Color";
+
+    /// <summary>"Car", the vehicle index and " Paint" (a key of the game's own): the swatch the player painted that vehicle with.</summary>
+    public static string CarPaint(int vehicleIndex) => CarBought(vehicleIndex) + " Paint";
 }

@@ -173,9 +173,10 @@ public sealed class Menus_Script_Handler : FrontendScript
 
     protected override void Update()
     {
+        // The banner watch reads the surviving facade itself; every other ad call finds it by name.
         if (!AdManager.instance!.bannerView)
         {
-            AdFacade.ShowBannerTop();
+            AdManager.instance.ShowBannerTop();
         }
 
         if (Input.Pressed(InputAction.Pause) && main_menu_screen.ActiveInHierarchy)

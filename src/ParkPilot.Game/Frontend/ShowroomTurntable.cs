@@ -1,9 +1,11 @@
 using System.Numerics;
+using ParkPilot.Engine.Rendering;
 using ParkPilot.Engine.Scenes;
+using ParkPilot.Game.Core;
 
 namespace ParkPilot.Game.Frontend;
 
-/// <summary>Turns the showroom platform and shows, of the vehicles standing on it, the one the selection screen has on show.</summary>
+/// <summary>Turns the showroom platform and shows, of the vehicles standing on it (in their paint), the one the selection screen has on show.</summary>
 public sealed class ShowroomTurntable : Script
 {
     public VehicleSelection_Handler selection = null!;
@@ -12,6 +14,20 @@ public sealed class ShowroomTurntable : Script
     public GameObject[] vehicles = [];
 
     public float degreesPerSecond = 20f;
+
+    /// <summary>The display vehicles' body materials, by vehicle index: each shows the paint its vehicle was given.</summary>
+    public Material[] bodies = [];
+
+    protected override void Start()
+    {
+        for (int i = 0; i < bodies.Length; i++)
+        {
+            if (VehiclePaint.Stored(Settings, i) is { } paint)
+            {
+                bodies[i].Color = paint;
+            }
+        }
+    }
 
     protected override void LateUpdate()
     {

@@ -1,19 +1,38 @@
 using ParkPilot.Engine.Rendering;
 using ParkPilot.Engine.Scenes;
+using ParkPilot.Game.Core;
 
 namespace ParkPilot.Game.Frontend;
 
-/// <summary>A vehicle's colour picker: each swatch repaints the vehicle's body. The choice is not stored.</summary>
+/// <summary>
+/// A vehicle's colour picker: each swatch repaints the vehicle's body and is kept as that vehicle's paint
+/// ("Car" + index + " Paint"); the swatch chosen last carries a ring.
+/// </summary>
 public sealed class VehicleColorPicker : Script
 {
-    public static readonly Color[] Swatches =
-    [
-        Color.FromHex("#D32F2F"), Color.FromHex("#F5F5F5"), Color.FromHex("#1E88E5"), Color.FromHex("#43A047"),
-        Color.FromHex("#FDD835"), Color.FromHex("#FB8C00"), Color.FromHex("#8E24AA"), Color.FromHex("#212121"),
-    ];
+    /// <summary>The vehicle's index in the garage's row.</summary>
+    public int vehicle;
 
     /// <summary>The body material of the vehicle this picker paints.</summary>
     public Material body = null!;
 
-    public void Paint(int swatch) => body.Color = Swatches[swatch];
+    /// <summary>The ring of each swatch, by swatch, shown on the one chosen.</summary>
+    public GameObject[] chosen = [];
+
+    public void Paint(int swatch)
+    {
+        body.Color = VehiclePaint.Swatches[swatch];
+        VehiclePaint.Store(Settings, vehicle, swatch);
+        Mark(swatch);
+    }
+
+    protected override void OnEnable() => Mark(VehiclePaint.StoredSwatch(Settings, vehicle));
+
+    private void Mark(int? swatch)
+    {
+        for (int i = 0; i < chosen.Length; i++)
+        {
+            chosen[i].SetActive(i == swatch);
+        }
+    }
 }

@@ -20,9 +20,10 @@ public partial class Gameplay_Script_Handler
 
     protected override void LateUpdate()
     {
-        if (AdManager.instance is { bannerView: false })
+        // The banner watch reads the surviving facade itself; every other ad call finds it by name.
+        if (AdManager.instance is { bannerView: false } facade)
         {
-            AdFacade?.ShowBannerTop();
+            facade.ShowBannerTop();
         }
 
         if (Input.Pressed(InputAction.Pause))

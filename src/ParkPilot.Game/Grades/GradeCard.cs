@@ -40,11 +40,12 @@ public sealed class GradeCard : Script
         time.Content = TimeLine(run);
     }
 
-    /// <summary>"Time 1:05.32", then the par and the best that stands, where there are.</summary>
+    /// <summary>"Time 1:05.32", then the par (unless the time cost a star) and the best that stands, where there are.</summary>
     private static string TimeLine(GradedRun run)
     {
         List<string> parts = ["Time " + GradeRule.ClockHundredths(run.Hundredths)];
-        if (run.ParSeconds is { } par)
+        bool overPar = run.Grade.Costs.Any(c => c.Criterion == GradeCriterion.Time); // the cost line already names the par
+        if (run.ParSeconds is { } par && !overPar)
         {
             parts.Add("par " + GradeRule.Clock(par));
         }

@@ -114,6 +114,7 @@ public static class GameplayScene
         plane.Transform.Find("Fuselage")!.GameObject.Tag = VehiclePieces.PlayerTag;
 
         GradePieces.SenseBumps(plane, VehicleSlot.Aeroplane);
+        VehiclePieces.Painted(plane, VehicleSlot.Aeroplane, Palette.WhitePaint);
         gsh.plane = plane.GetComponent<Rigidbody>()!;
         gsh.plane.IsKinematic = true;
 

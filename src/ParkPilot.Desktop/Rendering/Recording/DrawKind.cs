@@ -14,6 +14,7 @@ internal enum DrawKind
     Line,
     GradientVertical,
     Texture,
+    TextureEllipse,
     Text,
     BeginScissor,
     EndScissor,
@@ -21,6 +22,8 @@ internal enum DrawKind
     BeginTarget,
     EndTarget,
     BeginCamera,
+    Lighting,
+    SkyBehind,
     EndCamera,
     Mesh,
     Sprite,
@@ -30,4 +33,7 @@ internal enum DrawKind
     EndTransparent,
     BeginSprites,
     EndSprites,
+
+    /// <summary>How many mesh draw calls the world made this frame (<see cref="DrawOp.Shape"/>); draws nothing.</summary>
+    MeshDrawCalls,
 }

@@ -14,9 +14,48 @@ internal readonly record struct DrawOp(DrawKind Kind, Rectangle Box, Vector4 Ext
 
     public Matrix4x4 Projection { get; init; }
 
-    /// <summary>The mesh or sprite shape (a <c>PrimitiveMesh</c> or <c>SpriteShape</c>), or a render target's id.</summary>
+    /// <summary>The mesh or sprite shape (a <c>PrimitiveMesh</c> or <c>SpriteShape</c>), a render target's id, or a count.</summary>
     public int Shape { get; init; }
 
     /// <summary>A text's zero-terminated UTF-8 bytes.</summary>
     public byte[]? Text { get; init; }
+
+    /// <summary>A mesh copy's torus thickness (0 for other shapes).</summary>
+    public float TorusThickness => Extra.X;
+
+    /// <summary>A mesh copy's emitted light.</summary>
+    public Vector3 Emission => new(Extra.Y, Extra.Z, Extra.W);
+
+    /// <summary>A mesh copy drawn in its own colour, without light.</summary>
+    public bool Unlit => Box.X > 0f;
+
+    /// <summary>One copy of a mesh as raylib is given it: its shape, its final (transposed) transform and its surface.</summary>
+    public static DrawOp MeshCopy(int shape, float torusThickness, Matrix4x4 transposed, Color color, Vector3 emission, bool unlit) =>
+        new(DrawKind.Mesh, new Rectangle(unlit ? 1f : 0f, 0f, 0f, 0f), new Vector4(torusThickness, emission.X, emission.Y, emission.Z), color)
+        {
+            Shape = shape,
+            Matrix = transposed,
+        };
+
+    /// <summary>A camera's light, eye and fog, packed into the matrix and the extra numbers.</summary>
+    public static DrawOp Lighting(in LitFrame frame) =>
+        new(DrawKind.Lighting, default, new Vector4(frame.FogColor, frame.Time), default)
+        {
+            Matrix = new Matrix4x4(
+                frame.SunDirection.X, frame.SunDirection.Y, frame.SunDirection.Z, frame.FogDensity,
+                frame.SunColor.X, frame.SunColor.Y, frame.SunColor.Z, frame.Smoke,
+                frame.Ambient.X, frame.Ambient.Y, frame.Ambient.Z, 0f,
+                frame.ViewPosition.X, frame.ViewPosition.Y, frame.ViewPosition.Z, 0f),
+        };
+
+    /// <summary>The frame a <see cref="DrawKind.Lighting"/> op carries.</summary>
+    public LitFrame LitFrame => new(
+        new Vector3(Matrix.M11, Matrix.M12, Matrix.M13),
+        new Vector3(Matrix.M21, Matrix.M22, Matrix.M23),
+        new Vector3(Matrix.M31, Matrix.M32, Matrix.M33),
+        new Vector3(Matrix.M41, Matrix.M42, Matrix.M43),
+        new Vector3(Extra.X, Extra.Y, Extra.Z),
+        Matrix.M14,
+        Matrix.M24,
+        Extra.W);
 }

@@ -32,6 +32,9 @@ public class CarCamera : Script
     /// <summary>How long the vehicle must have been reversing before the chase views swing round, seconds.</summary>
     public const float ReverseDelay = 0.5f;
 
+    /// <summary>How much higher the chase views stand while they look back over a reversing vehicle.</summary>
+    public const float LookBackRise = 1.6f;
+
     /// <summary>Slower than this (metres per second) counts as neither reversing nor driving forward.</summary>
     public const float RollingSpeed = 0.3f;
 
@@ -143,7 +146,7 @@ public class CarCamera : Script
         }
         else
         {
-            _yaw += CarCameraView.WrapAngle(heading - _yaw) * MathUtil.Damp(TurnSharpness, dt);
+            _yaw += CarCameraView.WrapAngle(heading - _yaw) * MathUtil.Damp(TurnSharpness * CarCameraView.TurnShare(Mode), dt);
             _focusHeight += (target.Position.Y - _focusHeight) * MathUtil.Damp(2f * TurnSharpness, dt);
             _offset = Vector3.Lerp(_offset, offset, MathUtil.Damp(OffsetSharpness, dt));
             _look = Vector3.Lerp(_look, look, MathUtil.Damp(OffsetSharpness, dt));
@@ -170,6 +173,12 @@ public class CarCamera : Script
     {
         Vector3 offset = CarCameraView.Offset(Mode, Distance * _scale, Height * _scale);
         Vector3 look = new(0f, FocusHeight, -LookAhead * CarCameraView.LookAheadShare(Mode));
+        if (_lookingBack)
+        {
+            // Higher, and looking further along the way back: over the vehicle's roof at the place it backs into.
+            offset.Y *= LookBackRise;
+            look.Z *= 2f;
+        }
         if (Mode == CarCameraMode.TopDown && FramePoint is { } framed)
         {
             Quaternion toHeading = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -heading);

@@ -22,7 +22,7 @@ public static class CarCameraView
     public const float TopDownMaximumHeight = 60f;
 
     /// <summary>Room kept round the vehicle and the bay in the top-down frame, metres.</summary>
-    public const float TopDownMargin = 6f;
+    public const float TopDownMargin = 10f;
 
     /// <summary>
     /// The top-down view that frames the vehicle (at the origin of the heading frame) and
@@ -41,6 +41,12 @@ public static class CarCameraView
         height = MathF.Max(height, Offset(CarCameraMode.TopDown, distance, 0f).Y);
         return height > TopDownMaximumHeight ? null : (middle + new Vector3(0f, height, 0.1f), middle);
     }
+
+    /// <summary>
+    /// How quickly a view turns after the vehicle, as a share of the camera's turn sharpness: the top-down
+    /// view turns slowly, so the ground and the bay keep still while the vehicle manoeuvres under it.
+    /// </summary>
+    public static float TurnShare(CarCameraMode mode) => mode == CarCameraMode.TopDown ? 0.2f : 1f;
 
     /// <summary>How much of the look-ahead a view uses: the top-down view looks straight down at the vehicle.</summary>
     public static float LookAheadShare(CarCameraMode mode) => mode switch

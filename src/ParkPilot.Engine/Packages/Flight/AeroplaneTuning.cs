@@ -89,11 +89,19 @@ public sealed record AeroplaneTuning
     /// <summary>How fast the control surfaces follow the stick, share of full travel per second: a key held down reaches full deflection in a third of a second, and a key let go is back at the centre in half that.</summary>
     public float ControlRate { get; init; } = 3f;
 
-    /// <summary>With the assist on and the stick centred: aileron per radian of bank that brings the wings level.</summary>
-    public float AssistBankGain { get; init; } = 1.2f;
+    /// <summary>With the assist on: aileron per radian between the bank asked for (none with the stick centred) and the bank flown.</summary>
+    public float AssistBankGain { get; init; } = 2f;
+
+    /// <summary>With the assist on: the bank that full roll input asks for (45°).</summary>
+    public float AssistMaxBank { get; init; } = 0.785f;
+
+    /// <summary>With the assist on: the steepest climb or dive the pitch input takes the nose to (30°), and how far before it the pull eases off (10°).</summary>
+    public float AssistMaxPitch { get; init; } = 0.52f;
+
+    public float AssistPitchEase { get; init; } = 0.17f;
 
     /// <summary>With the assist on: aileron per radian per second of roll rate, so the wings come level without rocking.</summary>
-    public float AssistRollRateGain { get; init; } = 0.4f;
+    public float AssistRollRateGain { get; init; } = 0.5f;
 
     /// <summary>With the assist on and the stick centred: elevator per unit/s of climb or sink that levels the flight path.</summary>
     public float AssistClimbGain { get; init; } = 0.1f;
@@ -107,7 +115,7 @@ public sealed record AeroplaneTuning
     /// <summary>The most elevator the assist uses, share of full travel.</summary>
     public float AssistElevatorLimit { get; init; } = 0.6f;
 
-    /// <summary>The assist lets go as the stick moves from the centre, entirely by this share of its travel.</summary>
+    /// <summary>The assist's levelling of a climb lets go as the pitch input moves from the centre, entirely by this share of its travel.</summary>
     public float AssistStickReach { get; init; } = 0.15f;
 
     /// <summary>Below this airspeed (the take-off run) the assist leaves the elevator alone.</summary>

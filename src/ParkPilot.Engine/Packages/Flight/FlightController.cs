@@ -20,7 +20,8 @@ namespace ParkPilot.Engine.Packages.Flight;
 /// <para>
 /// The control surfaces follow the stick at <see cref="AeroplaneTuning.ControlRate"/>, so a key pressed
 /// or let go moves them over a few steps, never all the way in one. With <see cref="AssistEnabled"/> the
-/// wings come level and the climb levels off wherever the stick is left centred.
+/// roll input asks for a bank, the wings come level and the climb levels off wherever the stick is left
+/// centred, and the nose stays within a sensible climb or dive (see <see cref="FlightAssist"/>).
 /// </para>
 /// <para>
 /// <see cref="BoostEnabled"/> multiplies the thrust while it is set; <see cref="KillOrStartEngine"/> stops
@@ -139,8 +140,8 @@ public class FlightController : Script
     }
 
     /// <summary>
-    /// The controls from the virtual axes (the pilot's stick following them at the control rate), the
-    /// assist's hand where the stick is left centred, the throttle and the flags.
+    /// The controls from the virtual axes (the pilot's stick following them at the control rate), flown
+    /// through the assist when it is on, the throttle and the flags.
     /// </summary>
     private FlightControls ReadControls(BodyState state)
     {
@@ -150,10 +151,9 @@ public class FlightController : Script
         float step = Tuning.ControlRate * Time.DeltaTime;
         _stick = new Vector3(Follow(_stick.X, asked.X, step), Follow(_stick.Y, asked.Y, step), Follow(_stick.Z, asked.Z, step));
 
-        (float assistPitch, float assistRoll) = AssistEnabled ? _assist.Correct(state, _stick.X, _stick.Y, OnGround, Tuning) : (0f, 0f);
+        (float elevator, float aileron) = AssistEnabled ? _assist.Fly(state, _stick.X, _stick.Y, OnGround, Tuning) : (_stick.X, _stick.Y);
         float yaw = _stick.Z + (OnGround ? _stick.Y : 0f);
-        return new FlightControls(
-            Math.Clamp(_stick.X + assistPitch, -1f, 1f), Math.Clamp(_stick.Y + assistRoll, -1f, 1f), Math.Clamp(yaw, -1f, 1f), Throttle, BoostEnabled, EngineRunning);
+        return new FlightControls(elevator, aileron, Math.Clamp(yaw, -1f, 1f), Throttle, BoostEnabled, EngineRunning);
     }
 
     private void Push(Rigidbody body, BodyState state, FlightControls controls)

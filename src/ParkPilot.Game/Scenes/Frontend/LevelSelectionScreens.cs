@@ -4,6 +4,8 @@ using ParkPilot.Engine.Rendering;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Engine.Ui;
 using ParkPilot.Game.Frontend;
+using ParkPilot.Game.Grades;
+using ParkPilot.Game.Replays;
 using static ParkPilot.Game.Scenes.UiKit;
 
 namespace ParkPilot.Game.Scenes.Frontend;
@@ -27,6 +29,7 @@ public static class LevelSelectionScreens
         Fill(screen, "Shade", UiTheme.Night.WithAlpha(0.9f));
         Label(screen, "Title", "Choose a level", TopCentre, new Vector2(0f, 150f), new Vector2(1200f, 100f), 72f, UiTheme.Text, bold: true);
         Label(screen, "Hint", "Drag the list or turn the wheel to see every level", TopCentre, new Vector2(0f, 240f), new Vector2(1400f, 50f), 34f, UiTheme.Muted);
+        StarsWon(screen);
 
         // The list is as long as the view plus 300 units per level after the first, so every position
         // Play can put it at is one the player can also drag it to.
@@ -50,6 +53,16 @@ public static class LevelSelectionScreens
 
         menu.level_selection = screen;
         menu.levelParent = levelParent;
+    }
+
+    /// <summary>"StarsWon" at the top right: a star and the stars won across the career, out of the thirty there are.</summary>
+    private static void StarsWon(GameObject screen)
+    {
+        GameObject chip = Panel(screen, "StarsWon", TopRight, new Vector2(-60f, 150f), new Vector2(300f, 100f), UiTheme.Card, 50f).GameObject;
+        Icon(chip, "Star", IconKind.Star, MiddleLeft, new Vector2(26f, 0f), new Vector2(64f, 64f), GradeCard.Earned);
+        StarTotal total = chip.AddComponent<StarTotal>();
+        total.levels = LevelCount;
+        total.total = Label(chip, "Total", string.Empty, MiddleRight, new Vector2(-28f, 0f), new Vector2(190f, 90f), 48f, UiTheme.Text, bold: true, TextAlign.MiddleRight);
     }
 
     /// <summary>The mode-selection screen: career, free drive with the car or the aeroplane, and challenges 1 to 4.</summary>
@@ -85,7 +98,23 @@ public static class LevelSelectionScreens
         menu.ModeSelectionScreen = screen;
     }
 
-    /// <summary>A level card: child 0 is its lock overlay, then its picture, number and caption.</summary>
+    /// <summary>The card's "Grade" along its foot, where the lock stands while the level is locked: the best run's stars and time.</summary>
+    private static void CardGrade(GameObject card, int level)
+    {
+        GameObject row = Group(card, "Grade");
+        LevelCardGrade grade = card.AddComponent<LevelCardGrade>();
+        grade.level = level;
+        grade.row = row;
+        grade.stars = new Image[GradeRule.MostStars];
+        for (int i = 0; i < grade.stars.Length; i++)
+        {
+            grade.stars[i] = Icon(row, "Star" + (i + 1), IconKind.Star, BottomLeft, new Vector2(24f + (i * 46f), -26f), new Vector2(44f, 44f), GradeCard.Missed);
+        }
+
+        grade.time = Label(row, "BestTime", string.Empty, BottomRight, new Vector2(-22f, -24f), new Vector2(110f, 48f), 26f, UiTheme.Text, align: TextAlign.MiddleRight);
+    }
+
+    /// <summary>A level card: child 0 is its lock overlay, then its grade, picture, number and caption.</summary>
     private static void LevelCard(GameObject levelParent, int level, PlayModeSelection modes)
     {
         LevelCardArt art = LevelCardArt.Levels[level - 1];
@@ -97,7 +126,8 @@ public static class LevelSelectionScreens
         // The lock sits along the card's foot, where nothing else is drawn.
         GameObject lockOverlay = Panel(obj, LockName, BottomCentre, new Vector2(0f, -14f), new Vector2(CardSize.X - 28f, 70f), UiTheme.Night, 18f).GameObject;
         Icon(lockOverlay, "Padlock", IconKind.Lock, MiddleLeft, new Vector2(24f, 0f), new Vector2(44f, 44f), UiTheme.Amber);
-        Label(lockOverlay, "Text", "Locked", Centre, new Vector2(24f, 0f), new Vector2(160f, 60f), 32f, UiTheme.Muted, bold: true);
+        Label(lockOverlay, "Text", level == 1 ? "Locked" : "Complete level " + (level - 1).ToString(CultureInfo.InvariantCulture), Centre, new Vector2(30f, 0f), new Vector2(170f, 66f), 27f, UiTheme.Muted, bold: true);
+        CardGrade(obj, level);
 
         GameObject picture = Panel(obj, "Picture", TopCentre, new Vector2(0f, 14f), new Vector2(CardSize.X - 28f, 210f), UiTheme.Sky, 18f).GameObject;
         picture.AddComponent<RectMask>();
@@ -119,6 +149,12 @@ public static class LevelSelectionScreens
         {
             Sketches.ParkingSign(picture, TopRight, new Vector2(-20f, 20f), 50f);
         }
+
+        // Where the lock sits on a locked card: only a level that was completed has a best run to show.
+        var watcher = obj.AddComponent<WatchBestRun>();
+        watcher.level = level;
+        watcher.watchButton = Button(obj, "WatchButton", "Watch best run", BottomCentre, new Vector2(0f, -14f), new Vector2(CardSize.X - 28f, 70f), UiTheme.Sky, watcher.Watch, fontSize: 28f).GameObject;
+        watcher.watchButton.SetActive(false);
 
         Label(obj, "Number", "LEVEL " + level.ToString(CultureInfo.InvariantCulture), TopCentre, new Vector2(0f, 232f), new Vector2(CardSize.X, 50f), 40f, UiTheme.Text, bold: true);
         Label(obj, "Caption", art.Caption, TopCentre, new Vector2(0f, 278f), new Vector2(CardSize.X - 20f, 36f), 26f, UiTheme.Muted);

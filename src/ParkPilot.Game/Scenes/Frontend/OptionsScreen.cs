@@ -58,6 +58,9 @@ public static class OptionsScreen
             panel.speedUnitChoices[i] = choice;
         }
 
+        Label(settings, "GhostLabel", "Ghost", TopLeft, new Vector2(100f, RowY(6)), new Vector2(400f, 80f), 40f, UiTheme.Text, align: TextAlign.MiddleLeft);
+        panel.ghostToggle = Switch(settings, "GhostToggle", TopLeft, new Vector2(520f, RowY(6) + 4f), panel.SetGhost);
+
         Button(card, "ControlsButton", "Controls", BottomCentre, new Vector2(-200f, -50f), new Vector2(340f, 100f), UiTheme.Sky, panel.ShowControls, IconKind.Gamepad);
         Default(Button(card, "CloseButton", "Close", BottomCentre, new Vector2(200f, -50f), new Vector2(340f, 100f), UiTheme.Slate, close, IconKind.Close));
 

@@ -33,6 +33,7 @@ public static class VehicleSelectionScreen
     {
         VehicleSelection_Handler handler = screen.AddComponent<VehicleSelection_Handler>();
         showroom.Turntable.selection = handler;
+        showroom.Turntable.bodies = [.. showroom.Bodies];
         int count = VehicleSlot.Count;
         handler.cameraLookAt_ZAxis = new float[count];
         handler.showStats = true;
@@ -108,15 +109,21 @@ public static class VehicleSelectionScreen
         GameObject picker = Panel(screen, "ColorPicker" + vehicle, MiddleRight, new Vector2(-60f, -230f), new Vector2(420f, 300f), UiTheme.Night.WithAlpha(0.85f), 28f).GameObject;
         Label(picker, "Title", "Pick a colour", TopCentre, new Vector2(0f, 20f), new Vector2(400f, 60f), 38f, UiTheme.Text, bold: true);
         VehicleColorPicker paint = picker.AddComponent<VehicleColorPicker>();
+        paint.vehicle = vehicle;
         paint.body = body;
-        for (int k = 0; k < VehicleColorPicker.Swatches.Length; k++)
+        paint.chosen = new GameObject[VehiclePaint.Swatches.Length];
+        for (int k = 0; k < VehiclePaint.Swatches.Length; k++)
         {
             int swatch = k;
             Vector2 at = new(40f + (k % 4 * 90f), 100f + (k / 4 * 90f));
-            Image disc = Disc(picker, "Swatch" + k, TopLeft, at, new Vector2(70f, 70f), VehicleColorPicker.Swatches[k]);
+            Image disc = Disc(picker, "Swatch" + k, TopLeft, at, new Vector2(70f, 70f), VehiclePaint.Swatches[k]);
             Button button = disc.GameObject.AddComponent<Button>();
             button.TargetGraphic = disc;
             button.OnClick.AddListener(() => paint.Paint(swatch));
+            Image ring = Disc(disc.GameObject, "Chosen", Centre, Vector2.Zero, new Vector2(90f, 90f), UiTheme.Amber);
+            ring.OutlineThickness = 6f;
+            ring.RaycastTarget = false;
+            paint.chosen[k] = ring.GameObject;
         }
 
         picker.SetActive(false);

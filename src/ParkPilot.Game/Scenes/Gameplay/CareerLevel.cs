@@ -107,21 +107,22 @@ public sealed class CareerLevel
 
     public CareerLevel StillRedCar(Vector3 position, float heading)
     {
-        Script.dummyredCar = VehiclePieces.RedCar(World, "StillRedCar", position, heading, drivable: false);
+        // A still copy stands in for the player's own vehicle, so it wears the same paint.
+        Script.dummyredCar = VehiclePieces.Painted(VehiclePieces.RedCar(World, "StillRedCar", position, heading, drivable: false), VehicleSlot.RedCar, Palette.RedPaint);
         HideMarker(Script.dummyredCar);
         return this;
     }
 
     public CareerLevel StillWhiteCar(Vector3 position, float heading)
     {
-        Script.dummywhiteCar = VehiclePieces.WhiteCar(World, "StillWhiteCar", position, heading, drivable: false);
+        Script.dummywhiteCar = VehiclePieces.Painted(VehiclePieces.WhiteCar(World, "StillWhiteCar", position, heading, drivable: false), VehicleSlot.WhiteCar, Palette.WhitePaint);
         HideMarker(Script.dummywhiteCar);
         return this;
     }
 
     public CareerLevel StillTruck(Vector3 position, float heading)
     {
-        Script.dummyTruck = VehiclePieces.Truck(World, "StillTruck", position, heading, drivable: false);
+        Script.dummyTruck = VehiclePieces.Painted(VehiclePieces.Truck(World, "StillTruck", position, heading, drivable: false), VehicleSlot.Truck, Palette.TruckPaint);
         HideMarker(Script.dummyTruck);
         return this;
     }

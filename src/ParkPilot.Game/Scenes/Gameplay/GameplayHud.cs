@@ -10,6 +10,7 @@ using ParkPilot.Game.Course;
 using ParkPilot.Game.Frontend;
 using ParkPilot.Game.Frontend.Options;
 using ParkPilot.Game.Gameplay;
+using ParkPilot.Game.Replays;
 using ParkPilot.Game.Guidance;
 using ParkPilot.Game.Scenes.Pieces;
 using static ParkPilot.Game.Scenes.UiKit;
@@ -314,6 +315,16 @@ public static class GameplayHud
         gsh.countDownText.SetActive(false);
     }
 
+    /// <summary>The complete dialog's "Card/WatchButton", "Watch best run", shown once the level has a kept best run (this one, when it is).</summary>
+    private static void AddWatchBestRun(GameObject dialog)
+    {
+        GameObject card = dialog.Transform.Find("Card")!.GameObject;
+        var watcher = card.AddComponent<WatchBestRun>();
+        // Beside the coins' button, in the row above the dialog's own.
+        watcher.watchButton = Button(card, "WatchButton", "Watch best run", BottomRight, new(-30f, -170f), new(260f, 96f), Neutral, watcher.Watch, fontSize: 27f).GameObject;
+        watcher.watchButton.SetActive(false);
+    }
+
     /// <summary>The complete dialog's "Card/CollectButton", which pays the level's coins into the wallet once.</summary>
     private static void AddCoinCollector(GameObject dialog)
     {
@@ -331,7 +342,7 @@ public static class GameplayHud
     private static void BuildDialogs(GameObject dialogs, Gameplay_Script_Handler gsh)
     {
         gsh.loadingScreenObject = Fill(dialogs, "LoadingScreen", Color.FromHex("#101820")).GameObject;
-        Label(gsh.loadingScreenObject, "Title", "ParkPilot", Centre, new(0f, -60f), new(1200f, 160f), 120f, bold: true);
+        Label(gsh.loadingScreenObject, "Title", "ParkPilot", Centre, new(0f, -60f), new(1000f, 160f), 120f, bold: true);
         Label(gsh.loadingScreenObject, "Message", "Loading…", Centre, new(0f, 80f), new(800f, 80f), 44f);
         gsh.loadingScreenObject.SetActive(false);
 
@@ -345,6 +356,7 @@ public static class GameplayHud
             new DialogButton("HomeButton", "Home", IconKind.Home, Neutral, gsh.home));
         GradePieces.Card(gsh.level_complete);
         AddCoinCollector(gsh.level_complete);
+        AddWatchBestRun(gsh.level_complete);
 
         gsh.level_fail = Dialog(dialogs, "LevelFailDialog", "Level failed", "That did not go to plan.", new(1000f, 560f),
             new DialogButton("RestartButton", "Restart", IconKind.Restart, Warn, gsh.restart_game_play),

@@ -3,6 +3,7 @@ using ParkPilot.Engine.Packages.CarPhysics;
 using ParkPilot.Engine.Physics;
 using ParkPilot.Engine.Rendering;
 using ParkPilot.Engine.Scenes;
+using ParkPilot.Game.Core;
 using ParkPilot.Engine.Ui;
 using ParkPilot.Game.Course;
 using ParkPilot.Game.Gameplay;
@@ -109,7 +110,7 @@ public static class CargoPieces
 
         VehicleBuilder.Equip(forklift, VehicleTuning.Forklift, WheelPlacement.FromVisuals(forklift.Transform, 0.3f, wheels), new BodyBox(new(0f, 0.75f, 0.25f), new(1.2f, 1.0f, 2.1f)));
         forklift.SetActive(false);
-        return forklift;
+        return VehiclePieces.Painted(forklift, VehicleSlot.Forklift, ForkliftPaint);
     }
 
     /// <summary>The lift of <paramref name="forklift"/>.</summary>

@@ -3,6 +3,8 @@ using ParkPilot.Engine.Packages.CarPhysics;
 using ParkPilot.Engine.Physics;
 using ParkPilot.Engine.Rendering;
 using ParkPilot.Engine.Scenes;
+using ParkPilot.Game.Core;
+using ParkPilot.Game.Gameplay;
 
 namespace ParkPilot.Game.Scenes.Pieces;
 
@@ -21,11 +23,11 @@ public static class VehiclePieces
 
     /// <summary>A small hatchback, 4.3 m long, 1.8 m wide, 1.4 m high.</summary>
     public static GameObject RedCar(GameObject parent, string name, Vector3 position, float heading, bool drivable) =>
-        Car(parent, name, position, heading, drivable ? VehicleTuning.RedCar : null, Palette.RedPaint);
+        Car(parent, name, position, heading, drivable ? VehicleTuning.RedCar : null, Palette.RedPaint, VehicleSlot.RedCar);
 
     /// <summary>The same body in white, tuned softer.</summary>
     public static GameObject WhiteCar(GameObject parent, string name, Vector3 position, float heading, bool drivable) =>
-        Car(parent, name, position, heading, drivable ? VehicleTuning.WhiteCar : null, Palette.WhitePaint);
+        Car(parent, name, position, heading, drivable ? VehicleTuning.WhiteCar : null, Palette.WhitePaint, VehicleSlot.WhiteCar);
 
     private const float CarWheelRadius = 0.33f;
     private const float TruckWheelRadius = 0.52f;
@@ -53,7 +55,7 @@ public static class VehiclePieces
         Shapes.Box(truck, "CargoBox", new(0f, 2.15f, 0.95f), new(2.5f, 2.5f, 6.0f), Palette.CargoBox);
         Shapes.Box(truck, "CargoStripe", new(0f, 1.55f, 0.95f), new(2.52f, 0.25f, 6.02f), Palette.TruckPaint);
         Finish(truck, drivable ? VehicleTuning.Truck : null, TruckWheelRadius, TruckBody);
-        return truck;
+        return drivable ? Painted(truck, VehicleSlot.Truck, Palette.TruckPaint) : truck;
     }
 
     /// <summary>
@@ -83,7 +85,7 @@ public static class VehiclePieces
         }
 
         Finish(truck, drivable ? VehicleTuning.CargoTruck : null, TruckWheelRadius, CargoTruckBody);
-        return truck;
+        return drivable ? Painted(truck, VehicleSlot.CargoTruck, CargoTruckPaint) : truck;
     }
 
     /// <summary>A light propeller aeroplane, 8 m long with a 10 m wing, standing on its wheels.</summary>
@@ -103,7 +105,7 @@ public static class VehiclePieces
         return plane;
     }
 
-    private static GameObject Car(GameObject parent, string name, Vector3 position, float heading, VehicleTuning? tuning, Material paint)
+    private static GameObject Car(GameObject parent, string name, Vector3 position, float heading, VehicleTuning? tuning, Material paint, int slot)
     {
         GameObject car = Shapes.Group(parent, name, position, heading);
         Shapes.Box(car, "Body", new(0f, 0.52f, 0f), new(1.8f, 0.64f, 4.3f), paint);
@@ -114,7 +116,16 @@ public static class VehiclePieces
         DriveMarker(car, 2.3f);
         Shapes.Box(car, "Bumpers", new(0f, 0.3f, 0f), new(1.82f, 0.16f, 4.36f), Palette.Chassis);
         Finish(car, tuning, CarWheelRadius, CarBody);
-        return car;
+        return tuning is null ? car : Painted(car, slot, paint);
+    }
+
+    /// <summary>A drivable vehicle's parts in <paramref name="body"/> take the paint the player gave vehicle <paramref name="slot"/> in the garage.</summary>
+    public static GameObject Painted(GameObject vehicle, int slot, Material body)
+    {
+        PaintedBody paint = vehicle.AddComponent<PaintedBody>();
+        paint.vehicle = slot;
+        paint.body = body;
+        return vehicle;
     }
 
     /// <summary>

@@ -68,6 +68,38 @@ public class UiHitTestTests
     }
 
     [Fact]
+    public void With_the_pointer_still_what_it_is_over_follows_every_change_of_the_layout()
+    {
+        // The hit test is kept while the pointer and the layout stay as they are; each change below
+        // happens between two frames with the pointer resting at one point.
+        using var ui = new UiFixture();
+        var point = new Vector2(200, 150);
+        Button button = TestWidgets.Button(ui.Root, "Button", "B");
+        RectTransform place = UiFixture.At(button, 600, 100, 200, 100);
+        ui.MoveTo(point, held: false);
+        Assert.Null(ui.Host.Ui.Hovered);
+
+        var steps = new (string Change, Action Make, string? Over)[]
+        {
+            ("moved under the pointer", () => place.AnchoredPosition = new Vector2(100, 100), "Button"),
+            ("made smaller", () => place.SizeDelta = new Vector2(50, 50), null),
+            ("made larger", () => place.SizeDelta = new Vector2(200, 100), "Button"),
+            ("locked", () => button.Interactable = false, null),
+            ("unlocked", () => button.Interactable = true, "Button"),
+            ("hidden", () => button.GameObject.SetActive(false), null),
+            ("shown", () => button.GameObject.SetActive(true), "Button"),
+            ("covered by a new panel", () => TestWidgets.Backdrop(ui.Root), null),
+            ("its canvas switched off", () => ui.Canvas.Enabled = false, null),
+        };
+        foreach ((string change, Action make, string? over) in steps)
+        {
+            make();
+            ui.MoveTo(point, held: false);
+            Assert.True(over == ui.Host.Ui.Hovered?.Name, $"after the button was {change}: over '{ui.Host.Ui.Hovered?.Name}'");
+        }
+    }
+
+    [Fact]
     public void A_masked_list_hides_items_outside_its_view_from_the_pointer()
     {
         using var ui = new UiFixture();

@@ -141,7 +141,7 @@ public sealed class VehicleSelectionTests
             Assert.False(test.Host.Settings.HasKey(StoredKeys.SelectedCar));
 
             Press(garage.colorPicker[0], "Swatch2");
-            Assert.Equal(VehicleColorPicker.Swatches[2], Object(test, ShowroomModels.Names[0]).Transform.GetChild(0).GameObject.GetComponent<ParkPilot.Engine.Rendering.MeshRenderer>()!.Material!.Color);
+            Assert.Equal(VehiclePaint.Swatches[2], Object(test, ShowroomModels.Names[0]).Transform.GetChild(0).GameObject.GetComponent<ParkPilot.Engine.Rendering.MeshRenderer>()!.Material!.Color);
 
             Press(garage.vehicleSelectionObject, "SelectButton");
             Assert.Equal(clicks + 1, Clicks);

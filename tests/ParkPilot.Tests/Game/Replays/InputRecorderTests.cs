@@ -66,7 +66,7 @@ public sealed class InputRecorderTests
 
     private static readonly ReplayHeader Header = new()
     {
-        GameVersion = "1.3", Scene = 2, Seed = 1, FrameDelta = 1.0 / 60.0, Ads = "placeholders", Settings = [],
+        GameVersion = "1.3", Scene = 2, Seed = 1, Clock = 0, FrameDelta = 1.0 / 60.0, Ads = "placeholders", Settings = [],
     };
 
     private static GamepadState Pad(bool connected, params GamepadButton[] down)

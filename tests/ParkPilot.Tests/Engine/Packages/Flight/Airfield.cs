@@ -113,9 +113,10 @@ internal sealed class Airfield : IDisposable
     public float VerticalFor(float climbRate) =>
         -Math.Clamp(((climbRate - Controller.VerticalSpeed) * 0.15f) - (Vector3.Dot(Body.AngularVelocity, Transform.Right) * 0.3f), -1f, 1f);
 
-    /// <summary>Stick to hold a bank angle in degrees.</summary>
-    public float HorizontalFor(float bankDegrees) =>
-        Math.Clamp(((bankDegrees - Bank) * 0.05f) - (Vector3.Dot(Body.AngularVelocity, Transform.Forward) * 0.2f), -1f, 1f);
+    /// <summary>Stick to hold a bank angle in degrees: with the assist the stick asks for the bank, without it the stick steers the bank there.</summary>
+    public float HorizontalFor(float bankDegrees) => Controller.AssistEnabled
+        ? Math.Clamp(bankDegrees * MathUtil.Deg2Rad / Controller.Tuning.AssistMaxBank, -1f, 1f)
+        : Math.Clamp(((bankDegrees - Bank) * 0.05f) - (Vector3.Dot(Body.AngularVelocity, Transform.Forward) * 0.2f), -1f, 1f);
 
     public void Dispose() => Test.Dispose();
 

@@ -216,6 +216,28 @@ public sealed class FlightControllerTests
         }
     }
 
+    // A key held down is full input: with the assist it asks for the steepest bank (45°) and climb (30°) the
+    // assist allows, and the aeroplane holds them instead of rolling over or looping; let go, it flies level.
+    [Fact]
+    public void With_the_assist_a_held_key_banks_or_climbs_to_a_limit_and_holds_it()
+    {
+        using var field = Airfield.InFlight(300f, 50f);
+        field.Fly(4, _ => new Stick(Horizontal: 1f));
+        Assert.InRange(field.Bank, 40f, 50f);
+        field.Fly(2, _ => default);
+        Assert.InRange(field.Bank, -3f, 3f);
+
+        field.Controller.Throttle = 1f;
+        float steepest = 0f;
+        field.Fly(5, f =>
+        {
+            steepest = MathF.Max(steepest, MathF.Asin(f.Transform.Forward.Y) * MathUtil.Rad2Deg);
+            return new Stick(Vertical: -1f);
+        });
+        Assert.InRange(steepest, 20f, 33f);
+        Assert.True(field.Transform.Up.Y > 0.8f, "still the right way up");
+    }
+
     [Fact]
     public void Hands_off_at_cruise_throttle_the_assisted_aeroplane_holds_its_height()
     {
