@@ -75,6 +75,31 @@ public static class TrafficPieces
         return truck;
     }
 
+    /// <summary>
+    /// The looped <paramref name="path"/> as it runs from <paramref name="metres"/> along it, so that traffic put
+    /// on it starts that far round: how a layout times its traffic to meet the player at a junction.
+    /// </summary>
+    public static Vector3[] From(IReadOnlyList<Vector3> path, float metres)
+    {
+        float round = Enumerable.Range(0, path.Count).Sum(i => Vector3.Distance(path[i], path[(i + 1) % path.Count]));
+        metres %= round;
+        for (int i = 0; i < path.Count; i++)
+        {
+            Vector3 a = path[i];
+            Vector3 b = path[(i + 1) % path.Count];
+            float leg = Vector3.Distance(a, b);
+            if (metres < leg)
+            {
+                Vector3 start = Vector3.Lerp(a, b, metres / leg);
+                return [start, .. Enumerable.Range(1, path.Count).Select(k => path[(i + k) % path.Count])];
+            }
+
+            metres -= leg;
+        }
+
+        return [.. path];
+    }
+
     /// <summary>Facing the path's second waypoint, as the mover will turn it on its first frame.</summary>
     private static float StartHeading(IReadOnlyList<Vector3> path) => CoursePieces.HeadingOf(path[1] - path[0]);
 }

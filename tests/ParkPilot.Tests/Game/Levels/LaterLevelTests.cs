@@ -140,7 +140,7 @@ public sealed class LaterLevelTests
         var level = new CareerLevel(run.Gsh.totalLevels_Parent, worlds, 11, run.Level.carCam, run.Level.VehicleNo[VehicleSlot.Aeroplane] ?? worlds, run.Gsh);
         level.RedCar(0f)
             .Bay(new(0f, 0f, -20f), 0f)
-            .ForkliftStage(new(0f, 0f, -60f), 0f, new OpeningShot(new(0f, 20f, 0f), new(0f, 10f, -40f), new(0f, 0f, -60f)));
+            .ForkliftStage(new(0f, 0f, -60f), 0f, new(-14f, 0f, -55f), 90f, [], new OpeningShot(new(0f, 20f, 0f), new(0f, 10f, -40f), new(0f, 0f, -60f)));
         if (bayAfter)
         {
             level.Bay(new(0f, 0f, -100f), 0f);
