@@ -157,9 +157,44 @@ public sealed class CarCameraTests
         test.RunFor(3);
         Assert.Equal(CarCameraMode.TopDown, camera.Mode);
 
-        Transform view = View(camera);
+        AssertInPicture(View(camera), car.Transform.Position, bay);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_top_down_view_keeps_a_turning_vehicle_and_its_bay_in_the_picture_while_it_turns_after_it(bool treeOverhead)
+    {
+        // The car drives a full circle at full lock beside a bay 15 m away; the view turns at a fifth of the
+        // chase views' rate, so for most of the circle it stands at another heading than the car. A tree's
+        // crown 6 m up, between the car and the view above, does not pull the view down under it.
+        using TestHost test = Chase(0f, out VehicleController car, out CarCamera camera, scene =>
+        {
+            if (treeOverhead)
+            {
+                DrivingRange.Wall(scene, new Vector3(1.8f, 6f, -0.6f), new Vector3(3f, 3f, 3f), "Crown");
+            }
+        });
+        Vector3 bay = new(15f, 0f, -5f);
+        camera.FramePoint = bay;
+        camera.NextMode();
+        camera.NextMode();
+        test.RunFor(1);
+        car.ThrottleInput = 0.6f;
+        car.SteerInput = 1f;
+        for (int look = 0; look < 16; look++)
+        {
+            test.RunFor(0.5);
+            AssertInPicture(View(camera), car.Transform.Position, bay);
+        }
+
+        Assert.True(car.ForwardSpeed > 4f, "the car kept going round");
+    }
+
+    private static void AssertInPicture(Transform view, params Vector3[] points)
+    {
         float halfHeight = MathF.Tan(30f * MathUtil.Deg2Rad);
-        foreach (Vector3 point in (Vector3[])[car.Transform.Position, bay])
+        foreach (Vector3 point in points)
         {
             Vector3 local = view.InverseTransformPoint(point); // the view looks along its -Z
             Assert.True(-local.Z > 0f);
