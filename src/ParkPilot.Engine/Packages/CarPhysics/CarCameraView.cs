@@ -44,9 +44,10 @@ public static class CarCameraView
 
     /// <summary>
     /// How quickly a view turns after the vehicle, as a share of the camera's turn sharpness: the top-down
-    /// view turns slowly, so the ground and the bay keep still while the vehicle manoeuvres under it.
+    /// view does not turn at all, so the ground and the bay keep still while the vehicle manoeuvres under it
+    /// (it keeps the heading the view had when it was chosen, or when it started following the vehicle).
     /// </summary>
-    public static float TurnShare(CarCameraMode mode) => mode == CarCameraMode.TopDown ? 0.2f : 1f;
+    public static float TurnShare(CarCameraMode mode) => mode == CarCameraMode.TopDown ? 0f : 1f;
 
     /// <summary>How much of the look-ahead a view uses: the top-down view looks straight down at the vehicle.</summary>
     public static float LookAheadShare(CarCameraMode mode) => mode switch

@@ -165,9 +165,9 @@ public sealed class CarCameraTests
     [InlineData(true)]
     public void The_top_down_view_keeps_a_turning_vehicle_and_its_bay_in_the_picture_while_it_turns_after_it(bool treeOverhead)
     {
-        // The car drives a full circle at full lock beside a bay 15 m away; the view turns at a fifth of the
-        // chase views' rate, so for most of the circle it stands at another heading than the car. A tree's
-        // crown 6 m up, between the car and the view above, does not pull the view down under it.
+        // The car drives a full circle at full lock beside a bay 15 m away; the view keeps its heading, so for
+        // most of the circle it stands at another heading than the car. A tree's crown 6 m up, between the car
+        // and the view above, does not pull the view down under it.
         using TestHost test = Chase(0f, out VehicleController car, out CarCamera camera, scene =>
         {
             if (treeOverhead)
@@ -180,12 +180,14 @@ public sealed class CarCameraTests
         camera.NextMode();
         camera.NextMode();
         test.RunFor(1);
+        Vector3 up = View(camera).Up;
         car.ThrottleInput = 0.6f;
         car.SteerInput = 1f;
         for (int look = 0; look < 16; look++)
         {
             test.RunFor(0.5);
             AssertInPicture(View(camera), car.Transform.Position, bay);
+            Assert.True(Vector3.Dot(up, View(camera).Up) > 0.999f, "the ground keeps still on the screen");
         }
 
         Assert.True(car.ForwardSpeed > 4f, "the car kept going round");
