@@ -146,6 +146,7 @@ public sealed class CarCameraTests
 
     [Theory]
     [InlineData(0f, -25f)] // a bay 25 m ahead
+    [InlineData(0f, -30f)] // about as far ahead as one frame takes in
     [InlineData(18f, 6f)] // to the right and a little behind
     public void The_top_down_view_frames_the_vehicle_and_the_bay_together(float right, float ahead)
     {
@@ -193,6 +194,7 @@ public sealed class CarCameraTests
         Assert.True(car.ForwardSpeed > 4f, "the car kept going round");
     }
 
+    /// <summary>In the picture and clear of the HUD at its edges: the banner and the gauge above, the pedals and the speedometer below, the map at the side.</summary>
     private static void AssertInPicture(Transform view, params Vector3[] points)
     {
         float halfHeight = MathF.Tan(30f * MathUtil.Deg2Rad);
@@ -200,8 +202,8 @@ public sealed class CarCameraTests
         {
             Vector3 local = view.InverseTransformPoint(point); // the view looks along its -Z
             Assert.True(-local.Z > 0f);
-            Assert.True(MathF.Abs(local.Y / -local.Z) < halfHeight, $"{point} is off the top or bottom of the picture");
-            Assert.True(MathF.Abs(local.X / -local.Z) < halfHeight * CarCamera.ScreenAspect, $"{point} is off the side of the picture");
+            Assert.True(MathF.Abs(local.Y / -local.Z) < halfHeight * 0.6f, $"{point} is off the top or bottom of the picture, or under the HUD there");
+            Assert.True(MathF.Abs(local.X / -local.Z) < halfHeight * CarCamera.ScreenAspect * 0.75f, $"{point} is off the side of the picture, or under the HUD there");
         }
     }
 
