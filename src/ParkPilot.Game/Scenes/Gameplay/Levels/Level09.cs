@@ -22,7 +22,7 @@ public static class Level09
 
     private static readonly Vector3 DepotBay = new(4f, 0f, -141f);
 
-    /// <summary>The delivery lorry's way: east along the side street in its left-hand lane, across the street, and back.</summary>
+    /// <summary>The delivery lorry's way: east along the side street in its right-hand lane, across the street, and back.</summary>
     private static readonly Vector3[] SideStreetLoop = [new(-66f, 0f, -88f), new(36f, 0f, -88f), new(36f, 0f, -92f), new(-66f, 0f, -92f)];
 
     /// <summary>How far round its loop the delivery lorry starts: it comes to the crossing soon after the loaded lorry gets there.</summary>
