@@ -17,7 +17,7 @@ public sealed class RunRecorder
     private readonly TextWriter? _writer;
     private readonly InputRecorder _input = new();
     private readonly List<ReplayEvent> _frameEvents = [];
-    private readonly List<ReplayEvent> _kept = [];
+    private readonly List<ReplayEvent> _kept;
     private VehiclePose? _lastPose;
     private double _frameDelta;
 
@@ -38,6 +38,7 @@ public sealed class RunRecorder
         _frameDelta = header.FrameDelta;
         _writer = writer;
         _writer?.WriteLine(ReplayLines.Write(header));
+        _kept = writer is null ? new List<ReplayEvent>(4096) : []; // a level's worth from the start: a frame of play grows nothing
     }
 
     public ReplayHeader Header { get; }

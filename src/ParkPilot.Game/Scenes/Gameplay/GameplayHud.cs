@@ -35,8 +35,6 @@ public static class GameplayHud
 
     private static readonly Vector2 RoundButton = new(130f, 130f);
 
-    /// <summary>The top of the widgets at the top centre: below the top banner's strip (112.5 canvas units at its tallest).</summary>
-    private const float BelowBanner = 130f;
 
     public static void Build(Scene scene, Gameplay_Script_Handler gsh, CarCamera carCamera)
     {

@@ -58,8 +58,8 @@ public sealed class InputRecorderTests
     [InlineData(true, false, false, true, "")]
     public void A_button_between_two_frames_is_the_fewest_ups_and_downs_that_read_the_same(bool was, bool pressed, bool released, bool down, string states)
     {
-        string seen = string.Empty;
-        ButtonEdges.Between(was, pressed, released, down, s => seen += s ? "T" : "F");
+        ButtonEdges edges = ButtonEdges.Between(was, pressed, released, down);
+        string seen = string.Concat(Enumerable.Range(0, edges.Count).Select(i => edges[i] ? "T" : "F"));
 
         Assert.Equal(states, seen);
     }
