@@ -32,10 +32,10 @@ public static class Level09
     private static readonly Vector3 Crossing = new(3f, 0f, -84.5f);
 
     /// <summary>The pallet with the family's crate, unloaded west of the lorry's bay by the store; the forklift comes up from the gate.</summary>
-    private static readonly Vector3 Pallet = new(-4f, CoursePieces.RoadThickness, -150f);
+    private static readonly Vector3 Pallet = new(-6f, CoursePieces.RoadThickness, -150f);
 
     /// <summary>Where the crate is set down, across the yard at the storage lorry's ramp; the forklift brings it in from the east.</summary>
-    private static readonly Vector3 Delivery = new(-17.5f, CoursePieces.RoadThickness, -145f);
+    private static readonly Vector3 Delivery = new(-18.5f, CoursePieces.RoadThickness, -145f);
 
     public static void Build(CareerLevel level)
     {
