@@ -173,16 +173,17 @@ public sealed class CareerLevel
     /// over the zone, lined up 8 m before it. Leave the forklift room to back out 5 m from the pallet. The
     /// level counts the stage by a "StageOpener" entry that opens like a bay and plays
     /// <paramref name="opening"/>, whose end is where the layout hands over the forklift
-    /// (<c>ForkLifterActive</c>). The opener is no bay, so nothing can park in it: the stage ends when the box
+    /// (<c>ForkLifterActive</c>); the stage's player triggers hang under it, so only the forklift's turn sets
+    /// them off. The opener is no bay, so nothing can park in it: the stage ends when the box
     /// reaches the delivery zone, which completes the level at once. It must therefore be the level's last
     /// stage, in a level whose end is the dialog at once.
     /// </summary>
     public CareerLevel ForkliftStage(Vector3 spot, float heading, Vector3 delivery, float deliveryHeading, Vector3[] via, OpeningShot opening)
     {
-        (GameObject forklift, GameObject zone) = CargoStage.Build(World, Controller, spot, heading, delivery, deliveryHeading);
-        Script.VehicleNo[VehicleSlot.Forklift] = GradePieces.SenseBumps(forklift, VehicleSlot.Forklift);
         GameObject opener = World.CreateChild("StageOpener");
         opener.SetActive(false);
+        (GameObject forklift, GameObject zone) = CargoStage.Build(World, Controller, spot, heading, delivery, deliveryHeading, armedBy: opener);
+        Script.VehicleNo[VehicleSlot.Forklift] = GradePieces.SenseBumps(forklift, VehicleSlot.Forklift);
         PlayWhenOpened(opener, opening);
         stages.Add((null, opener, CargoStage.Route(forklift, zone, via)));
         return this;

@@ -24,21 +24,24 @@ public static class CargoStage
     public const float StackOffset = 2.6f;
 
     /// <summary>The storage lorry stands this far beyond the zone, its tail and ramp towards it.</summary>
-    public const float LorryBeyondZone = 7.5f;
+    public const float LorryBeyondZone = 7f;
 
     /// <summary>How far before the pallet, and before the zone, the forklift should be lined up with them.</summary>
     public const float LineUpDistance = 8f;
 
     /// <summary>
     /// Builds the stage under <paramref name="parent"/>: the pallet at <paramref name="spot"/>, the delivery zone
-    /// at <paramref name="delivery"/>; returns the forklift, inactive until handed over, and the zone.
+    /// at <paramref name="delivery"/>; returns the forklift, inactive until handed over, and the zone. The
+    /// stage's player triggers (the pallet's arrival, the close-ups, the lorry's ramp) answer any vehicle
+    /// tagged "Player": given <paramref name="armedBy"/> (a stage opener), they hang under it, so they are on
+    /// only once the stage has opened and no vehicle driven before the forklift sets them off.
     /// </summary>
-    public static (GameObject Forklift, GameObject Zone) Build(GameObject parent, Gameplay_Script_Handler gsh, Vector3 spot, float heading, Vector3 delivery, float deliveryHeading)
+    public static (GameObject Forklift, GameObject Zone) Build(GameObject parent, Gameplay_Script_Handler gsh, Vector3 spot, float heading, Vector3 delivery, float deliveryHeading, GameObject? armedBy = null)
     {
         GameObject stage = Shapes.Group(parent, "CargoStage", spot, heading);
         GameObject forklift = CargoPieces.Forklift(stage, "Forklift", new(0f, 0f, ApproachDistance), 0f);
-        CargoPieces.LoadingSpot(stage, "LoadingSpot", Vector3.Zero, 0f, forklift);
-        CargoPieces.CloseUpZone(stage, "CloseUpZone", new(0f, 0f, 2.5f), new(4f, 3f, 4f), stage.Transform.TransformPoint(new(6f, 3.5f, 5f)), stage.Transform.TransformPoint(new(0f, 1.5f, 0f)));
+        GameObject loading = CargoPieces.LoadingSpot(stage, "LoadingSpot", Vector3.Zero, 0f, forklift);
+        GameObject palletCloseUp = CargoPieces.CloseUpZone(stage, "CloseUpZone", new(0f, 0f, 2.5f), new(4f, 3f, 4f), stage.Transform.TransformPoint(new(6f, 3.5f, 5f)), stage.Transform.TransformPoint(new(0f, 1.5f, 0f)));
 
         GameObject yard = Shapes.Group(parent, "Delivery", delivery, deliveryHeading);
         GameObject zone = CargoPieces.DeliveryZone(yard, "DeliveryZone", Vector3.Zero, 0f, ZoneFootprint);
@@ -49,8 +52,19 @@ public static class CargoStage
         }
 
         CargoPieces.RampTruck(yard, "StorageLorry", new(0f, 0f, -LorryBeyondZone), 0f, new(0f, 0f, LorryBeyondZone + 8f), new(6f, 3f, 1f));
-        CargoPieces.CloseUpZone(yard, "DeliveryCloseUp", new(0f, 0f, 2.2f), new(4.5f, 3f, 4.5f), yard.Transform.TransformPoint(new(5.5f, 3.2f, 4.5f)), yard.Transform.TransformPoint(new(0f, 0.8f, 0f)));
+
+        // The close-up over the zone comes on from the line-up, so a driver sees the box come over the square.
+        GameObject zoneCloseUp = CargoPieces.CloseUpZone(yard, "DeliveryCloseUp", new(0f, 0f, 3f), new(4.5f, 3f, 7f), yard.Transform.TransformPoint(new(5.5f, 3.2f, 4.5f)), yard.Transform.TransformPoint(new(0f, 0.8f, 0f)));
         CargoPieces.BindLiftButtons(gsh, CargoPieces.Operator(forklift));
+
+        if (armedBy is not null)
+        {
+            foreach (Transform trigger in (Transform[])[loading.Transform.Find("ForkLifterTrigger")!, palletCloseUp.Transform, zoneCloseUp.Transform, yard.Transform.Find("StorageLorryTrigger")!])
+            {
+                trigger.SetParent(armedBy.Transform, worldPositionStays: true);
+            }
+        }
+
         return (forklift, zone);
     }
 

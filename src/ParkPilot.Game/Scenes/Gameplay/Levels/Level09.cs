@@ -22,7 +22,7 @@ public static class Level09
 
     private static readonly Vector3 DepotBay = new(4f, 0f, -141f);
 
-    /// <summary>The delivery lorry's way: east along the side street in its left-hand lane, across the street, and back.</summary>
+    /// <summary>The delivery lorry's way: east along the side street in its right-hand lane, across the street, and back.</summary>
     private static readonly Vector3[] SideStreetLoop = [new(-66f, 0f, -88f), new(36f, 0f, -88f), new(36f, 0f, -92f), new(-66f, 0f, -92f)];
 
     /// <summary>How far round its loop the delivery lorry starts: it comes to the crossing soon after the loaded lorry gets there.</summary>
@@ -32,10 +32,10 @@ public static class Level09
     private static readonly Vector3 Crossing = new(3f, 0f, -84.5f);
 
     /// <summary>The pallet with the family's crate, unloaded west of the lorry's bay by the store; the forklift comes up from the gate.</summary>
-    private static readonly Vector3 Pallet = new(-4f, CoursePieces.RoadThickness, -150f);
+    private static readonly Vector3 Pallet = new(-6f, CoursePieces.RoadThickness, -150f);
 
     /// <summary>Where the crate is set down, across the yard at the storage lorry's ramp; the forklift brings it in from the east.</summary>
-    private static readonly Vector3 Delivery = new(-17.5f, CoursePieces.RoadThickness, -145f);
+    private static readonly Vector3 Delivery = new(-18.5f, CoursePieces.RoadThickness, -145f);
 
     public static void Build(CareerLevel level)
     {

@@ -72,7 +72,7 @@ public static class FreeModeContent
     }
 
     /// <summary>
-    /// A drive for the autopilot, in the left-hand lane: north from the spawn point, right along the north of
+    /// A drive for the autopilot, in the right-hand lane: north from the spawn point, right along the north of
     /// the ring and down its east side, across the oncoming lane into the road east, through the cutting to
     /// the terminal's car park. Nothing counts its end.
     /// </summary>
@@ -117,7 +117,7 @@ public static class FreeModeContent
         Scenery.TreeRow(city, Town + new Vector3(-55f, 0f, -50f), Town + new Vector3(-55f, 0f, 50f));
         Scenery.LampRow(city, Town + new Vector3(HalfRing + 6f, 0f, -30f), Town + new Vector3(HalfRing + 6f, 0f, 30f), 0f);
 
-        // Two cars round the ring in the left-hand lane, a truck the other way round; all stop for the player.
+        // Two cars round the ring in the right-hand lane, a truck the other way round; all stop for the player.
         float lane = RoadWidth / 4f;
         Vector3[] clockwise =
         [
