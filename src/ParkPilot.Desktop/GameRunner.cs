@@ -73,6 +73,7 @@ public static class GameRunner
             else
             {
                 ReplaySettings.Restore(replay.Header.Settings, host.Settings);
+                host.Time.SetFrameStart(replay.Header.Clock);
             }
 
             if (options.PrintControls)
@@ -90,6 +91,7 @@ public static class GameRunner
                 GameVersion = build.Version,
                 Scene = scene,
                 Seed = seed,
+                Clock = replay?.Header.Clock ?? 0,
                 FrameDelta = replay?.Header.FrameDelta ?? options.FrameDelta,
                 Ads = build.Ads,
                 Settings = ReplaySettings.Snapshot(host.Settings),

@@ -7,8 +7,8 @@ using ParkPilot.Game.Replays;
 namespace ParkPilot.Desktop;
 
 /// <summary>
-/// What the command line adds around each frame of a run: before it, the autopilot's inputs or a
-/// replay's in place of the devices; after it, the recording of what the frame read, the replay's
+/// What the command line adds around each frame of a run: a replay's inputs in place of the devices,
+/// or before each frame the autopilot's; after it, the recording of what the frame read, the replay's
 /// check against its recording, and the watch for the first level outcome that <c>--exit-on-outcome</c>
 /// stops at.
 /// </summary>
@@ -30,8 +30,9 @@ public sealed class RunDirector
         _autopilot = options.Autopilot ? new Autopilot(host, new AutopilotOptions { KeepPlaying = !options.ExitOnOutcome }) : null;
         if (replay is not null)
         {
-            _playback = new InputPlayback(replay);
             _check = new ReplayCheck(host);
+            _playback = new InputPlayback(replay, _check.Expect);
+            host.Input.Source = _playback;
         }
 
         _recorder = recorder;
@@ -43,26 +44,14 @@ public sealed class RunDirector
     /// <summary>Frames run so far; once an outcome shows, the frame it showed on.</summary>
     public long Frames { get; private set; }
 
-    /// <summary>True when a replay stands in for the devices.</summary>
-    public bool FeedsInput => _playback is not null;
-
     /// <summary>Where the replay parted from its recording, if it has.</summary>
     public string? PartedLine => _check?.PartedLine;
 
     /// <summary>The simulated seconds of the next frame: the replay's, or the command line's.</summary>
     public double NextFrameDelta => _playback?.DeltaOfNextFrame() ?? _options.FrameDelta;
 
-    /// <summary>Feeds the autopilot's or the replay's inputs; call after any input of the window's own.</summary>
-    public void BeforeFrame()
-    {
-        if (_playback is not null)
-        {
-            _playback.FeedNextFrame(_host.Input.Next, _check!.Expect);
-            return;
-        }
-
-        _autopilot?.BeforeFrame();
-    }
+    /// <summary>Feeds the autopilot's inputs; call after any input of the window's own. (A replay feeds itself, as the input's source.)</summary>
+    public void BeforeFrame() => _autopilot?.BeforeFrame();
 
     /// <summary>Records the frame and notes an outcome on screen; true when the run should stop here (and always once the autopilot has given up).</summary>
     public bool AfterFrame()

@@ -9,6 +9,7 @@ using ParkPilot.Game.Course;
 using ParkPilot.Game.Frontend;
 using ParkPilot.Game.Frontend.Options;
 using ParkPilot.Game.Gameplay;
+using ParkPilot.Game.Replays;
 using ParkPilot.Game.Scenes;
 using ParkPilot.Game.Settings;
 
@@ -41,6 +42,11 @@ public static class ParkPilotGame
             host.Services.Add(build);
             host.Services.Add(new AdMediationSdk(AdStandIn.Options(build, UiTheme.AdOverlay, recordAdCalls)));
             GameOptions.FlipFullscreenOnAction(host);
+            var kept = new KeptRuns(host.Options.DataDirectory, host.Log, build.Version);
+            var watch = new RunWatch(host);
+            host.Services.Add(kept);
+            host.Services.Add(watch);
+            host.Services.Add(new AttemptRecorder(host, kept, watch, build));
             host.Ui.FocusColor = UiTheme.Focus;
         },
     };

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using ParkPilot.Desktop;
+using ParkPilot.Engine.Input;
 using ParkPilot.Game.Settings;
 
 namespace ParkPilot.Tools.Publish;
@@ -41,6 +42,15 @@ internal static class PlayerFiles
         return File.ReadAllText(Path.Combine(playerFolder, "README.txt"))
             .Replace("{title}", title + "\n" + new string('=', title.Length), StringComparison.Ordinal)
             .Replace("{system}", File.ReadAllText(Path.Combine(playerFolder, $"README-{system}.txt")).TrimEnd(), StringComparison.Ordinal)
-            .Replace("{version}", version, StringComparison.Ordinal);
+            .Replace("{version}", version, StringComparison.Ordinal)
+            .Replace("{controls}", Controls(), StringComparison.Ordinal);
+    }
+
+    /// <summary>The game's action map as the README shows it: one line per action, its default inputs and its part on the screen.</summary>
+    private static string Controls()
+    {
+        int width = ActionMap.Actions.Max(info => info.Name.Length) + 2;
+        return string.Join('\n', ActionMap.Actions.Select(info =>
+            "  " + info.Name.PadRight(width) + info.Default.Display() + (info.Mouse.Length > 0 ? "; " + info.Mouse : "")));
     }
 }

@@ -55,6 +55,17 @@ internal sealed class InputFeeder : IDisposable
         next.SetGamepad(ReadGamepad());
     }
 
+    /// <summary>Reads the devices and drops what they said (a replay stands in for them), so nothing done meanwhile reaches the game later.</summary>
+    public void Discard()
+    {
+        while (GetKeyPressed() != 0)
+        {
+        }
+
+        _lateButtonEvents.Clear();
+        _buttons?.Drain(_ => { });
+    }
+
     public void Dispose() => _buttons?.Dispose();
 
     private void FeedKeys(RawInput next)

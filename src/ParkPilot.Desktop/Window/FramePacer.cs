@@ -24,6 +24,9 @@ internal sealed class FramePacer(double? fixedFrameDelta, Func<double>? nextFram
         _stepped = false;
     }
 
+    /// <summary>No frames are due while the game is held (a watched run paused): the time that passes meanwhile is not made up.</summary>
+    public void Hold() => _owed = 0;
+
     /// <summary>True, with its length, when another frame of the game is due before this picture.</summary>
     public bool TryTakeFrame(out double frameDelta)
     {

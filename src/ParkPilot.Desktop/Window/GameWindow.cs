@@ -29,6 +29,7 @@ internal sealed class GameWindow : IDisposable
     private readonly InputFeeder _input = new();
     private readonly PlayerOptions _playerOptions = new();
     private readonly CameraShake _shake = new();
+    private readonly WatchControls _watch;
 
     public GameWindow(GameHost host, IDrawSink? drawSink)
     {
@@ -39,6 +40,7 @@ internal sealed class GameWindow : IDisposable
         _world = new SceneRenderer(_draw);
         _ui = new UiRenderer(_fonts, _draw);
         _audio = new RaylibAudio(host);
+        _watch = new WatchControls(host, _fonts);
         host.Device.Vibrated += OnVibrated;
         host.Scenes.SceneLoaded += OnSceneLoaded;
     }
@@ -49,13 +51,21 @@ internal sealed class GameWindow : IDisposable
     /// <summary>How the reference canvas sits in the window this frame.</summary>
     public static CanvasScaler Scaler => CanvasScaler.ForWindow(GetScreenWidth(), GetScreenHeight());
 
-    /// <summary>The player's options applied, then, unless something else stands in for them, the devices' state copied into the host's next frame.</summary>
-    public void FeedInput(CanvasScaler scaler, bool devices)
+    /// <summary>True while the player has paused a kept run they are watching: no frames of the game are due.</summary>
+    public bool WatchPaused => _watch.Paused;
+
+    /// <summary>The player's options applied, then, unless a replay stands in for them, the devices' state copied into the host's next frame.</summary>
+    public void FeedInput(CanvasScaler scaler)
     {
         _playerOptions.Apply(_host);
-        if (devices)
+        if (_host.Input.Source is null)
         {
             _input.Feed(_host.Input.Next, scaler);
+        }
+        else
+        {
+            _watch.Read();
+            _input.Discard();
         }
     }
 
@@ -70,7 +80,11 @@ internal sealed class GameWindow : IDisposable
         _world.Draw(_host, GetRenderWidth(), GetRenderHeight(), canvasArea, _shake.Advance((float)seconds));
     }
 
-    public void DrawUi(CanvasScaler scaler) => _ui.Draw(_host, scaler);
+    public void DrawUi(CanvasScaler scaler)
+    {
+        _ui.Draw(_host, scaler);
+        _watch.Draw();
+    }
 
     /// <summary>Saves the frame drawn so far as PNG (read back before the buffers swap; TakeScreenshot would drop the path's folder).</summary>
     public void SaveScreenshot(string path)

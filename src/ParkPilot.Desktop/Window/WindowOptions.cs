@@ -33,9 +33,6 @@ public sealed record WindowOptions
     /// </summary>
     public Func<double>? NextFrameDelta { get; init; }
 
-    /// <summary>False when something else (a replay) stands in for the devices: the window then feeds no input.</summary>
-    public bool FeedsDevices { get; init; } = true;
-
     /// <summary>Receives each frame's time by phase (benchmarks); null times nothing.</summary>
     public IFrameObserver? FrameObserver { get; init; }
 

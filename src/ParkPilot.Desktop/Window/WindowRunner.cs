@@ -25,7 +25,6 @@ public static class WindowRunner
             FrameLimit = options.Frames,
             FixedFrameDelta = options.WindowFrameDelta,
             NextFrameDelta = director is null ? null : () => director.NextFrameDelta,
-            FeedsDevices = director?.FeedsInput != true,
             ScreenshotPath = options.ScreenshotPath,
             BeforeStep = director is null ? null : director.BeforeFrame,
             StopAfterStep = director is null ? null : director.AfterFrame,
@@ -104,8 +103,13 @@ public static class WindowRunner
             CanvasScaler scaler = GameWindow.Scaler;
             if (!closing)
             {
-                window.FeedInput(scaler, options.FeedsDevices);
-                while (!closing && pacer.TryTakeFrame(out double frameDelta))
+                window.FeedInput(scaler);
+                if (window.WatchPaused)
+                {
+                    pacer.Hold();
+                }
+
+                while (!closing && !window.WatchPaused && pacer.TryTakeFrame(out double frameDelta))
                 {
                     options.BeforeStep?.Invoke();
                     host.Step(frameDelta);

@@ -30,6 +30,9 @@ public sealed class InputState
     /// <summary>What the feeders are filling for the next frame.</summary>
     public RawInput Next { get; } = new();
 
+    /// <summary>What stands in for the devices (a replay), or null while the player's devices feed the game.</summary>
+    public IInputSource? Source { get; set; }
+
     /// <summary>This frame's raw input, as latched at its start.</summary>
     public RawInput Current { get; } = new();
 
@@ -167,6 +170,7 @@ public sealed class InputState
     /// <summary>Latches the fed input as this frame's and works out the actions.</summary>
     internal void BeginFrame()
     {
+        Source?.FeedNextFrame(Next);
         _stored?.Refresh(this);
         _hadPointer = Current.HasPointer;
         _pointerBefore = Current.PointerPosition;

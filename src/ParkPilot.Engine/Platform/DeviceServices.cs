@@ -4,7 +4,7 @@ namespace ParkPilot.Engine.Platform;
 public sealed class DeviceServices
 {
     private readonly DebugLog _log;
-    private readonly Random _random;
+    private Random _random;
 
     internal DeviceServices(DebugLog log, IUrlLauncher launcher, string version, int graphicsMemoryMegabytes, int? randomSeed)
     {
@@ -57,6 +57,9 @@ public sealed class DeviceServices
     public void Quit() => QuitRequested = true;
 
     /// <summary>A uniform random whole number from <paramref name="minInclusive"/> up to but not including <paramref name="maxExclusive"/>.</summary>
+    /// <summary>Starts the random numbers again from <paramref name="seed"/>: a level started this way draws the same numbers every time.</summary>
+    public void Reseed(int seed) => _random = new Random(seed);
+
     public int RandomRange(int minInclusive, int maxExclusive) =>
         maxExclusive <= minInclusive ? minInclusive : _random.Next(minInclusive, maxExclusive);
 

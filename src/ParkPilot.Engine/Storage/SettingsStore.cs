@@ -17,6 +17,7 @@ public sealed class SettingsStore
 {
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
     private readonly DebugLog _log;
+    private Dictionary<string, object>? _outsideSandbox;
 
     /// <summary>A store kept in <paramref name="filePath"/>; null keeps it in memory only.</summary>
     public SettingsStore(string? filePath, DebugLog log)
@@ -42,6 +43,50 @@ public sealed class SettingsStore
     public long Version { get; private set; }
 
     public bool HasKey(string key) => _values.ContainsKey(key);
+
+    /// <summary>True while the store plays with a sandbox's values (see <see cref="BeginSandbox"/>).</summary>
+    public bool IsSandboxed => _outsideSandbox is not null;
+
+    /// <summary>
+    /// From now on every read and write goes to a copy holding only <paramref name="values"/> (ints and
+    /// texts), and nothing is written to the file, until <see cref="EndSandbox"/> brings the store's own
+    /// values back as they were (a replay plays with the settings it was recorded with and keeps nothing).
+    /// </summary>
+    public void BeginSandbox(IEnumerable<KeyValuePair<string, object>> values)
+    {
+        ArgumentNullException.ThrowIfNull(values);
+        if (_outsideSandbox is not null)
+        {
+            throw new InvalidOperationException("The settings are in a sandbox already.");
+        }
+
+        _outsideSandbox = new Dictionary<string, object>(_values, StringComparer.Ordinal);
+        _values.Clear();
+        foreach ((string key, object value) in values)
+        {
+            _values[key] = value is int or string ? value : throw new ArgumentException($"'{key}' holds neither an int nor text.", nameof(values));
+        }
+
+        Version++;
+    }
+
+    /// <summary>Drops the sandbox's values and brings back the store's own; nothing the sandbox held is kept.</summary>
+    public void EndSandbox()
+    {
+        if (_outsideSandbox is not { } own)
+        {
+            return;
+        }
+
+        _values.Clear();
+        foreach ((string key, object value) in own)
+        {
+            _values[key] = value;
+        }
+
+        _outsideSandbox = null;
+        Version++;
+    }
 
     /// <summary>The int stored under <paramref name="key"/>; <paramref name="defaultValue"/> when absent or not an int.</summary>
     public int GetInt(string key, int defaultValue = 0) =>
@@ -84,7 +129,7 @@ public sealed class SettingsStore
 
     private void Save()
     {
-        if (FilePath is null)
+        if (FilePath is null || _outsideSandbox is not null)
         {
             return;
         }

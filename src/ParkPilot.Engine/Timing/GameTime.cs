@@ -59,6 +59,9 @@ public sealed class GameTime
 
     internal double FixedAccumulator { get; private set; }
 
+    /// <summary>The game time at this frame's start, before its own time was added (where a recording of a run from here starts its clock).</summary>
+    public double FrameStartTime { get; private set; }
+
     /// <summary>The real seconds this frame was stepped by, exactly as the runner gave them (a recording keeps them).</summary>
     public double FrameDelta { get; private set; }
 
@@ -76,8 +79,25 @@ public sealed class GameTime
         double scaled = Math.Min(unscaledDelta * _timeScale, MaximumDeltaTime);
         _deltaTime = (float)scaled;
         _frameGameTime = scaled;
+        FrameStartTime = TimeAsDouble;
         TimeAsDouble += scaled;
         FixedAccumulator += scaled;
+    }
+
+    /// <summary>
+    /// Moves the clock so this frame starts at <paramref name="gameSeconds"/> of game time (before the
+    /// first frame: the run starts there). A replay starts where its recording started: waits and
+    /// intervals end on the same frames only when the clock they are counted on reads the same.
+    /// </summary>
+    public void SetFrameStart(double gameSeconds)
+    {
+        if (!double.IsFinite(gameSeconds) || gameSeconds < 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(gameSeconds), gameSeconds, "A clock reads a finite number of seconds of at least 0.");
+        }
+
+        FrameStartTime = gameSeconds;
+        TimeAsDouble = gameSeconds + _frameGameTime;
     }
 
     /// <summary>

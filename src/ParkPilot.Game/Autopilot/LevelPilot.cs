@@ -135,7 +135,7 @@ internal sealed class LevelPilot(GameHost host, AutopilotOptions options, Button
         {
             _timed = stage;
             _try = 1;
-            _budget = StageBudget.For(stage, vehicle.Transform.Position);
+            _budget = StageBudget.For(stage, vehicle.Transform.Position) + (stage.GiveWay ?? []).Sum(new CrossingTraffic(host).Patience);
             _tryStartedAt = host.Time.TimeAsDouble;
         }
 
@@ -220,8 +220,9 @@ internal sealed class LevelPilot(GameHost host, AutopilotOptions options, Button
             return null;
         }
 
-        var driver = new CarDriver(host.Input, vehicle, controller, stage, resume);
-        return stage.VehicleSlot == VehicleSlot.Forklift ? new ForkliftDriver(host.Input, gsh, vehicle, driver, presser, options.Crash) : driver;
+        return stage.VehicleSlot == VehicleSlot.Forklift
+            ? new ForkliftDriver(host.Input, gsh, vehicle, stage, presser, options.Crash, resume)
+            : new CarDriver(host.Input, vehicle, controller, stage, resume, new CrossingTraffic(host));
     }
 
     /// <summary>

@@ -29,7 +29,7 @@ internal static class StageBudget
         return stage.VehicleSlot switch
         {
             VehicleSlot.Aeroplane => FlightSeconds + (length / FlightSpeed),
-            VehicleSlot.Forklift => ForkliftSeconds + (length / ForkliftSpeed),
+            VehicleSlot.Forklift => ForkliftSeconds + ((length + (stage.Delivery is { } delivery ? Length(stage.BayCentre, delivery) : 0.0)) / ForkliftSpeed),
             _ => GroundSeconds + (length / GroundSpeed),
         };
     }

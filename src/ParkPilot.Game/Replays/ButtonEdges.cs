@@ -4,36 +4,61 @@ namespace ParkPilot.Game.Replays;
 /// The ups and downs of one key or button between two frames, as the shortest list of states that
 /// leaves the same reading: from <c>was</c>, went down at least once (<c>pressed</c>), went up at least
 /// once (<c>released</c>), and <c>down</c> at the end. Played back in order, they leave the input
-/// record exactly as it was read (a quick click inside one frame is a down and an up).
+/// record exactly as it was read (a quick click inside one frame is a down and an up). A value, so
+/// recording every key every frame allocates nothing.
 /// </summary>
-internal static class ButtonEdges
+internal readonly struct ButtonEdges
 {
-    public static void Between(bool was, bool pressed, bool released, bool down, Action<bool> state)
+    private readonly int _states;
+
+    private ButtonEdges(int count, int states)
     {
+        Count = count;
+        _states = states;
+    }
+
+    /// <summary>How many states there are, 0 to 3.</summary>
+    public int Count { get; }
+
+    /// <summary>State <paramref name="index"/>: true for down.</summary>
+    public bool this[int index] => (_states & (1 << index)) != 0;
+
+    public static ButtonEdges Between(bool was, bool pressed, bool released, bool down)
+    {
+        int count = 0;
+        int states = 0;
+        void Add(bool state)
+        {
+            states |= state ? 1 << count : 0;
+            count++;
+        }
+
         bool now = was;
         bool releasedYet = false;
         if (released && now)
         {
-            state(false);
+            Add(false);
             now = false;
             releasedYet = true;
         }
 
         if (pressed)
         {
-            state(true);
+            Add(true);
             now = true;
         }
 
         if (released && !releasedYet && now)
         {
-            state(false);
+            Add(false);
             now = false;
         }
 
         if (now != down)
         {
-            state(down);
+            Add(down);
         }
+
+        return new ButtonEdges(count, states);
     }
 }

@@ -4,10 +4,11 @@ namespace ParkPilot.Game.Replays;
 
 /// <summary>
 /// Feeds a replay's events into the host's next frame of input in place of the devices, frame by
-/// frame, and says how long each frame lasts and when the run is over. Poses are not input: they
-/// are handed to whoever checks the run.
+/// frame (set it as the input's <see cref="InputState.Source"/>), and says how long each frame lasts
+/// and when the run is over. Poses are not input: they go to <paramref name="onPose"/>, whoever checks
+/// the run.
 /// </summary>
-public sealed class InputPlayback(ReplayFile replay)
+public sealed class InputPlayback(ReplayFile replay, Action<ReplayEvent>? onPose = null) : IInputSource
 {
     private int _next;
     private double _frameDelta = replay.Header.FrameDelta;
@@ -39,22 +40,27 @@ public sealed class InputPlayback(ReplayFile replay)
         return delta;
     }
 
-    /// <summary>Feeds the next frame's events into <paramref name="next"/>; poses of that frame go to <paramref name="pose"/>.</summary>
-    public void FeedNextFrame(RawInput next, Action<ReplayEvent>? pose = null)
+    /// <summary>Feeds the next frame's events into <paramref name="input"/> (after the last frame, nothing).</summary>
+    public void FeedNextFrame(RawInput input)
     {
-        ArgumentNullException.ThrowIfNull(next);
+        ArgumentNullException.ThrowIfNull(input);
         Frame++;
+        if (Frame == Replay.LastFrame + 1)
+        {
+            input.ReleaseAll(); // the run is over: nothing stays held
+        }
+
         IReadOnlyList<ReplayEvent> events = Replay.Events;
         for (; _next < events.Count && events[_next].Frame <= Frame; _next++)
         {
             ReplayEvent e = events[_next];
             if (e.Kind == ReplayEventKind.Pose)
             {
-                pose?.Invoke(e);
+                onPose?.Invoke(e);
             }
             else
             {
-                Apply(e, next);
+                Apply(e, input);
             }
         }
     }

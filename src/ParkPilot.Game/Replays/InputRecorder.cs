@@ -32,13 +32,21 @@ public sealed class InputRecorder
         for (int k = 1; k < (int)Key.Count; k++)
         {
             var key = (Key)k;
-            ButtonEdges.Between(_keys.Contains(key), input.KeysPressed.Contains(key), input.KeysReleased.Contains(key), input.KeysDown.Contains(key),
-                down => events.Add(ReplayEvent.Key(frame, key, down)));
+            ButtonEdges edges = ButtonEdges.Between(_keys.Contains(key), input.KeysPressed.Contains(key), input.KeysReleased.Contains(key), input.KeysDown.Contains(key));
+            for (int i = 0; i < edges.Count; i++)
+            {
+                events.Add(ReplayEvent.Key(frame, key, edges[i]));
+            }
         }
 
         _keys = input.KeysDown;
         ButtonReading button = input.PointerButton;
-        ButtonEdges.Between(_button, button.Pressed, button.Released, button.Down, down => events.Add(ReplayEvent.Mouse(frame, down)));
+        ButtonEdges clicks = ButtonEdges.Between(_button, button.Pressed, button.Released, button.Down);
+        for (int i = 0; i < clicks.Count; i++)
+        {
+            events.Add(ReplayEvent.Mouse(frame, clicks[i]));
+        }
+
         _button = button.Down;
         if (input.Wheel != 0f)
         {
@@ -75,8 +83,11 @@ public sealed class InputRecorder
             bool was = _pad.IsDown(button);
             bool down = pad.IsDown(button);
             bool pressed = input.IsPadButtonPressed(button);
-            ButtonEdges.Between(was, pressed, was && (pressed || !down), down,
-                state => events.Add(new ReplayEvent(frame, ReplayEventKind.PadButton, button.ToString(), state)));
+            ButtonEdges edges = ButtonEdges.Between(was, pressed, was && (pressed || !down), down);
+            for (int i = 0; i < edges.Count; i++)
+            {
+                events.Add(new ReplayEvent(frame, ReplayEventKind.PadButton, button.ToString(), edges[i]));
+            }
         }
 
         _pad = pad;

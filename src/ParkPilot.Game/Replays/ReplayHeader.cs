@@ -2,7 +2,8 @@ namespace ParkPilot.Game.Replays;
 
 /// <summary>
 /// What a replay's first line holds: enough to start the same run again. The format's name and version,
-/// the game's version, the scene the run starts at, the seed of its random numbers, the simulated
+/// the game's version, the scene the run starts at, the seed of its random numbers, the game time its
+/// clock starts at, the simulated
 /// seconds of a frame (frames that differ say so with a frame-time line), the build's ads (placeholders
 /// or none: whether adverts come up over the game at all), and the stored settings as they were when
 /// the run started.
@@ -18,6 +19,9 @@ public sealed record ReplayHeader
     public required int Scene { get; init; }
 
     public required int Seed { get; init; }
+
+    /// <summary>The game time the run's first frame starts at (0 for a run from launch; a level played later in a run starts later).</summary>
+    public required double Clock { get; init; }
 
     public required double FrameDelta { get; init; }
 

@@ -30,6 +30,7 @@ internal static class ReplayLines
         w.WriteString("game", header.GameVersion);
         w.WriteNumber("scene", header.Scene);
         w.WriteNumber("seed", header.Seed);
+        w.WriteNumber("clock", header.Clock);
         w.WriteNumber("frameDt", header.FrameDelta);
         w.WriteString("ads", header.Ads);
         w.WriteStartObject("settings");
@@ -143,7 +144,7 @@ internal static class ReplayLines
             throw new FormatException($"the replay is in version {version} of the format; this game reads version {ReplayHeader.FormatVersion}.");
         }
 
-        Only(o, "format", "version", "game", "scene", "seed", "frameDt", "ads", "settings");
+        Only(o, "format", "version", "game", "scene", "seed", "clock", "frameDt", "ads", "settings");
         string game = Text(o, "game");
         if (game != gameVersion)
         {
@@ -155,6 +156,7 @@ internal static class ReplayLines
             GameVersion = game,
             Scene = Whole(o, "scene", 0, int.MaxValue),
             Seed = Whole(o, "seed", int.MinValue, int.MaxValue),
+            Clock = Clock(o, "clock"),
             FrameDelta = Seconds(o, "frameDt"),
             Ads = Text(o, "ads"),
             Settings = ReadSettings(Member(o, "settings", JsonValueKind.Object)),
@@ -383,6 +385,18 @@ internal static class ReplayLines
         if (!double.IsFinite(seconds) || seconds <= 0)
         {
             throw new FormatException($"\"{name}\" should be a number of seconds above 0, not {value.GetRawText()}.");
+        }
+
+        return seconds;
+    }
+
+    private static double Clock(JsonElement o, string name)
+    {
+        JsonElement value = Member(o, name, JsonValueKind.Number);
+        double seconds = value.GetDouble();
+        if (!double.IsFinite(seconds) || seconds < 0)
+        {
+            throw new FormatException($"\"{name}\" should be a number of seconds of at least 0, not {value.GetRawText()}.");
         }
 
         return seconds;

@@ -1,4 +1,5 @@
 using ParkPilot.Engine;
+using ParkPilot.Engine.Input;
 
 namespace ParkPilot.Game.Replays;
 
@@ -16,18 +17,28 @@ public sealed class RunRecorder
     private readonly TextWriter? _writer;
     private readonly InputRecorder _input = new();
     private readonly List<ReplayEvent> _frameEvents = [];
-    private readonly List<ReplayEvent> _kept = [];
+    private readonly List<ReplayEvent> _kept;
     private VehiclePose? _lastPose;
     private double _frameDelta;
 
+    private static readonly RawInput Nothing = new();
+
+    private readonly bool _asTheGameRead;
+
     /// <summary>Starts a recording of <paramref name="host"/>'s run from <paramref name="header"/>; lines go to <paramref name="writer"/>, or into memory when null.</summary>
-    public RunRecorder(GameHost host, ReplayHeader header, TextWriter? writer = null)
+    /// <param name="asTheGameRead">
+    /// Record a frame whose input something drawn over the game took (a full-screen advert) as no
+    /// input at all, as the game read it: for a run that is played again without that advert.
+    /// </param>
+    public RunRecorder(GameHost host, ReplayHeader header, TextWriter? writer = null, bool asTheGameRead = false)
     {
         _host = host;
         Header = header;
+        _asTheGameRead = asTheGameRead;
         _frameDelta = header.FrameDelta;
         _writer = writer;
         _writer?.WriteLine(ReplayLines.Write(header));
+        _kept = writer is null ? new List<ReplayEvent>(4096) : []; // a level's worth from the start: a frame of play grows nothing
     }
 
     public ReplayHeader Header { get; }
@@ -45,7 +56,7 @@ public sealed class RunRecorder
             _frameEvents.Add(new ReplayEvent(Frames, ReplayEventKind.FrameTime, Value: _frameDelta));
         }
 
-        _input.Capture(Frames, _host.Input.Current, _frameEvents);
+        _input.Capture(Frames, _asTheGameRead && _host.Input.IsSuppressed ? Nothing : _host.Input.Current, _frameEvents);
         if (Frames % PoseInterval == 0 && PlayerVehicle.PoseOf(_host) is { } pose)
         {
             _frameEvents.Add(new ReplayEvent(Frames, ReplayEventKind.Pose, Pose: pose));

@@ -32,6 +32,9 @@ public static class UiTheme
     public static readonly Color Text = Color.FromHex("#F5F7FA");
     public static readonly Color Muted = Color.FromHex("#90A4AE");
 
+    /// <summary>Where widgets at the top of the screen's middle begin: below the top banner's strip (112.5 canvas units at its tallest).</summary>
+    public const float BelowBanner = 130f;
+
     /// <summary>The ring around the widget the keyboard is on.</summary>
     public static readonly Color Focus = Amber;
 

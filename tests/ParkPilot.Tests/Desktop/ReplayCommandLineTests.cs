@@ -40,7 +40,7 @@ public sealed class ReplayCommandLineTests : IDisposable
     public void A_bad_replay_is_a_usage_error_naming_the_file_and_line(string name, string? secondLine, string says)
     {
         string file = Path.Combine(_folder, name);
-        const string Header = """{"format":"ParkPilot replay","version":1,"game":"1.3","scene":2,"seed":1,"frameDt":0.016666666666666666,"ads":"placeholders","settings":{}}""";
+        const string Header = """{"format":"ParkPilot replay","version":1,"game":"1.3","scene":2,"seed":1,"clock":0,"frameDt":0.016666666666666666,"ads":"placeholders","settings":{}}""";
         if (secondLine == "version 0")
         {
             File.WriteAllText(file, Header.Replace("\"version\":1", "\"version\":0", StringComparison.Ordinal) + "\n{\"frame\":1,\"end\":true}\n");

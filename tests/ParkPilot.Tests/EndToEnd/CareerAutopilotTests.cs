@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using ParkPilot.Engine.Input;
 using ParkPilot.Engine.Packages.Effects;
+using ParkPilot.Engine.Packages.Paths;
 using ParkPilot.Engine.Ui;
 using ParkPilot.Game.Levels;
 using ParkPilot.Engine.Physics;
@@ -117,6 +118,25 @@ public sealed class CareerAutopilotTests(ITestOutputHelper output)
                 };
             }
 
+            case 7 or 9:
+            {
+                // A stage's way crosses the delivery lorry's at a junction: the driver waits there, the lorry stops
+                // for it and drives on once it has crossed.
+                RouteStage crossing = stages.Single(s => s.GiveWay is { Count: > 0 });
+                Vector3 junction = crossing.GiveWay![0];
+                PathMover lorry = world.GetComponentInChildren<TrafficControlScript>()!.GetComponent<PathMover>()!;
+                Assert.True(CrossingTraffic.DistanceToPath(lorry.Waypoints, junction) < 4f, $"the lorry's way passes {CrossingTraffic.DistanceToPath(lorry.Waypoints, junction):F1} m from the junction");
+                Func<bool> stoppedForUs = play.Watch(() => lorry.IsPaused && Vector3.Distance(run.Level.VehicleNo[crossing.VehicleSlot]!.Transform.Position with { Y = 0f }, junction) < 3f);
+                return () =>
+                {
+                    Assert.True(stoppedForUs(), "the lorry never stopped for the driver at the junction");
+                    int pause = play.Log.Lines.ToList().IndexOf("pause");
+                    Assert.True(pause >= 0, "no pause line");
+                    Assert.Contains("resume", play.Log.Lines.Skip(pause));
+                    Assert.False(lorry.IsPaused);
+                };
+            }
+
             default:
                 return () => { };
         }
@@ -130,23 +150,30 @@ public sealed class CareerAutopilotTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void Level_9_ends_when_the_forklift_has_lifted_the_crate_into_the_delivery_zone()
+    public void Level_9_ends_when_the_forklift_has_carried_the_crate_across_the_yard_and_set_it_down_in_the_delivery_zone()
     {
         using var run = GameplayRun.Career(9, s => s.SetInt(GameConstant.unlockLevelsPref, 9));
         var play = new AutopilotRun(run.Host);
         GameObject forklift = run.Level.VehicleNo[VehicleSlot.Forklift]!;
         GameObject crate = CargoPieces.CarriedBox(forklift);
-        BoxCollider zone = forklift.Transform.Parent!.Find("DeliveryZone")!.GameObject.GetComponent<BoxCollider>()!;
+        GameObject zone = forklift.GetComponentInChildren<ForkLifterParkingTriger>(includeInactive: true)!.parking;
+        Vector3 pallet = forklift.Transform.Parent!.Position;
+        Func<bool> frozen = play.Watch(() => forklift.GetComponent<Rigidbody>()!.IsKinematic);
+        Func<bool> carriedAcross = play.Watch(() => crate.ActiveSelf && run.Gsh.isBoxPicked && Vector3.Distance(crate.Transform.Position, pallet) > 8f && Vector3.Distance(crate.Transform.Position, zone.Transform.Position) > 4f);
 
         Assert.True(play.PlayUntil(() => run.Level.parking_counter == 4, MaxFrames), "the lorry never reached the depot");
         Assert.Equal(VehicleSlot.WhiteCar, GameConstant.vehicleNo); // the depot is shown first; the forklift comes as the shot ends
         Assert.Equal(LevelOutcome.Complete, play.PlayToOutcome(MaxFrames));
 
-        output.WriteLine($"crate at {crate.Transform.Position}, zone at {zone.Transform.Position}");
+        output.WriteLine($"crate at {crate.Transform.Position}, zone at {zone.Transform.Position}, pallet at {pallet}");
         Assert.True(run.Gsh.isBoxPicked);
         Assert.True(crate.ActiveSelf);
-        Assert.True(zone.Enabled);
-        Assert.True(Vector3.Distance(crate.Transform.Position, zone.Transform.Position) < 1.5f);
+        Assert.True(zone.GetComponent<BoxCollider>()!.Enabled);
+        Assert.True(Vector3.Distance(pallet, zone.Transform.Position) > 12f);
+        Assert.True(carriedAcross(), "the crate was never carried across the yard");
+        Assert.True(new Vector2(crate.Transform.Position.X - zone.Transform.Position.X, crate.Transform.Position.Z - zone.Transform.Position.Z).Length() < 0.8f);
+        Assert.InRange(crate.Transform.Position.Y - (CargoPieces.BoxSize.Y / 2f) - zone.Transform.Position.Y, 0f, CargoPieces.ZoneHeight + 0.05f); // set down, not held over it
+        Assert.False(frozen(), "the forklift was frozen while there was still driving to do");
         Assert.True(run.Gsh.ForklifterActiveButton.GameObject.ActiveSelf);
         Assert.False(GameplayHud.ResetButton(run.Gsh).ActiveSelf);
     }

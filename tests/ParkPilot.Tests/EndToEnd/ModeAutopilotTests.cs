@@ -76,6 +76,12 @@ public sealed class ModeAutopilotTests(ITestOutputHelper output)
         Assert.True(parked);
         Assert.False(city.ActiveSelf);
         Assert.True(airport.ActiveSelf);
+
+        // Turning off the ring into the road east, the drive waits across the truck's lane; the truck stops for it and goes on.
+        int pause = play.Log.Lines.ToList().IndexOf("pause");
+        Assert.True(pause >= 0, "the truck never stopped for the drive at the junction");
+        Assert.Contains("resume", play.Log.Lines.Skip(pause));
+        Assert.NotNull(drive.GiveWay);
         Assert.False(play.Pilot.GaveUp); // the end of a free drive is the end; nothing to wait for
         Assert.Equal(LevelOutcome.None, OutcomeDialogs.OnScreen(run.Host));
         Assert.Empty(play.Log.Faults);

@@ -1,5 +1,6 @@
 using System.Formats.Tar;
 using System.IO.Compression;
+using ParkPilot.Engine.Input;
 using ParkPilot.Game.Settings;
 using ParkPilot.Tools.Publish;
 using Raylib_cs;
@@ -90,6 +91,22 @@ public sealed class PlayerBuildTests : IDisposable
         PublishedGame withNewPackage = game with { Packages = [.. game.Packages, new("Newtonsoft.Json", "13.0.1", "unused")] };
         var refused = Assert.Throws<PublishFailedException>(() => LicenceNotices.For(withNewPackage, kept));
         Assert.Contains("Newtonsoft.Json 13.0.1", refused.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_players_readme_lists_every_control_with_its_default_keys_and_gamepad_inputs()
+    {
+        string readme = PlayerFiles.Readme(PlayerTarget.All[0], "9.9", Path.Combine(AppContext.BaseDirectory, "Player"));
+        string[] lines = readme.Split('\n');
+
+        foreach (ActionInfo info in ActionMap.Actions)
+        {
+            Assert.True(
+                lines.Any(l => l.TrimStart().StartsWith(info.Name + " ", StringComparison.Ordinal) && l.Contains(info.Default.Display(), StringComparison.Ordinal)),
+                $"no line for {info.Name} with {info.Default.Display()}");
+        }
+
+        Assert.DoesNotContain("{controls}", readme, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -8,7 +8,7 @@ namespace ParkPilot.Engine.Packages.CarPhysics;
 /// <summary>
 /// Follows a vehicle from behind at <see cref="Distance"/> and <see cref="Height"/> (further and higher for a
 /// vehicle longer than a car), turning after it smoothly and looking a little ahead of it; anything solid
-/// between the vehicle and the camera (a wall, a tree, a pole, a building) pulls the camera in front of it.
+/// between the vehicle and the camera (a wall, a tree, a pole, a building) pulls the chase views in front of it.
 /// The camera button cycles the views chase, close, top-down and driver. Reversing for more than half a
 /// second swings the chase views round to look back along the way the vehicle goes (unless
 /// <see cref="ReverseView"/> is off); the top-down view keeps <see cref="FramePoint"/> in the picture.
@@ -134,10 +134,12 @@ public class CarCamera : Script
 
         Vector3 forward = target.Forward;
         float heading = MathF.Atan2(-forward.X, -forward.Z) + (WatchReversing(target, dt) ? MathF.PI : 0f);
-        (Vector3 offset, Vector3 look) = View(target, heading);
+        _yaw = _snap ? heading : _yaw + (CarCameraView.WrapAngle(heading - _yaw) * MathUtil.Damp(TurnSharpness * CarCameraView.TurnShare(Mode), dt));
+
+        // The view is worked out in the frame the camera stands in now, which lags the vehicle's heading while it turns.
+        (Vector3 offset, Vector3 look) = View(target, _yaw);
         if (_snap)
         {
-            _yaw = heading;
             _focusHeight = target.Position.Y;
             _offset = offset;
             _look = look;
@@ -146,7 +148,6 @@ public class CarCamera : Script
         }
         else
         {
-            _yaw += CarCameraView.WrapAngle(heading - _yaw) * MathUtil.Damp(TurnSharpness * CarCameraView.TurnShare(Mode), dt);
             _focusHeight += (target.Position.Y - _focusHeight) * MathUtil.Damp(2f * TurnSharpness, dt);
             _offset = Vector3.Lerp(_offset, offset, MathUtil.Damp(OffsetSharpness, dt));
             _look = Vector3.Lerp(_look, look, MathUtil.Damp(OffsetSharpness, dt));
@@ -158,7 +159,7 @@ public class CarCamera : Script
 
         Vector3 eye = focus + (Vector3.UnitY * FocusHeight);
         Vector3 wanted = focus + Vector3.Transform(_offset, yaw);
-        Vector3 place = KeepClearOfScenery(eye, wanted, dt);
+        Vector3 place = Mode == CarCameraMode.TopDown ? LookDownOnScenery(wanted) : KeepClearOfScenery(eye, wanted, dt);
         Vector3 lookAt = focus + Vector3.Transform(_look, yaw);
         pivot.Position = place;
         Vector3 lookUp = Mode == CarCameraMode.TopDown ? Vector3.Transform(-Vector3.UnitZ, yaw) : Vector3.UnitY;
@@ -168,8 +169,8 @@ public class CarCamera : Script
         }
     }
 
-    /// <summary>Where the camera wants to stand and what it looks at, in the frame of <paramref name="heading"/> round the vehicle.</summary>
-    private (Vector3 Offset, Vector3 Look) View(Transform target, float heading)
+    /// <summary>Where the camera wants to stand and what it looks at, in the frame of <paramref name="yaw"/> round the vehicle.</summary>
+    private (Vector3 Offset, Vector3 Look) View(Transform target, float yaw)
     {
         Vector3 offset = CarCameraView.Offset(Mode, Distance * _scale, Height * _scale);
         Vector3 look = new(0f, FocusHeight, -LookAhead * CarCameraView.LookAheadShare(Mode));
@@ -181,8 +182,8 @@ public class CarCamera : Script
         }
         if (Mode == CarCameraMode.TopDown && FramePoint is { } framed)
         {
-            Quaternion toHeading = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -heading);
-            Vector3 local = Vector3.Transform(framed - target.Position, toHeading);
+            Quaternion toFrame = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -yaw);
+            Vector3 local = Vector3.Transform(framed - target.Position, toFrame);
             if (CarCameraView.TopDownFraming(local, Distance * _scale, FieldOfView(), ScreenAspect) is { } frame)
             {
                 return frame;
@@ -271,6 +272,16 @@ public class CarCamera : Script
         _reach = free < _reach ? free : _reach + ((free - _reach) * MathUtil.Damp(OffsetSharpness, dt));
         _reach = MathF.Min(_reach, length);
         return eye + (direction * _reach);
+    }
+
+    /// <summary>
+    /// The top-down view looks down on scenery rather than ducking under it: pulled in below a tree's crown it
+    /// would look along the ground at the place it frames, with the vehicle behind it.
+    /// </summary>
+    private Vector3 LookDownOnScenery(Vector3 wanted)
+    {
+        _reach = float.PositiveInfinity;
+        return wanted;
     }
 
     private void SitInside(Transform target, Transform pivot)

@@ -20,6 +20,7 @@ public static class GameOptions
     public const string GamepadDeadzoneKey = PlayerInputSettings.DeadZoneKey;
     public const string GuidanceKey = "Options Guidance";
     public const string ReverseCameraKey = "Options Reverse Camera";
+    public const string GhostKey = "Options Ghost";
     public const string FlightAssistKey = "Options Flight Assist";
     public const string SpeedUnitKey = "Options Speed Unit";
 
@@ -51,6 +52,9 @@ public static class GameOptions
 
     /// <summary>Whether the chase camera swings round while reversing; on unless switched off.</summary>
     public static bool ReverseCamera(SettingsStore settings) => settings.GetInt(ReverseCameraKey, 1) != 0;
+
+    /// <summary>Whether a level with a kept best run shows its ghost; on unless switched off.</summary>
+    public static bool Ghost(SettingsStore settings) => settings.GetInt(GhostKey, 1) != 0;
 
     /// <summary>Whether the aeroplane's flight assist levels the wings and holds the height; on unless switched off.</summary>
     public static bool FlightAssist(SettingsStore settings) => settings.GetInt(FlightAssistKey, 1) != 0;
@@ -87,6 +91,8 @@ public static class GameOptions
     public static void SetGuidance(SettingsStore settings, bool on) => settings.SetInt(GuidanceKey, on ? 1 : 0);
 
     public static void SetReverseCamera(SettingsStore settings, bool on) => settings.SetInt(ReverseCameraKey, on ? 1 : 0);
+
+    public static void SetGhost(SettingsStore settings, bool on) => settings.SetInt(GhostKey, on ? 1 : 0);
 
     public static void SetFlightAssist(SettingsStore settings, bool on) => settings.SetInt(FlightAssistKey, on ? 1 : 0);
 

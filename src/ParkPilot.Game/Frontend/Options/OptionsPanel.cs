@@ -7,7 +7,7 @@ namespace ParkPilot.Game.Frontend.Options;
 
 /// <summary>
 /// The options panel of the main menu: volumes, window mode, the steering scheme levels start with,
-/// guidance on or off, the reverse camera, the flight assist, the speedometer's unit, and the controls
+/// guidance on or off, the reverse camera, the flight assist, the ghost of the best run, the speedometer's unit, and the controls
 /// page (<see cref="ControlsPanel"/>). Every change is stored at once; the desktop and the
 /// levels read the stored values through <see cref="GameOptions"/>.
 /// </summary>
@@ -22,6 +22,7 @@ public sealed class OptionsPanel : FrontendScript
     public Toggle guidanceToggle = null!;
     public Toggle reverseCameraToggle = null!;
     public Toggle flightAssistToggle = null!;
+    public Toggle ghostToggle = null!;
     public Text musicValue = null!;
     public Text effectsValue = null!;
 
@@ -51,6 +52,8 @@ public sealed class OptionsPanel : FrontendScript
     public void SetGuidance(bool on) => GameOptions.SetGuidance(Settings, on);
 
     public void SetReverseCamera(bool on) => GameOptions.SetReverseCamera(Settings, on);
+
+    public void SetGhost(bool on) => GameOptions.SetGhost(Settings, on);
 
     public void SetFlightAssist(bool on) => GameOptions.SetFlightAssist(Settings, on);
 
@@ -90,6 +93,7 @@ public sealed class OptionsPanel : FrontendScript
         guidanceToggle.SetIsOnWithoutNotify(GameOptions.Guidance(Settings));
         reverseCameraToggle.SetIsOnWithoutNotify(GameOptions.ReverseCamera(Settings));
         flightAssistToggle.SetIsOnWithoutNotify(GameOptions.FlightAssist(Settings));
+        ghostToggle.SetIsOnWithoutNotify(GameOptions.Ghost(Settings));
         ShowValues();
     }
 

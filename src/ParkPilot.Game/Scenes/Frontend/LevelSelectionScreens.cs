@@ -5,6 +5,7 @@ using ParkPilot.Engine.Scenes;
 using ParkPilot.Engine.Ui;
 using ParkPilot.Game.Frontend;
 using ParkPilot.Game.Grades;
+using ParkPilot.Game.Replays;
 using static ParkPilot.Game.Scenes.UiKit;
 
 namespace ParkPilot.Game.Scenes.Frontend;
@@ -19,9 +20,12 @@ public static class LevelSelectionScreens
 
     /// <summary>Room before the first card.</summary>
     public const float CardMargin = 120f;
-    public static readonly Vector2 CardSize = new(270f, 400f);
+    public static readonly Vector2 CardSize = new(270f, 460f);
 
     public const string LockName = "Lock";
+
+    /// <summary>The band at the foot of a card under its grade, where "Watch best run" stands.</summary>
+    private const float FootHeight = 74f;
 
     public static void BuildLevelSelection(GameObject screen, Menus_Script_Handler menu, PlayModeSelection modes)
     {
@@ -33,7 +37,7 @@ public static class LevelSelectionScreens
         // The list is as long as the view plus 300 units per level after the first, so every position
         // Play can put it at is one the player can also drag it to.
         GameObject viewport = screen.CreateChild("Viewport");
-        viewport.AddComponent<RectTransform>().Place(Centre, new Vector2(0f, 40f), new Vector2(ParkPilot.Engine.Ui.Canvas.ReferenceSize.X, 460f));
+        viewport.AddComponent<RectTransform>().Place(Centre, new Vector2(0f, 40f), new Vector2(ParkPilot.Engine.Ui.Canvas.ReferenceSize.X, CardSize.Y + 60f));
         viewport.AddComponent<Image>().Color = Color.Clear;
         viewport.AddComponent<RectMask>();
         ScrollRect list = viewport.AddComponent<ScrollRect>();
@@ -97,7 +101,7 @@ public static class LevelSelectionScreens
         menu.ModeSelectionScreen = screen;
     }
 
-    /// <summary>The card's "Grade" along its foot, where the lock stands while the level is locked: the best run's stars and time.</summary>
+    /// <summary>The card's "Grade" above its foot, in the band the lock covers while the level is locked: the best run's stars and time.</summary>
     private static void CardGrade(GameObject card, int level)
     {
         GameObject row = Group(card, "Grade");
@@ -107,10 +111,10 @@ public static class LevelSelectionScreens
         grade.stars = new Image[GradeRule.MostStars];
         for (int i = 0; i < grade.stars.Length; i++)
         {
-            grade.stars[i] = Icon(row, "Star" + (i + 1), IconKind.Star, BottomLeft, new Vector2(24f + (i * 46f), -26f), new Vector2(44f, 44f), GradeCard.Missed);
+            grade.stars[i] = Icon(row, "Star" + (i + 1), IconKind.Star, BottomLeft, new Vector2(24f + (i * 46f), -FootHeight - 8f), new Vector2(44f, 44f), GradeCard.Missed);
         }
 
-        grade.time = Label(row, "BestTime", string.Empty, BottomRight, new Vector2(-22f, -24f), new Vector2(110f, 48f), 26f, UiTheme.Text, align: TextAlign.MiddleRight);
+        grade.time = Label(row, "BestTime", string.Empty, BottomRight, new Vector2(-22f, -FootHeight - 6f), new Vector2(110f, 48f), 26f, UiTheme.Text, align: TextAlign.MiddleRight);
     }
 
     /// <summary>A level card: child 0 is its lock overlay, then its grade, picture, number and caption.</summary>
@@ -122,8 +126,8 @@ public static class LevelSelectionScreens
         GameObject obj = card.GameObject;
         obj.GetComponent<Image>()!.CornerRadius = 26f;
 
-        // The lock sits along the card's foot, where nothing else is drawn.
-        GameObject lockOverlay = Panel(obj, LockName, BottomCentre, new Vector2(0f, -14f), new Vector2(CardSize.X - 28f, 70f), UiTheme.Night, 18f).GameObject;
+        // The lock covers the card's grade and its foot, where nothing else is drawn.
+        GameObject lockOverlay = Panel(obj, LockName, BottomCentre, new Vector2(0f, -14f), new Vector2(CardSize.X - 28f, FootHeight + 56f), UiTheme.Night, 18f).GameObject;
         Icon(lockOverlay, "Padlock", IconKind.Lock, MiddleLeft, new Vector2(24f, 0f), new Vector2(44f, 44f), UiTheme.Amber);
         Label(lockOverlay, "Text", level == 1 ? "Locked" : "Complete level " + (level - 1).ToString(CultureInfo.InvariantCulture), Centre, new Vector2(30f, 0f), new Vector2(170f, 66f), 27f, UiTheme.Muted, bold: true);
         CardGrade(obj, level);
@@ -148,6 +152,12 @@ public static class LevelSelectionScreens
         {
             Sketches.ParkingSign(picture, TopRight, new Vector2(-20f, 20f), 50f);
         }
+
+        // Along the foot, below the grade: only a level that was completed has a best run to show.
+        var watcher = obj.AddComponent<WatchBestRun>();
+        watcher.level = level;
+        watcher.watchButton = Button(obj, "WatchButton", "Watch best run", BottomCentre, new Vector2(0f, -14f), new Vector2(CardSize.X - 28f, FootHeight - 14f), UiTheme.Sky, watcher.Watch, fontSize: 28f).GameObject;
+        watcher.watchButton.SetActive(false);
 
         Label(obj, "Number", "LEVEL " + level.ToString(CultureInfo.InvariantCulture), TopCentre, new Vector2(0f, 232f), new Vector2(CardSize.X, 50f), 40f, UiTheme.Text, bold: true);
         Label(obj, "Caption", art.Caption, TopCentre, new Vector2(0f, 278f), new Vector2(CardSize.X - 20f, 36f), 26f, UiTheme.Muted);

@@ -43,12 +43,16 @@ public static class MainMenuScreens
         menu.ExitPanel = exitPanel;
     }
 
-    /// <summary>The update offer of the main menu; Later closes it.</summary>
+    /// <summary>
+    /// The update offer of the main menu; Later closes it, and so does the back key, so that the exit panel the
+    /// menu's back key opens is not left hidden behind the offer.
+    /// </summary>
     public static void BuildUpdatePanel(GameObject screen, Menus_Script_Handler menu)
     {
         GameObject card = Dialog(screen, "UpdateCard", "Update available", UpdateOfferText);
         Default(Button(card, "UpdateNowButton", "Update now", BottomCentre, new Vector2(-190f, -70f), new Vector2(320f, 110f), UiTheme.Go, menu.UpdateNow));
         Button(card, "LaterButton", "Later", BottomCentre, new Vector2(190f, -70f), new Vector2(320f, 110f), UiTheme.Slate, () => screen.SetActive(false));
+        screen.AddComponent<BackKeyCloses>();
         menu.UpdatePanel = screen;
     }
 

@@ -15,8 +15,11 @@ public static class OptionsScreen
     /// <summary>Rows of the controls card in each of its two columns.</summary>
     public const int RowsPerColumn = 12;
 
-    private const float RowPitch = 50f;
-    private const float FirstRowY = 262f;
+    private const float RowPitch = 48f;
+    private const float FirstRowY = 240f;
+
+    /// <summary>Both cards stand below the top banner and keep a little room above the foot of the screen.</summary>
+    private static readonly Vector2 CardSize = new(0f, Engine.Ui.Canvas.ReferenceSize.Y - UiTheme.BelowBanner - 10f);
 
     /// <summary>The speed units' buttons, in the order of <see cref="SpeedUnit"/>.</summary>
     public static readonly string[] SpeedUnitNames = ["km/h", "mph"];
@@ -25,9 +28,9 @@ public static class OptionsScreen
     {
         AsDialog(screen);
         Fill(screen, "Shade", UiTheme.Shade);
-        GameObject card = Panel(screen, "Card", Centre, Vector2.Zero, new Vector2(1400f, 1000f), UiTheme.Card, 36f).GameObject;
+        GameObject card = Panel(screen, "Card", TopCentre, new Vector2(0f, UiTheme.BelowBanner), CardSize with { X = 1400f }, UiTheme.Card, 36f).GameObject;
         OptionsPanel panel = screen.AddComponent<OptionsPanel>();
-        Label(card, "Title", "Options", TopCentre, new Vector2(0f, 50f), new Vector2(1000f, 90f), 64f, UiTheme.Text, bold: true);
+        Label(card, "Title", "Options", TopCentre, new Vector2(0f, 25f), new Vector2(1000f, 90f), 64f, UiTheme.Text, bold: true);
 
         GameObject settings = Group(card, "SettingsPage");
         panel.musicSlider = SliderRow(settings, "Music", 0, panel.SetMusicVolume, out panel.musicValue);
@@ -58,15 +61,18 @@ public static class OptionsScreen
             panel.speedUnitChoices[i] = choice;
         }
 
-        Button(card, "ControlsButton", "Controls", BottomCentre, new Vector2(-200f, -50f), new Vector2(340f, 100f), UiTheme.Sky, panel.ShowControls, IconKind.Gamepad);
-        Default(Button(card, "CloseButton", "Close", BottomCentre, new Vector2(200f, -50f), new Vector2(340f, 100f), UiTheme.Slate, close, IconKind.Close));
+        Label(settings, "GhostLabel", "Ghost", TopLeft, new Vector2(100f, RowY(6)), new Vector2(400f, 80f), 40f, UiTheme.Text, align: TextAlign.MiddleLeft);
+        panel.ghostToggle = Switch(settings, "GhostToggle", TopLeft, new Vector2(520f, RowY(6) + 4f), panel.SetGhost);
 
-        GameObject controls = Panel(screen, "ControlsCard", Centre, Vector2.Zero, new Vector2(1800f, 1000f), UiTheme.Card, 36f).GameObject;
+        Button(card, "ControlsButton", "Controls", BottomCentre, new Vector2(-200f, -35f), new Vector2(340f, 100f), UiTheme.Sky, panel.ShowControls, IconKind.Gamepad);
+        Default(Button(card, "CloseButton", "Close", BottomCentre, new Vector2(200f, -35f), new Vector2(340f, 100f), UiTheme.Slate, close, IconKind.Close));
+
+        GameObject controls = Panel(screen, "ControlsCard", TopCentre, new Vector2(0f, UiTheme.BelowBanner), CardSize with { X = 1800f }, UiTheme.Card, 36f).GameObject;
         controls.SetActive(false);
         ControlsPanel page = BuildControls(screen, controls);
-        Button(controls, "ResetButton", "Reset to defaults", BottomCentre, new Vector2(-420f, -30f), new Vector2(420f, 84f), UiTheme.Slate, page.ResetToDefaults, IconKind.Restart, 34f);
-        Button(controls, "SettingsButton", "Settings", BottomCentre, new Vector2(30f, -30f), new Vector2(300f, 84f), UiTheme.Sky, panel.ShowSettings, IconKind.Settings, 34f);
-        Default(Button(controls, "CloseButton", "Close", BottomCentre, new Vector2(380f, -30f), new Vector2(300f, 84f), UiTheme.Slate, close, IconKind.Close, 34f));
+        Button(controls, "ResetButton", "Reset to defaults", BottomCentre, new Vector2(-420f, -25f), new Vector2(420f, 84f), UiTheme.Slate, page.ResetToDefaults, IconKind.Restart, 34f);
+        Button(controls, "SettingsButton", "Settings", BottomCentre, new Vector2(30f, -25f), new Vector2(300f, 84f), UiTheme.Sky, panel.ShowSettings, IconKind.Settings, 34f);
+        Default(Button(controls, "CloseButton", "Close", BottomCentre, new Vector2(380f, -25f), new Vector2(300f, 84f), UiTheme.Slate, close, IconKind.Close, 34f));
         panel.settingsPage = card;
         panel.controlsPage = controls;
         return panel;
@@ -79,13 +85,12 @@ public static class OptionsScreen
     private static ControlsPanel BuildControls(GameObject screen, GameObject card)
     {
         ControlsPanel page = card.AddComponent<ControlsPanel>();
-        // The title stands at the left: the banner advert covers the top of the screen's middle.
-        Label(card, "Title", "Controls", TopLeft, new Vector2(60f, 30f), new Vector2(400f, 80f), 60f, UiTheme.Text, bold: true, TextAlign.MiddleLeft);
-        Label(card, "InvertLabel", "Invert pitch", TopLeft, new Vector2(60f, 120f), new Vector2(240f, 70f), 34f, UiTheme.Text, align: TextAlign.MiddleLeft);
-        page.invertPitchToggle = Switch(card, "InvertPitchToggle", TopLeft, new Vector2(300f, 119f), page.SetInvertPitch);
+        Label(card, "Title", "Controls", TopLeft, new Vector2(60f, 20f), new Vector2(400f, 80f), 60f, UiTheme.Text, bold: true, TextAlign.MiddleLeft);
+        Label(card, "InvertLabel", "Invert pitch", TopLeft, new Vector2(60f, OptionsRowY), new Vector2(240f, 70f), 34f, UiTheme.Text, align: TextAlign.MiddleLeft);
+        page.invertPitchToggle = Switch(card, "InvertPitchToggle", TopLeft, new Vector2(300f, OptionsRowY - 1f), page.SetInvertPitch);
         page.mouseSlider = OptionSlider(card, "Mouse", "Mouse flying", 440f, page.SetMouseSensitivity, out page.mouseValue);
         page.deadzoneSlider = OptionSlider(card, "Deadzone", "Stick dead zone", 1120f, page.SetDeadzone, out page.deadzoneValue);
-        page.prompt = Label(card, "Prompt", ControlsPanel.Guide, TopLeft, new Vector2(60f, 200f), new Vector2(1680f, 50f), 30f, UiTheme.Amber, align: TextAlign.MiddleLeft);
+        page.prompt = Label(card, "Prompt", ControlsPanel.Guide, TopLeft, new Vector2(60f, 180f), new Vector2(1680f, 50f), 30f, UiTheme.Amber, align: TextAlign.MiddleLeft);
 
         page.bindingTexts = new Text[ActionMap.Count];
         foreach (ActionInfo info in ActionMap.Actions)
@@ -110,13 +115,16 @@ public static class OptionsScreen
         return page;
     }
 
-    private static float RowY(int row) => 160f + (row * 100f);
+    /// <summary>The top of the controls card's row of flying and stick options.</summary>
+    private const float OptionsRowY = 105f;
+
+    private static float RowY(int row) => 130f + (row * 94f);
 
     private static Scrollbar OptionSlider(GameObject card, string name, string caption, float x, Action<float> onChange, out Text value)
     {
-        Label(card, name + "Label", caption, TopLeft, new Vector2(x, 120f), new Vector2(240f, 70f), 34f, UiTheme.Text, align: TextAlign.MiddleLeft);
-        Scrollbar slider = Slider(card, name + "Slider", TopLeft, new Vector2(x + 250f, 142f), new Vector2(240f, 28f), onChange);
-        value = Label(card, name + "Value", "", TopLeft, new Vector2(x + 510f, 120f), new Vector2(110f, 70f), 34f, UiTheme.Amber, bold: true, TextAlign.MiddleLeft);
+        Label(card, name + "Label", caption, TopLeft, new Vector2(x, OptionsRowY), new Vector2(240f, 70f), 34f, UiTheme.Text, align: TextAlign.MiddleLeft);
+        Scrollbar slider = Slider(card, name + "Slider", TopLeft, new Vector2(x + 250f, OptionsRowY + 22f), new Vector2(240f, 28f), onChange);
+        value = Label(card, name + "Value", "", TopLeft, new Vector2(x + 510f, OptionsRowY), new Vector2(110f, 70f), 34f, UiTheme.Amber, bold: true, TextAlign.MiddleLeft);
         return slider;
     }
 

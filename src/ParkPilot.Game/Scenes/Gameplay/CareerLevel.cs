@@ -28,8 +28,6 @@ public sealed class CareerLevel
 
     private const float CutSceneDepth = CameraPieces.ShotCameraDepth + 2f;
 
-    /// <summary>How far before the loading spot the forklift's approach counts as lined up.</summary>
-    private const float LoadingSpotEntryDistance = 8f;
 
     // The stages in the order they open: a car bay to place, or a stage of its own (a flight, the forklift)
     // with the entry the level counts for it, if any.
@@ -143,9 +141,15 @@ public sealed class CareerLevel
     /// <paramref name="via"/> are the road waypoints a driver takes to it from the stage's spawn point.
     /// </summary>
     /// <paramref name="driver"/> is the vehicle slot that parks there when it is not the level's first vehicle or the white car.
-    public CareerLevel Bay(Vector3 position, float heading, Vector2? size = null, bool reverse = false, Vector3[]? via = null, int? driver = null, OpeningShot? opening = null)
+    /// <paramref name="giveWay"/> are those of <paramref name="via"/> where a driver waits at a junction for the crossing traffic.
+    public CareerLevel Bay(Vector3 position, float heading, Vector2? size = null, bool reverse = false, Vector3[]? via = null, int? driver = null, OpeningShot? opening = null, Vector3[]? giveWay = null)
     {
-        stages.Add((new CarBayPlan(position, heading, size ?? CarBay, reverse, via ?? [], driver, opening), null, null));
+        if (giveWay is not null && giveWay.Any(p => via?.Contains(p) != true))
+        {
+            throw new ArgumentException($"Level {Number}: a give-way point must be one of the bay's waypoints.", nameof(giveWay));
+        }
+
+        stages.Add((new CarBayPlan(position, heading, size ?? CarBay, reverse, via ?? [], driver, opening, giveWay ?? []), null, null));
         return this;
     }
 
@@ -162,22 +166,26 @@ public sealed class CareerLevel
     }
 
     /// <summary>
-    /// A forklift stage (<see cref="CargoStage.Build"/> at <paramref name="spot"/>, facing
-    /// <paramref name="heading"/>) after the bays. The level counts it by a "StageOpener" entry that opens
-    /// like a bay and plays <paramref name="opening"/>, whose end is where the layout hands over the forklift
-    /// (<c>ForkLifterActive</c>). The opener is no bay, so nothing can park in it: the stage ends when the box
+    /// A forklift stage (<see cref="CargoStage.Build"/>: the pallet at <paramref name="spot"/>, approached
+    /// facing <paramref name="heading"/>; the delivery zone at <paramref name="delivery"/>, approached facing
+    /// <paramref name="deliveryHeading"/>) after the bays. The route drives to where the tines are under the
+    /// pallet and, with the box up and the forklift backed out, goes <paramref name="via"/> to where the box is
+    /// over the zone, lined up 8 m before it. Leave the forklift room to back out 5 m from the pallet. The
+    /// level counts the stage by a "StageOpener" entry that opens like a bay and plays
+    /// <paramref name="opening"/>, whose end is where the layout hands over the forklift
+    /// (<c>ForkLifterActive</c>); the stage's player triggers hang under it, so only the forklift's turn sets
+    /// them off. The opener is no bay, so nothing can park in it: the stage ends when the box
     /// reaches the delivery zone, which completes the level at once. It must therefore be the level's last
     /// stage, in a level whose end is the dialog at once.
     /// </summary>
-    public CareerLevel ForkliftStage(Vector3 spot, float heading, OpeningShot opening)
+    public CareerLevel ForkliftStage(Vector3 spot, float heading, Vector3 delivery, float deliveryHeading, Vector3[] via, OpeningShot opening)
     {
-        GameObject forklift = CargoStage.Build(World, Controller, spot, heading);
-        Script.VehicleNo[VehicleSlot.Forklift] = GradePieces.SenseBumps(forklift, VehicleSlot.Forklift);
         GameObject opener = World.CreateChild("StageOpener");
         opener.SetActive(false);
+        (GameObject forklift, GameObject zone) = CargoStage.Build(World, Controller, spot, heading, delivery, deliveryHeading, armedBy: opener);
+        Script.VehicleNo[VehicleSlot.Forklift] = GradePieces.SenseBumps(forklift, VehicleSlot.Forklift);
         PlayWhenOpened(opener, opening);
-        Vector3 forward = forklift.Transform.Forward;
-        stages.Add((null, opener, new RouteStage(VehicleSlot.Forklift, [], spot - (forward * LoadingSpotEntryDistance), spot, forward, Reverse: false)));
+        stages.Add((null, opener, CargoStage.Route(forklift, zone, via)));
         return this;
     }
 
@@ -249,7 +257,7 @@ public sealed class CareerLevel
             Vector3 forward = bay.Transform.Forward;
             Vector3 entry = car.Position - (forward * ((car.Size.Y / 2f) + BayEntryDistance));
             int slot = car.Driver ?? (index == 0 ? FirstVehicleSlot : VehicleSlot.WhiteCar);
-            route.Stages.Add(new RouteStage(slot, car.Via, entry, car.Position, forward, car.Reverse));
+            route.Stages.Add(new RouteStage(slot, car.Via, entry, car.Position, forward, car.Reverse, GiveWay: car.GiveWay));
         }
 
         BuildEdge(route);
@@ -267,6 +275,10 @@ public sealed class CareerLevel
         {
             List<Vector3> points = stage.VehicleSlot == VehicleSlot.Aeroplane ? flightPoints : groundPoints;
             points.AddRange([.. stage.Waypoints, stage.BayEntry, stage.BayCentre]);
+            if (stage.Delivery is { } delivery)
+            {
+                points.AddRange([.. delivery.Waypoints, delivery.BayEntry, delivery.BayCentre]);
+            }
         }
 
         foreach (GameObject? vehicle in Script.VehicleNo)

@@ -10,6 +10,7 @@ using ParkPilot.Game.Course;
 using ParkPilot.Game.Frontend;
 using ParkPilot.Game.Frontend.Options;
 using ParkPilot.Game.Gameplay;
+using ParkPilot.Game.Replays;
 using ParkPilot.Game.Guidance;
 using ParkPilot.Game.Scenes.Pieces;
 using static ParkPilot.Game.Scenes.UiKit;
@@ -34,8 +35,6 @@ public static class GameplayHud
 
     private static readonly Vector2 RoundButton = new(130f, 130f);
 
-    /// <summary>The top of the widgets at the top centre: below the top banner's strip (112.5 canvas units at its tallest).</summary>
-    private const float BelowBanner = 130f;
 
     public static void Build(Scene scene, Gameplay_Script_Handler gsh, CarCamera carCamera)
     {
@@ -314,6 +313,16 @@ public static class GameplayHud
         gsh.countDownText.SetActive(false);
     }
 
+    /// <summary>The complete dialog's "Card/WatchButton", "Watch best run", shown once the level has a kept best run (this one, when it is).</summary>
+    private static void AddWatchBestRun(GameObject dialog)
+    {
+        GameObject card = dialog.Transform.Find("Card")!.GameObject;
+        var watcher = card.AddComponent<WatchBestRun>();
+        // Beside the coins' button, in the row above the dialog's own.
+        watcher.watchButton = Button(card, "WatchButton", "Watch best run", BottomRight, new(-30f, -170f), new(260f, 96f), Neutral, watcher.Watch, fontSize: 27f).GameObject;
+        watcher.watchButton.SetActive(false);
+    }
+
     /// <summary>The complete dialog's "Card/CollectButton", which pays the level's coins into the wallet once.</summary>
     private static void AddCoinCollector(GameObject dialog)
     {
@@ -345,6 +354,7 @@ public static class GameplayHud
             new DialogButton("HomeButton", "Home", IconKind.Home, Neutral, gsh.home));
         GradePieces.Card(gsh.level_complete);
         AddCoinCollector(gsh.level_complete);
+        AddWatchBestRun(gsh.level_complete);
 
         gsh.level_fail = Dialog(dialogs, "LevelFailDialog", "Level failed", "That did not go to plan.", new(1000f, 560f),
             new DialogButton("RestartButton", "Restart", IconKind.Restart, Warn, gsh.restart_game_play),

@@ -12,7 +12,8 @@ namespace ParkPilot.Game.Scenes.Pieces;
 
 /// <summary>
 /// The cargo stage's pieces: the forklift with its sliding mast, the loading spot where the box waits
-/// on its pallet, the delivery zone, a truck that opens its ramp, and a loose crate that must not fall.
+/// on its pallet, the delivery zone on the ground, a truck that opens its ramp, and loose crates that must
+/// not fall.
 /// </summary>
 public static class CargoPieces
 {
@@ -30,13 +31,36 @@ public static class CargoPieces
     /// <summary>Low enough that the tines dip below the ground, so a box let down again rests on the road.</summary>
     public const float LowerLimit = -0.12f;
 
-    /// <summary>The box rides with its middle this far above the slider's origin and ahead of the mast.</summary>
-    public static readonly Vector3 BoxOnForks = new(0f, 0.55f, -0.75f);
+    /// <summary>
+    /// The box rides with its middle this far above the slider's origin and ahead of the mast: with the forks
+    /// down it rests on the pallet's deck, a little above the tines, which take it up as they rise.
+    /// </summary>
+    public static readonly Vector3 BoxOnForks = new(0f, 0.6f, -0.75f);
 
     public static readonly Vector3 BoxSize = new(0.9f, 0.9f, 0.9f);
 
-    /// <summary>Height of the volume under a delivery zone where the lift's sensor opens it.</summary>
-    public const float ApproachDepth = 0.6f;
+    /// <summary>
+    /// Where the forklift's own origin stands, this far before the pallet's middle, when the box over its
+    /// tines is over the pallet (the box rides 1.8 m ahead of the forklift's middle).
+    /// </summary>
+    public const float StopBeforeSpot = 1.8f;
+
+    /// <summary>How high over the ground a delivery zone reaches: a box let down into it has as good as landed.</summary>
+    public const float ZoneHeight = 0.2f;
+
+    /// <summary>How high the column over a delivery zone reaches, where the lift's sensor opens the zone.</summary>
+    public const float ApproachHeight = 3.5f;
+
+    /// <summary>The column reaches this much further out than the zone, so the sensor over the box is in it before the box is over the zone.</summary>
+    public const float ApproachMargin = 0.6f;
+
+    /// <summary>A pallet: its deck is clear of the tines, its runners outside them.</summary>
+    public static readonly Vector3 PalletSize = new(1.2f, 0.14f, 1.0f);
+
+    private const float PalletDeck = 0.03f;
+
+    /// <summary>Friction between the forks and a crate, and of a crate on anything.</summary>
+    private const float CarryGrip = 2f;
 
     private static readonly Material ForkliftPaint = new("ForkliftPaint", Color.FromHex("#F2B705"));
     private static readonly Material Steel = new("Steel", Color.FromHex("#55595E"));
@@ -112,14 +136,16 @@ public static class CargoPieces
         Shapes.Box(mast, "Crossbar", new(0f, 2.95f, 0f), new(0.9f, 0.1f, 0.12f), Steel);
 
         GameObject slider = Shapes.Group(mast, SliderName, Vector3.Zero);
-        Shapes.Box(slider, "Carriage", new(0f, 0.45f, -0.1f), new(0.9f, 0.7f, 0.06f), Steel);
+        Shapes.Box(slider, "Carriage", new(0f, 0.45f, -0.1f), new(0.9f, 0.7f, 0.06f), Steel).AddComponent<BoxCollider>(); // the back-rest the box leans on
         foreach (float x in (float[])[-0.25f, 0.25f])
         {
             GameObject tine = Shapes.Box(slider, "Tine", new(x, 0.06f, -0.75f), new(0.12f, 0.05f, 1.2f), Steel);
             tine.AddComponent<BoxCollider>();
         }
 
-        slider.AddComponent<Rigidbody>().IsKinematic = true;
+        Rigidbody forks = slider.AddComponent<Rigidbody>();
+        forks.IsKinematic = true;
+        forks.Friction = CarryGrip; // steel under a crate's wooden skids: it holds the load through a turn
 
         // A thin sensor just over the box: it runs into the delivery zone's approach as the box rises to it.
         GameObject playerTrigger = slider.CreateChild(PlayerTriggerName);
@@ -142,7 +168,7 @@ public static class CargoPieces
         playerTrigger.AddComponent<ForkLifterParkingTriger>();
     }
 
-    /// <summary>A crate of <see cref="BoxSize"/> with a dynamic body (80 kg, grippy) that physics carries and drops.</summary>
+    /// <summary>A crate of <see cref="BoxSize"/> with a dynamic body (80 kg, grippy, its weight low) that physics carries and drops.</summary>
     private static GameObject CrateShape(GameObject parent, string name, Vector3 position)
     {
         GameObject box = Shapes.Group(parent, name, position);
@@ -151,7 +177,8 @@ public static class CargoPieces
         box.AddComponent<BoxCollider>().Size = BoxSize;
         Rigidbody body = box.AddComponent<Rigidbody>();
         body.Mass = 80f;
-        body.Friction = 1f;
+        body.Friction = CarryGrip;
+        body.CenterOfMass = new Vector3(0f, -BoxSize.Y * 0.35f, 0f); // packed heavy side down: it rides a turn on two tines without rocking over
         return box;
     }
 
@@ -180,49 +207,85 @@ public static class CargoPieces
     }
 
     /// <summary>
-    /// The loading spot: a pallet with the still box standing at <paramref name="position"/> and, on the side
-    /// the forklift comes from (local +Z), the trigger that freezes <paramref name="forklift"/> with its tines
-    /// under the pallet and puts the box on them.
+    /// The loading spot at <paramref name="position"/>: a pallet (a light body of its own, its runners
+    /// outside the tines' way) with the still box on it, and, on the side the forklift comes from (local
+    /// +Z), the trigger where <paramref name="forklift"/> arrives with its tines under the pallet: it pins the
+    /// pallet to the floor and puts the box on the tines. The forklift itself drives on.
     /// </summary>
     public static GameObject LoadingSpot(GameObject parent, string name, Vector3 position, float heading, GameObject forklift)
     {
         GameObject spot = Shapes.Group(parent, name, position, heading);
-        Shapes.Box(spot, "Pallet", new(0f, 0.04f, 0f), new(1.0f, 0.06f, 1.0f), Palette.TreeTrunk);
-        GameObject dummy = Shapes.Box(spot, "DummyBox", new(0f, 0.1f + (BoxSize.Y / 2f), 0f), BoxSize, Crate);
+        GameObject pallet = Pallet(spot, "Pallet", Vector3.Zero, dynamic: true);
+        GameObject dummy = Shapes.Box(pallet, "DummyBox", new(0f, PalletSize.Y + (BoxSize.Y / 2f), 0f), BoxSize, Crate);
         Shapes.Box(dummy, "Band", Vector3.Zero, new(1.02f, 0.13f, 1.02f), Palette.Chassis);
 
-        // The forklift's body front is 0.55 m behind the mast and the box rides 0.75 m ahead of it.
-        GameObject arrive = Shapes.Group(spot, "ForkLifterTrigger", new(0f, 0f, 1.3f + 0.1f));
+        // The forklift's body front is 1 m behind the box it carries: the body reaches this thin wall as the
+        // box comes over the pallet.
+        GameObject arrive = Shapes.Group(spot, "ForkLifterTrigger", new(0f, 0f, StopBeforeSpot - 0.2f));
         BoxCollider volume = arrive.AddComponent<BoxCollider>();
         volume.IsTrigger = true;
         volume.Size = new Vector3(2.2f, 2f, 0.2f);
         volume.Center = new Vector3(0f, 1f, 0f);
         ForklifterTrigger trigger = arrive.AddComponent<ForklifterTrigger>();
-        trigger.ForkLifter = forklift;
+        trigger.ForkLifter = pallet;
         trigger.Box = CarriedBox(forklift);
         trigger.DummyBox = dummy;
         return spot;
     }
 
     /// <summary>
-    /// The delivery zone: a glowing frame tagged "parking" whose box trigger (<paramref name="size"/>) starts
-    /// switched off until the box counts as picked up. Under it an untagged "Approach" volume meets the lift's
-    /// sensor on the way up and so opens the zone; the box is delivered as it is lifted on into it.
+    /// A pallet of <see cref="PalletSize"/>: a runner down each side (the tines pass between them) under a deck. A
+    /// <paramref name="dynamic"/> one is a light body of its own that a clumsy forklift shoves along; otherwise it stands still.
     /// </summary>
-    public static GameObject DeliveryZone(GameObject parent, string name, Vector3 position, Vector3 size)
+    public static GameObject Pallet(GameObject parent, string name, Vector3 position, bool dynamic)
     {
-        GameObject zone = Shapes.Group(parent, name, position);
+        GameObject pallet = Shapes.Group(parent, name, position);
+        float runner = PalletSize.Y - PalletDeck;
+        foreach (float x in (float[])[-0.55f, 0.55f])
+        {
+            Shapes.Box(pallet, "Runner", new(x, runner / 2f, 0f), new(0.1f, runner, PalletSize.Z), Palette.TreeTrunk).AddComponent<BoxCollider>();
+        }
+
+        Shapes.Box(pallet, "Deck", new(0f, PalletSize.Y - (PalletDeck / 2f), 0f), new(PalletSize.X, PalletDeck, PalletSize.Z), Palette.TreeTrunk).AddComponent<BoxCollider>();
+        if (dynamic)
+        {
+            Rigidbody body = pallet.AddComponent<Rigidbody>();
+            body.Mass = 25f;
+            body.Friction = 0.8f;
+        }
+
+        return pallet;
+    }
+
+    /// <summary>
+    /// The delivery zone on the ground at <paramref name="position"/>: a glowing frame of
+    /// <paramref name="footprint"/> tagged "parking", whose box trigger reaches <see cref="ZoneHeight"/> up and
+    /// starts switched off until the box counts as picked up. Over it an untagged "Approach" column meets the
+    /// lift's sensor as the forklift brings the box in, and so opens it; the box is delivered as it is let down into it.
+    /// </summary>
+    public static GameObject DeliveryZone(GameObject parent, string name, Vector3 position, float heading, Vector2 footprint)
+    {
+        GameObject zone = Shapes.Group(parent, name, position, heading);
         zone.Tag = ParkingTag;
         BoxCollider volume = zone.AddComponent<BoxCollider>();
         volume.IsTrigger = true;
-        volume.Size = size;
+        volume.Size = new Vector3(footprint.X, ZoneHeight, footprint.Y);
+        volume.Center = new Vector3(0f, ZoneHeight / 2f, 0f);
         volume.Enabled = false;
-        Shapes.Box(zone, "Glow", Vector3.Zero, size, ZoneGlow);
+        const float line = 0.12f;
+        Shapes.Box(zone, "Glow", new(0f, ZoneHeight / 2f, 0f), new(footprint.X, ZoneHeight, footprint.Y), ZoneGlow);
+        foreach (float side in (float[])[-1f, 1f])
+        {
+            Shapes.Box(zone, "Line", new(side * footprint.X / 2f, 0.01f, 0f), new(line, 0.01f, footprint.Y + line), Palette.BayPaint);
+            Shapes.Box(zone, "Line", new(0f, 0.01f, side * footprint.Y / 2f), new(footprint.X + line, 0.01f, line), Palette.BayPaint);
+        }
+
         GameObject approach = zone.CreateChild("Approach");
-        approach.Transform.LocalPosition = new Vector3(0f, -(size.Y / 2f) - ApproachDepth / 2f, 0f);
-        BoxCollider below = approach.AddComponent<BoxCollider>();
-        below.IsTrigger = true;
-        below.Size = size with { Y = ApproachDepth };
+        approach.Transform.LocalPosition = new Vector3(0f, ZoneHeight, 0f);
+        BoxCollider above = approach.AddComponent<BoxCollider>();
+        above.IsTrigger = true;
+        above.Size = new Vector3(footprint.X + (2f * ApproachMargin), ApproachHeight, footprint.Y + (2f * ApproachMargin));
+        above.Center = new Vector3(0f, ApproachHeight / 2f, 0f);
         return zone;
     }
 
@@ -272,5 +335,17 @@ public static class CargoPieces
         GameObject crate = CrateShape(parent, name, position);
         crate.AddComponent<BoxFallTrigger>();
         return crate;
+    }
+
+    /// <summary>
+    /// Someone else's crate waiting on a pallet at <paramref name="position"/> (on the ground): loose on it, so
+    /// a forklift that runs into it knocks it off, and a crate that reaches the yard fails the level.
+    /// </summary>
+    public static GameObject CrateStack(GameObject parent, string name, Vector3 position, float heading)
+    {
+        GameObject stack = Shapes.Group(parent, name, position, heading);
+        Pallet(stack, "Pallet", Vector3.Zero, dynamic: false);
+        LooseCrate(stack, "Crate", new(0f, PalletSize.Y + (BoxSize.Y / 2f) + 0.01f, 0f));
+        return stack;
     }
 }

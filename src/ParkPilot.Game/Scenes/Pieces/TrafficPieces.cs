@@ -15,6 +15,12 @@ public static class TrafficPieces
     public const float LookAhead = 9f;
 
     /// <summary>
+    /// How wide a held truck's zone is: past the kerb side of its lane, so a driver waiting at a crossing,
+    /// short of the lane, is seen; short of the lane beside, so traffic passing the other way is not.
+    /// </summary>
+    public const float HeldZoneWidth = 5f;
+
+    /// <summary>
     /// A traffic car (a still-copy body in white or red) driving round <paramref name="path"/> with a
     /// <see cref="PathMover"/> and a <see cref="TrafficAI"/> that spins the hubs of the car's four wheels. Its
     /// kinematic body carries a trigger volume that reaches <see cref="LookAhead"/> ahead: the car stops while
@@ -68,11 +74,36 @@ public static class TrafficPieces
         GameObject zone = truck.CreateChild("TrafficZone");
         BoxCollider volume = zone.AddComponent<BoxCollider>();
         volume.IsTrigger = true;
-        volume.Size = new Vector3(3.2f, 3f, reach);
+        volume.Size = new Vector3(HeldZoneWidth, 3f, reach);
         volume.Center = new Vector3(0f, 1.5f, -(4.2f + (reach / 2f)));
         truck.AddComponent<PathMover>().SetWaypoints(path).Speed = speed;
         truck.AddComponent<TrafficControlScript>();
         return truck;
+    }
+
+    /// <summary>
+    /// The looped <paramref name="path"/> as it runs from <paramref name="metres"/> along it, so that traffic put
+    /// on it starts that far round: how a layout times its traffic to meet the player at a junction.
+    /// </summary>
+    public static Vector3[] From(IReadOnlyList<Vector3> path, float metres)
+    {
+        float round = Enumerable.Range(0, path.Count).Sum(i => Vector3.Distance(path[i], path[(i + 1) % path.Count]));
+        metres %= round;
+        for (int i = 0; i < path.Count; i++)
+        {
+            Vector3 a = path[i];
+            Vector3 b = path[(i + 1) % path.Count];
+            float leg = Vector3.Distance(a, b);
+            if (metres < leg)
+            {
+                Vector3 start = Vector3.Lerp(a, b, metres / leg);
+                return [start, .. Enumerable.Range(1, path.Count).Select(k => path[(i + k) % path.Count])];
+            }
+
+            metres -= leg;
+        }
+
+        return [.. path];
     }
 
     /// <summary>Facing the path's second waypoint, as the mover will turn it on its first frame.</summary>

@@ -123,6 +123,27 @@ public sealed class ControlsPanelTests
     }
 
     [Fact]
+    public void The_options_card_the_controls_card_and_the_swap_question_stand_clear_of_the_banner()
+    {
+        var (test, page) = OpenControls();
+        using (test)
+        {
+            OptionsPanel options = page.GameObject.Transform.Parent!.GameObject.GetComponent<OptionsPanel>()!;
+            List<(string Name, UiRect Box)> ads = AdvertCover.ShownAdverts(test.Host);
+            Assert.Contains(ads, a => a.Name == "Banner");
+            List<string> found = [.. AdvertCover.Overlaps("controls", AdvertCover.Drawn(page.GameObject), ads)];
+            Change(test, page, InputAction.Reset);
+            Tap(test, Key.C);
+            found.AddRange(AdvertCover.Overlaps("swap", AdvertCover.Drawn(page.swapDialog), ads));
+            Press(page.swapDialog, "CancelButton");
+            Press(page.GameObject, "SettingsButton");
+            test.RunFrames(1);
+            found.AddRange(AdvertCover.Overlaps("settings", AdvertCover.Drawn(options.settingsPage), ads));
+            Assert.Empty(found);
+        }
+    }
+
+    [Fact]
     public void Reset_to_defaults_puts_every_binding_back_and_the_store_says_so()
     {
         var (test, page) = OpenControls(t => t.Host.Settings.SetString("Options Binding Brake", "B/A"));

@@ -189,6 +189,26 @@ public sealed class UpdateCheckTests : IDisposable
         Assert.False(test.Host.Device.QuitRequested);
     }
 
+    [Fact]
+    public async Task The_back_key_over_the_menus_offer_closes_it_and_the_exit_panel_it_opens_is_not_hidden_behind_it()
+    {
+        await using LocalAppDetailsServer service = await LocalAppDetailsServer.StartAsync(Publishes(1.4f));
+        using TestHost test = Menu(BuildFor(service, "1.3"));
+        RunUntilIdle(test, Controller);
+        Assert.True(Controller.UpdatePanel.ActiveSelf);
+        Assert.True(Controller.main_menu_screen.ActiveSelf);
+        int adCalls = AdCallCount(test);
+
+        test.Host.Input.Tap(Key.Escape);
+        test.RunFrames(2);
+
+        Assert.False(Controller.UpdatePanel.ActiveSelf);
+        Assert.True(Controller.ExitPanel.ActiveSelf, "the menu's back key still asks whether to leave");
+        Assert.False(Controller.MM_Buttons.ActiveSelf);
+        Assert.Equal(["ShowInterstitial", "ShowMrecView"], AdRequests(test, adCalls).Where(r => r != "ShowBannerTop")); // the banner watch aside
+        Assert.False(test.Host.Device.QuitRequested);
+    }
+
     private static UiRect Rect(GameObject obj) => obj.GetComponent<RectTransform>()!.GetCanvasRect();
 
     /// <summary>Clicks the middle of <paramref name="target"/> with the pointer, as a player would.</summary>

@@ -5,6 +5,7 @@ using ParkPilot.Game.Core;
 using ParkPilot.Game.Course;
 using ParkPilot.Game.Gameplay;
 using ParkPilot.Game.Scenes.Gameplay;
+using ParkPilot.Tests.TestSupport;
 
 namespace ParkPilot.Tests.Game.Gameplay;
 
@@ -16,67 +17,19 @@ namespace ParkPilot.Tests.Game.Gameplay;
 [Collection("Host")]
 public sealed class HudLayoutTests
 {
-    private static readonly (int Width, int Height)[] Windows = [(1280, 720), (1920, 1080), (1024, 768), (800, 600)];
-
-    private static readonly string[] AdPlaceholders = ["Banner", "Banner View", "Medium Rectangle"];
-
     /// <summary>Everything drawn of the HUD and the dialogs now that lies under a shown advert, as "state: widget under advert at W×H".</summary>
     /// <param name="mrec">Whether the game has the medium rectangle up in this state.</param>
     private static IEnumerable<string> Overlaps(GameplayRun run, string state, bool mrec = false)
     {
-        List<(string Name, UiRect Box)> ads =
-        [
-            .. AdPlaceholders
-                .Select(name => run.Host.Scenes.Persistent.FindIncludingInactive(name))
-                .Where(ad => ad is { ActiveInHierarchy: true })
-                .Select(ad => (ad!.Name, ad.GetComponent<RectTransform>()!.GetCanvasRect())),
-        ];
+        List<(string Name, UiRect Box)> ads = AdvertCover.ShownAdverts(run.Host);
         Assert.Contains(ads, a => a.Name == "Banner"); // asked for in every frame of play
         Assert.True(mrec == ads.Any(a => a.Name == "Medium Rectangle"), $"{state}: the medium rectangle is {(mrec ? "not " : "")}up");
-
-        List<(string Name, UiRect Box)> widgets = [.. Drawn(run.Gsh, GameplayHud.HudCanvas), .. Drawn(run.Gsh, GameplayHud.DialogCanvas)];
-        foreach ((int width, int height) in Windows)
-        {
-            CanvasScaler scaler = CanvasScaler.ForWindow(width, height);
-            foreach ((string widget, UiRect box) in widgets)
-            {
-                foreach ((string ad, UiRect adBox) in ads)
-                {
-                    if (Intersect(scaler.CanvasToWindow(box), scaler.CanvasToWindow(adBox)))
-                    {
-                        yield return $"{state}: {widget} under the {ad} at {width}×{height}";
-                    }
-                }
-            }
-        }
+        return AdvertCover.Overlaps(state, [.. Drawn(run.Gsh, GameplayHud.HudCanvas), .. Drawn(run.Gsh, GameplayHud.DialogCanvas)], ads);
     }
 
-    /// <summary>
-    /// The graphics drawn on a canvas: every image, picture and text on screen, but not the dimming layers that
-    /// cover the whole screen behind a dialog, nor the cockpit's frame, which is part of the view.
-    /// </summary>
-    private static IEnumerable<(string Name, UiRect Box)> Drawn(Gameplay_Script_Handler gsh, string canvas)
-    {
-        GameObject root = gsh.GameObject.Scene.Roots.First(r => r.Name == canvas);
-        var graphics = new List<Graphic>();
-        root.GetComponentsInChildren(graphics);
-        foreach (Graphic graphic in graphics)
-        {
-            UiRect box = graphic.GetComponent<RectTransform>()!.GetCanvasRect();
-            bool wholeScreen = box.Width >= Canvas.ReferenceSize.X && box.Height >= Canvas.ReferenceSize.Y;
-            bool cockpit = graphic.Transform.Parent?.GameObject.Name == "CockpitView";
-            bool blank = graphic.Color.A <= 0f || graphic is Text { Content.Length: 0 };
-            if (graphic.IsActiveAndEnabled && !wholeScreen && !cockpit && !blank)
-            {
-                yield return (PathOf(graphic.Transform), box);
-            }
-        }
-    }
-
-    private static string PathOf(Transform t) => t.Parent is { } parent && parent.Parent is not null ? PathOf(parent) + "/" + t.GameObject.Name : t.GameObject.Name;
-
-    private static bool Intersect(UiRect a, UiRect b) =>
-        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+    /// <summary>The graphics drawn on a canvas, but not the cockpit's frame, which is part of the view.</summary>
+    private static IEnumerable<(string Name, UiRect Box)> Drawn(Gameplay_Script_Handler gsh, string canvas) =>
+        AdvertCover.Drawn(gsh.GameObject.Scene.Roots.First(r => r.Name == canvas), graphic => graphic.Transform.Parent?.GameObject.Name == "CockpitView");
 
     /// <summary>Lets the adverts load and a full-screen one open and be closed, as a player would close it.</summary>
     private static void SettleAds(GameplayRun run)

@@ -126,8 +126,8 @@ public sealed class GuidanceTargetTests
     {
         using GameplayRun run = Driving(1);
         Vector3 spot = new(40f, 0f, 40f);
-        GameObject forklift = CargoStage.Build(run.Level.GameObject, run.Gsh, spot, 90f);
-        Vector3 zone = forklift.Transform.Parent!.Find("DeliveryZone")!.Position;
+        (GameObject forklift, GameObject delivery) = CargoStage.Build(run.Level.GameObject, run.Gsh, spot, 90f, spot + new Vector3(-10f, 0f, 6f), 0f);
+        Vector3 zone = delivery.Transform.Position;
         var stage = new RouteStage(VehicleSlot.Forklift, [], spot + new Vector3(12f, 0f, 0f), spot, -Vector3.UnitX, Reverse: false);
 
         Assert.Equal(new GuidanceTarget(GuidanceTargetKind.LoadingSpot, spot), TargetFinder.For(stage, forklift, run.Gsh));

@@ -103,15 +103,21 @@ public sealed class LaterLevelTests
         script.No_of_Parkings[0].SetActive(false); // as the parked bays do, so the lorry placed back in the drive parks there no more
         script.No_of_Parkings[1].SetActive(false);
 
-        // Nothing in the opener can be touched, so no vehicle parks in it by accident.
-        Assert.Null(opener.GetComponentInChildren<Collider>(includeInactive: true));
+        // Nothing in the opener is a bay, so no vehicle parks in it by accident; what it holds are the stage's
+        // player triggers, off until it opens, so the lorry driven into the depot before sets none of them off.
         Assert.Null(opener.GetComponentInChildren<VehicleParking_Handler>(includeInactive: true));
+        var triggers = new List<Collider>();
+        opener.GetComponentsInChildren(triggers, includeInactive: true);
+        Assert.All(triggers, t => Assert.True(t.IsTrigger && (t.GetComponent<ForklifterTrigger>() ?? t.GetComponent<ForkLifterCamTriger>() ?? (Script?)t.GetComponent<truckAnimScript>()) is not null, t.GameObject.Name));
+        Assert.NotNull(opener.GetComponentInChildren<ForklifterTrigger>(includeInactive: true));
+        Assert.False(opener.GetComponentInChildren<ForklifterTrigger>(includeInactive: true)!.GameObject.ActiveInHierarchy);
         Assert.False(script.No_of_Parkings[2].GetComponent<VehicleParking_Handler>()!.isFinal);
 
         script.No_of_Parkings[2].SetActive(false);
         run.Gsh.VehicleParked(false); // the depot
         run.RunFrames(2);
         Assert.True(opener.ActiveSelf);
+        Assert.True(opener.GetComponentInChildren<ForklifterTrigger>()!.GameObject.ActiveInHierarchy);
         Assert.Equal(VehicleSlot.WhiteCar, GameConstant.vehicleNo);
         Assert.True(whiteCar.ActiveSelf);
         Assert.True(Vector3.Distance(script.secondSpawnPos.Position, whiteCar.Transform.Position) < 0.1f); // back in the old house's drive
@@ -140,7 +146,7 @@ public sealed class LaterLevelTests
         var level = new CareerLevel(run.Gsh.totalLevels_Parent, worlds, 11, run.Level.carCam, run.Level.VehicleNo[VehicleSlot.Aeroplane] ?? worlds, run.Gsh);
         level.RedCar(0f)
             .Bay(new(0f, 0f, -20f), 0f)
-            .ForkliftStage(new(0f, 0f, -60f), 0f, new OpeningShot(new(0f, 20f, 0f), new(0f, 10f, -40f), new(0f, 0f, -60f)));
+            .ForkliftStage(new(0f, 0f, -60f), 0f, new(-14f, 0f, -55f), 90f, [], new OpeningShot(new(0f, 20f, 0f), new(0f, 10f, -40f), new(0f, 0f, -60f)));
         if (bayAfter)
         {
             level.Bay(new(0f, 0f, -100f), 0f);

@@ -39,8 +39,9 @@ internal sealed class RouteDriver(GameHost host, LevelViewModel_Handler level, G
         {
             _driver?.Release();
             (_stage, _vehicle) = (stage, vehicle);
-            var car = new CarDriver(_input, vehicle, controller, stages[stage]);
-            _driver = stages[stage].VehicleSlot == VehicleSlot.Forklift ? new ForkliftDriver(_input, gsh, vehicle, car, _presser, CrashKind.None) : car;
+            _driver = stages[stage].VehicleSlot == VehicleSlot.Forklift
+                ? new ForkliftDriver(_input, gsh, vehicle, stages[stage], _presser, CrashKind.None)
+                : new CarDriver(_input, vehicle, controller, stages[stage]);
         }
 
         _driver!.Drive();

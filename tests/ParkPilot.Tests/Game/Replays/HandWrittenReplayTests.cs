@@ -15,7 +15,7 @@ namespace ParkPilot.Tests.Game.Replays;
 public sealed class HandWrittenReplayTests
 {
     private const string Replay = """
-        {"format":"ParkPilot replay","version":1,"game":"1.3","scene":2,"seed":1,"frameDt":0.016666666666666666,"ads":"placeholders","settings":{"Selected Level":1}}
+        {"format":"ParkPilot replay","version":1,"game":"1.3","scene":2,"seed":1,"clock":0,"frameDt":0.016666666666666666,"ads":"placeholders","settings":{"Selected Level":1}}
         {"frame":150,"key":"Enter","down":true}
         {"frame":151,"key":"Enter","down":false}
         {"frame":300,"key":"C","down":true}

@@ -58,15 +58,15 @@ public sealed class InputRecorderTests
     [InlineData(true, false, false, true, "")]
     public void A_button_between_two_frames_is_the_fewest_ups_and_downs_that_read_the_same(bool was, bool pressed, bool released, bool down, string states)
     {
-        string seen = string.Empty;
-        ButtonEdges.Between(was, pressed, released, down, s => seen += s ? "T" : "F");
+        ButtonEdges edges = ButtonEdges.Between(was, pressed, released, down);
+        string seen = string.Concat(Enumerable.Range(0, edges.Count).Select(i => edges[i] ? "T" : "F"));
 
         Assert.Equal(states, seen);
     }
 
     private static readonly ReplayHeader Header = new()
     {
-        GameVersion = "1.3", Scene = 2, Seed = 1, FrameDelta = 1.0 / 60.0, Ads = "placeholders", Settings = [],
+        GameVersion = "1.3", Scene = 2, Seed = 1, Clock = 0, FrameDelta = 1.0 / 60.0, Ads = "placeholders", Settings = [],
     };
 
     private static GamepadState Pad(bool connected, params GamepadButton[] down)

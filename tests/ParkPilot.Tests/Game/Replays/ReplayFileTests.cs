@@ -7,7 +7,7 @@ namespace ParkPilot.Tests.Game.Replays;
 /// <summary>The replay format: what a hand-written file may say, what it may not, and a file written and read back.</summary>
 public sealed class ReplayFileTests
 {
-    private const string Header = """{"format":"ParkPilot replay","version":1,"game":"1.3","scene":2,"seed":7,"frameDt":0.016666666666666666,"ads":"placeholders","settings":{"Selected Level":3,"Note":"a=b"}}""";
+    private const string Header = """{"format":"ParkPilot replay","version":1,"game":"1.3","scene":2,"seed":7,"clock":0,"frameDt":0.016666666666666666,"ads":"placeholders","settings":{"Selected Level":3,"Note":"a=b"}}""";
 
     [Fact]
     public void A_hand_written_replay_reads_as_its_events_in_order()

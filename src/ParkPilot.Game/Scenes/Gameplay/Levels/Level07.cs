@@ -20,6 +20,12 @@ public static class Level07
     private static readonly Vector3 CityGate = new(3f, 0f, 16f);
     private static readonly Vector3 SecondLoadingBay = new(24f, 0f, -68.5f);
 
+    /// <summary>How far round the block the delivery lorry starts: it comes down the high street soon after the manager's car gets to the crossing.</summary>
+    private const float DeliveryLorryStart = 76f;
+
+    /// <summary>Where the manager's car waits to cross the high street, its nose in the southbound lane.</summary>
+    private static readonly Vector3 YardCrossing = new(-0.5f, 0f, -64.5f);
+
     public static void Build(CareerLevel level)
     {
         GameObject w = level.World;
@@ -35,9 +41,11 @@ public static class Level07
         CoursePieces.Road(w, "BackStreet_South", new(-6f, 0f, 25f), new(-44f, 0f, 25f), 8f);
         CoursePieces.Road(w, "BackStreet", new(-40f, 0f, 29f), new(-40f, 0f, -99f), 8f);
         CoursePieces.Road(w, "BackStreet_North", new(-44f, 0f, -95f), new(-6f, 0f, -95f), 8f);
+        // A car and a delivery lorry go round the block; the lorry waits while a driver is in its way where the
+        // yard's exit crosses the high street.
         Vector3[] loop = [new(-3f, 0f, -95f), new(-3f, 0f, 25f), new(-40f, 0f, 25f), new(-40f, 0f, -95f)];
         TrafficPieces.TrafficCar(w, "TrafficCar", loop, red: true);
-        TrafficPieces.TrafficCar(w, "TrafficCar", [loop[2], loop[3], loop[0], loop[1]]);
+        TrafficPieces.HeldTruck(w, "DeliveryLorry", TrafficPieces.From(loop, DeliveryLorryStart), reach: 12f);
 
         // The supermarket's yard on the east side, the loading bay against the store.
         CoursePieces.Lot(w, "Yard", new(20f, 0f, -60f), new(28f, 24f));
@@ -73,7 +81,7 @@ public static class Level07
             .WhiteCar(90f)
             .CargoTruck(0f)
             .Bay(new(24f, 0f, -62f), -90f, CareerLevel.TruckBay, reverse: true, via: [new(3f, 0f, -58f)])
-            .Bay(new(-18f, 0f, -70f), 90f, TightBay, via: [new(8f, 0f, -52f), new(2f, 0f, -62f), new(-3f, 0f, -70f)])
+            .Bay(new(-18f, 0f, -70f), 90f, TightBay, via: [new(8f, 0f, -52f), new(4f, 0f, -60f), YardCrossing, new(-4f, 0f, -68f)], giveWay: [YardCrossing])
             // The white car is put back at its place in the yard; the shot glides from over the city gate, where
             // the flatbed is handed over as it ends, up the high street towards the second loading bay.
             .Bay(SecondLoadingBay, -90f, CareerLevel.TruckBay, reverse: true, via: [new(3f, 0f, -64f)], driver: VehicleSlot.CargoTruck, opening: new OpeningShot(

@@ -34,6 +34,12 @@ public static class FreeModeContent
     private static readonly Vector3 AirportRoadStart = Town + new Vector3(HalfRing + (RoadWidth / 2f), 0f, 0f);
     private static readonly Vector3 TerminalCarPark = new(-10f, 0f, 0f);
 
+    /// <summary>Where a driver turning into the road east waits for the oncoming lane, its nose in it.</summary>
+    private static readonly Vector3 JunctionWait = AirportRoadStart + new Vector3(-4f, 0f, -2f);
+
+    /// <summary>How far round the ring the delivery truck starts: it comes up the east side soon after the drive gets to the junction.</summary>
+    private const float DeliveryTruckStart = 290f;
+
     /// <summary>Where the road east runs through the cutting: out of sight of the town and of the airport.</summary>
     private static readonly Vector3 Cutting = new(-31f, 0f, 0f);
 
@@ -66,7 +72,7 @@ public static class FreeModeContent
     }
 
     /// <summary>
-    /// A drive for the autopilot, in the left-hand lane: north from the spawn point, right along the north of
+    /// A drive for the autopilot, in the right-hand lane: north from the spawn point, right along the north of
     /// the ring and down its east side, across the oncoming lane into the road east, through the cutting to
     /// the terminal's car park. Nothing counts its end.
     /// </summary>
@@ -85,10 +91,11 @@ public static class FreeModeContent
             ne + new Vector3(-5f, 0f, lane),
             ne + new Vector3(-lane, 0f, 5f),
             AirportRoadStart + new Vector3(-(RoadWidth / 2f) - lane, 0f, -8f),
+            JunctionWait,
             AirportRoadStart + new Vector3(6f, 0f, 2f),
             Cutting + new Vector3(0f, 0f, 2f),
         ];
-        route.Stages.Add(new RouteStage(VehicleSlot.RedCar, via, TerminalCarPark - new Vector3(7f, 0f, 0f), TerminalCarPark, Vector3.UnitX, Reverse: false));
+        route.Stages.Add(new RouteStage(VehicleSlot.RedCar, via, TerminalCarPark - new Vector3(7f, 0f, 0f), TerminalCarPark, Vector3.UnitX, Reverse: false, GiveWay: [JunctionWait]));
     }
 
     /// <summary>The ring road and its traffic, and "City": the town's buildings, trees, lamps and people, which the road east swaps for the airport.</summary>
@@ -110,7 +117,7 @@ public static class FreeModeContent
         Scenery.TreeRow(city, Town + new Vector3(-55f, 0f, -50f), Town + new Vector3(-55f, 0f, 50f));
         Scenery.LampRow(city, Town + new Vector3(HalfRing + 6f, 0f, -30f), Town + new Vector3(HalfRing + 6f, 0f, 30f), 0f);
 
-        // Two cars round the ring in the left-hand lane, a truck the other way round; all stop for the player.
+        // Two cars round the ring in the right-hand lane, a truck the other way round; all stop for the player.
         float lane = RoadWidth / 4f;
         Vector3[] clockwise =
         [
@@ -122,7 +129,7 @@ public static class FreeModeContent
         [
             sw + new Vector3(-lane, 0f, lane), se + new Vector3(lane, 0f, lane), ne + new Vector3(lane, 0f, -lane), nw + new Vector3(-lane, 0f, -lane),
         ];
-        TrafficPieces.HeldTruck(world, "DeliveryTruck", anticlockwise, speed: 5f);
+        TrafficPieces.HeldTruck(world, "DeliveryTruck", TrafficPieces.From(anticlockwise, DeliveryTruckStart), speed: 5f);
 
         PeoplePieces.Passenger(city, "Passenger_1", Town + new Vector3(-HalfRing - 6f, 0f, 10f), 90f);
         PeoplePieces.Passenger(city, "Passenger_2", Town + new Vector3(HalfRing + 6f, 0f, -12f), -90f);

@@ -146,6 +146,7 @@ public sealed class CarCameraTests
 
     [Theory]
     [InlineData(0f, -25f)] // a bay 25 m ahead
+    [InlineData(0f, -30f)] // about as far ahead as one frame takes in
     [InlineData(18f, 6f)] // to the right and a little behind
     public void The_top_down_view_frames_the_vehicle_and_the_bay_together(float right, float ahead)
     {
@@ -157,14 +158,52 @@ public sealed class CarCameraTests
         test.RunFor(3);
         Assert.Equal(CarCameraMode.TopDown, camera.Mode);
 
-        Transform view = View(camera);
+        AssertInPicture(View(camera), car.Transform.Position, bay);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_top_down_view_keeps_a_turning_vehicle_and_its_bay_in_the_picture_while_it_turns_after_it(bool treeOverhead)
+    {
+        // The car drives a full circle at full lock beside a bay 15 m away; the view keeps its heading, so for
+        // most of the circle it stands at another heading than the car. A tree's crown 6 m up, between the car
+        // and the view above, does not pull the view down under it.
+        using TestHost test = Chase(0f, out VehicleController car, out CarCamera camera, scene =>
+        {
+            if (treeOverhead)
+            {
+                DrivingRange.Wall(scene, new Vector3(1.8f, 6f, -0.6f), new Vector3(3f, 3f, 3f), "Crown");
+            }
+        });
+        Vector3 bay = new(15f, 0f, -5f);
+        camera.FramePoint = bay;
+        camera.NextMode();
+        camera.NextMode();
+        test.RunFor(1);
+        Vector3 up = View(camera).Up;
+        car.ThrottleInput = 0.6f;
+        car.SteerInput = 1f;
+        for (int look = 0; look < 16; look++)
+        {
+            test.RunFor(0.5);
+            AssertInPicture(View(camera), car.Transform.Position, bay);
+            Assert.True(Vector3.Dot(up, View(camera).Up) > 0.999f, "the ground keeps still on the screen");
+        }
+
+        Assert.True(car.ForwardSpeed > 4f, "the car kept going round");
+    }
+
+    /// <summary>In the picture and clear of the HUD at its edges: the banner and the gauge above, the pedals and the speedometer below, the map at the side.</summary>
+    private static void AssertInPicture(Transform view, params Vector3[] points)
+    {
         float halfHeight = MathF.Tan(30f * MathUtil.Deg2Rad);
-        foreach (Vector3 point in (Vector3[])[car.Transform.Position, bay])
+        foreach (Vector3 point in points)
         {
             Vector3 local = view.InverseTransformPoint(point); // the view looks along its -Z
             Assert.True(-local.Z > 0f);
-            Assert.True(MathF.Abs(local.Y / -local.Z) < halfHeight, $"{point} is off the top or bottom of the picture");
-            Assert.True(MathF.Abs(local.X / -local.Z) < halfHeight * CarCamera.ScreenAspect, $"{point} is off the side of the picture");
+            Assert.True(MathF.Abs(local.Y / -local.Z) < halfHeight * 0.6f, $"{point} is off the top or bottom of the picture, or under the HUD there");
+            Assert.True(MathF.Abs(local.X / -local.Z) < halfHeight * CarCamera.ScreenAspect * 0.75f, $"{point} is off the side of the picture, or under the HUD there");
         }
     }
 
