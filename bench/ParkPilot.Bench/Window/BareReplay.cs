@@ -15,9 +15,9 @@ namespace ParkPilot.Bench.Window;
 /// targets and pass states, and the same mesh copies at the same transforms and surfaces. By default
 /// (<see cref="BareShading.Instanced"/>) the copies go through the game's lit shader with each camera's
 /// recorded light and fog, grouped by shape and surface into one instanced draw per group within each
-/// pass, so it draws the game's picture with nothing of the engine, the scene or the renderer's own work.
-/// <see cref="BareShading.Plain"/> draws each copy on its own with raylib's default material. The
-/// fog-and-smoke shader is replaced by the translucent rectangle it was recorded as.
+/// pass, so it draws the game's picture with nothing of the engine, the scene or the renderer's own work;
+/// the fog-and-smoke effect's smoke goes through the game's smoke shader with the recorded clock.
+/// <see cref="BareShading.Plain"/> draws each copy on its own with raylib's default material.
 /// </summary>
 internal sealed unsafe class BareReplay : IDisposable
 {
@@ -28,6 +28,7 @@ internal sealed unsafe class BareReplay : IDisposable
     private readonly MeshCache _meshes = new();
     private readonly MeshBatches _batches;
     private readonly LitShaders _lit = new();
+    private readonly SmokeOverlay _smoke = new();
     private readonly FontLibrary _fonts = new(new DebugLog());
     private readonly Dictionary<int, RenderTexture2D> _targets = [];
     private Raylib_cs.Material _plain = LoadMaterialDefault();
@@ -80,6 +81,7 @@ internal sealed unsafe class BareReplay : IDisposable
         _fonts.Dispose();
         _meshes.Dispose();
         _lit.Dispose();
+        _smoke.Dispose();
     }
 
     private void Draw(in DrawOp op)
@@ -209,6 +211,9 @@ internal sealed unsafe class BareReplay : IDisposable
             case DrawKind.EndSprites:
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.EnableBackfaceCulling();
+                break;
+            case DrawKind.Smoke:
+                _smoke.Draw(b, e.X, e.Y, op.SmokeColor);
                 break;
             case DrawKind.MeshDrawCalls:
                 _gameDrawCalls += op.Shape;

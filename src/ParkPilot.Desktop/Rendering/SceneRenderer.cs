@@ -34,17 +34,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly MeshCache _meshes = new();
     private readonly LitShaders _lit = new();
     private readonly MeshBatches _batches;
-    private readonly Shader _smoke;
-    private readonly Texture2D _white;
+    private readonly SmokeOverlay _smoke = new();
     private readonly List<EngineCamera> _cameras = [];
     private readonly List<MeshRenderer> _transparent = [];
     private readonly List<EngineRenderTexture> _targets = [];
     private readonly DistanceComparer _byDistance = new();
     // Sorting through a comparer object makes a new delegate on every sort; this one is made once.
     private readonly Comparison<MeshRenderer> _byDistanceComparison;
-    private readonly int _locSmokeTime;
-    private readonly int _locSmokeStrength;
-    private readonly int _locSmokeColor;
     private Vector3 _sunDirection = Vector3.Normalize(new Vector3(-0.4f, -1f, -0.3f));
     private Vector3 _viewPosition;
     private float _time;
@@ -63,13 +59,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _byDistanceComparison = _byDistance.Compare;
         _batches = new MeshBatches(_meshes);
         _pass = _lit.Surfaces(_light);
-        _smoke = LoadShaderFromMemory(Shaders.SmokeVertex, Shaders.SmokeFragment);
-        Image white = GenImageColor(2, 2, Raylib_cs.Color.White);
-        _white = LoadTextureFromImage(white);
-        UnloadImage(white);
-        _locSmokeTime = GetShaderLocation(_smoke, "time");
-        _locSmokeStrength = GetShaderLocation(_smoke, "strength");
-        _locSmokeColor = GetShaderLocation(_smoke, "smokeColor");
     }
 
     /// <summary>Shadows drawn under objects (on by default; cheap enough for the software renderer).</summary>
@@ -82,7 +71,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// </summary>
     public void Draw(GameHost host, int width, int height, UiRect canvasArea, Vector3 shake)
     {
-        _time = (float)GetTime();
+        // The run's own clock, so that a run with a fixed frame step shows the same smoke every time.
+        _time = (float)host.Time.UnscaledTime;
         RenderSettings settings = host.Rendering;
         SortCameras(settings.Cameras);
         SkyPalette sky = SkyPalette.For(settings);
@@ -153,8 +143,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         _meshes.Dispose();
-        UnloadTexture(_white);
-        UnloadShader(_smoke);
+        _smoke.Dispose();
         _lit.Dispose();
     }
 
@@ -547,15 +536,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawSmoke(FogAndSmokeEffect effect, int x, int y, int w, int h)
     {
-        SetShaderValue(_smoke, _locSmokeTime, _time, ShaderUniformDataType.Float);
-        float strength = effect.SmokeStrength;
-        SetShaderValue(_smoke, _locSmokeStrength, strength, ShaderUniformDataType.Float);
-        SetShaderValue(_smoke, _locSmokeColor, ToVector(effect.FogColor), ShaderUniformDataType.Vec3);
-        // Recorded as what it covers: a translucent rectangle over the view.
-        _draw.Note(new DrawOp(DrawKind.Rectangle, new Rectangle(x, y, w, h), default, SkyPalette.ToRaylib(ToVector(effect.FogColor), strength * 0.5f)));
-        BeginShaderMode(_smoke);
-        DrawTexturePro(_white, new Rectangle(0, 0, 2, 2), new Rectangle(x, y, w, h), Vector2.Zero, 0f, Raylib_cs.Color.White);
-        EndShaderMode();
+        var area = new Rectangle(x, y, w, h);
+        _draw.Note(DrawOp.Smoke(area, _time, effect.SmokeStrength, ToVector(effect.FogColor)));
+        _smoke.Draw(area, _time, effect.SmokeStrength, ToVector(effect.FogColor));
     }
 
     private sealed class DistanceComparer : IComparer<MeshRenderer>

@@ -34,7 +34,8 @@ internal sealed class UiRenderer(FontLibrary fonts, DrawSeam draw) : IDisposable
         IReadOnlyList<Canvas> canvases = host.Ui.Canvases;
         for (int i = 0; i < canvases.Count; i++)
         {
-            DrawNode(canvases[i].Transform, isRoot: true);
+            Transform root = canvases[i].Transform;
+            DrawNode(root, isRoot: true, RectTransform.AreaOf(root.Parent?.GameObject));
         }
     }
 
@@ -45,7 +46,8 @@ internal sealed class UiRenderer(FontLibrary fonts, DrawSeam draw) : IDisposable
     private static Color Tint(EngineColor c, EngineColor tint) =>
         SkyPalette.ToRaylib(new EngineColor(c.R * tint.R, c.G * tint.G, c.B * tint.B, c.A * tint.A));
 
-    private void DrawNode(Transform node, bool isRoot)
+    /// <summary>Draws <paramref name="node"/> and what is under it; <paramref name="area"/> is the area its layout hangs in.</summary>
+    private void DrawNode(Transform node, bool isRoot, UiRect area)
     {
         GameObject obj = node.GameObject;
         if (!isRoot && (!obj.ActiveSelf || obj.GetComponent<Canvas>() is not null))
@@ -54,7 +56,7 @@ internal sealed class UiRenderer(FontLibrary fonts, DrawSeam draw) : IDisposable
         }
 
         RectTransform? layout = obj.GetComponent<RectTransform>();
-        UiRect canvasRect = layout?.GetCanvasRect() ?? new UiRect(0f, 0f, Canvas.ReferenceSize.X, Canvas.ReferenceSize.Y);
+        UiRect canvasRect = layout?.RectWithin(area) ?? RectTransform.FullCanvas;
         UiRect r = _scaler.CanvasToWindow(canvasRect);
         var box = new Rectangle(r.X, r.Y, r.Width, r.Height);
         IReadOnlyList<Component> components = obj.Components;
@@ -90,7 +92,7 @@ internal sealed class UiRenderer(FontLibrary fonts, DrawSeam draw) : IDisposable
 
         for (int i = 0; i < node.ChildCount; i++)
         {
-            DrawNode(node.GetChild(i), isRoot: false);
+            DrawNode(node.GetChild(i), isRoot: false, canvasRect);
         }
 
         if (masked)

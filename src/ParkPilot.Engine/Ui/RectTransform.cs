@@ -69,10 +69,21 @@ public sealed class RectTransform : Component
         return this;
     }
 
+    /// <summary>The whole reference canvas, the area of objects without a layout of their own.</summary>
+    public static UiRect FullCanvas => new(0f, 0f, Canvas.ReferenceSize.X, Canvas.ReferenceSize.Y);
+
     /// <summary>The rectangle in canvas units, from the canvas down through the parents' layouts.</summary>
-    public UiRect GetCanvasRect()
+    public UiRect GetCanvasRect() => RectWithin(AreaOf(Transform.Parent?.GameObject));
+
+    /// <summary>The area <paramref name="obj"/>'s children are laid out in: its own rectangle, or the whole canvas where it has no layout.</summary>
+    public static UiRect AreaOf(GameObject? obj) => obj?.GetComponent<RectTransform>()?.GetCanvasRect() ?? FullCanvas;
+
+    /// <summary>
+    /// The rectangle in canvas units, given the area of the parent (<see cref="AreaOf"/>): what a walk
+    /// down the hierarchy uses, so that each rectangle is worked out once rather than from the canvas again.
+    /// </summary>
+    public UiRect RectWithin(UiRect parent)
     {
-        UiRect parent = ParentRect();
         Vector2 anchorMin = parent.Min + (AnchorMin * new Vector2(parent.Width, parent.Height));
         Vector2 anchorMax = parent.Min + (AnchorMax * new Vector2(parent.Width, parent.Height));
         Vector2 size = anchorMax - anchorMin + SizeDelta;
@@ -95,12 +106,5 @@ public sealed class RectTransform : Component
             field = value;
             LayoutChanged();
         }
-    }
-
-    private UiRect ParentRect()
-    {
-        Transform? parent = Transform.Parent;
-        RectTransform? parentRect = parent?.GameObject.GetComponent<RectTransform>();
-        return parentRect is not null ? parentRect.GetCanvasRect() : new UiRect(0f, 0f, Canvas.ReferenceSize.X, Canvas.ReferenceSize.Y);
     }
 }

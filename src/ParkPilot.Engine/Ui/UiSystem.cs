@@ -548,7 +548,7 @@ public sealed class UiSystem
                 continue;
             }
 
-            graphic = Raycast(canvas.Transform, point, isRoot: true);
+            graphic = Raycast(canvas.Transform, point, isRoot: true, RectTransform.AreaOf(canvas.Transform.Parent?.GameObject));
             if (graphic is not null)
             {
                 Selectable? owner = OwningSelectable(graphic, canvas);
@@ -559,7 +559,8 @@ public sealed class UiSystem
         return null;
     }
 
-    private static Graphic? Raycast(Transform node, Vector2 point, bool isRoot)
+    /// <summary>The topmost graphic under <paramref name="point"/> in <paramref name="node"/>'s subtree; <paramref name="area"/> is the area its layout hangs in.</summary>
+    private static Graphic? Raycast(Transform node, Vector2 point, bool isRoot, UiRect area)
     {
         GameObject obj = node.GameObject;
         if (!isRoot && (!obj.ActiveSelf || obj.GetComponent<Canvas>() is not null))
@@ -568,7 +569,8 @@ public sealed class UiSystem
         }
 
         RectTransform? rect = obj.GetComponent<RectTransform>();
-        bool inside = rect is null || rect.GetCanvasRect().Contains(point);
+        UiRect own = rect?.RectWithin(area) ?? RectTransform.FullCanvas;
+        bool inside = rect is null || own.Contains(point);
         if (!inside && obj.GetComponent<RectMask>() is { IsActiveAndEnabled: true })
         {
             return null;
@@ -576,7 +578,7 @@ public sealed class UiSystem
 
         for (int i = node.ChildCount - 1; i >= 0; i--)
         {
-            Graphic? hit = Raycast(node.GetChild(i), point, isRoot: false);
+            Graphic? hit = Raycast(node.GetChild(i), point, isRoot: false, own);
             if (hit is not null)
             {
                 return hit;

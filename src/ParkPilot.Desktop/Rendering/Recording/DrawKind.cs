@@ -33,6 +33,7 @@ internal enum DrawKind
     EndTransparent,
     BeginSprites,
     EndSprites,
+    Smoke,
 
     /// <summary>How many mesh draw calls the world made this frame (<see cref="DrawOp.Shape"/>); draws nothing.</summary>
     MeshDrawCalls,

@@ -48,6 +48,16 @@ internal readonly record struct DrawOp(DrawKind Kind, Rectangle Box, Vector4 Ext
                 frame.ViewPosition.X, frame.ViewPosition.Y, frame.ViewPosition.Z, 0f),
         };
 
+    /// <summary>The fog-and-smoke effect's smoke over <paramref name="area"/>: its clock and strength in the extra numbers, its colour in the matrix's first row.</summary>
+    public static DrawOp Smoke(Rectangle area, float time, float strength, Vector3 color) =>
+        new(DrawKind.Smoke, area, new Vector4(time, strength, 0f, 0f), default)
+        {
+            Matrix = new Matrix4x4(color.X, color.Y, color.Z, 0f, 0f, 0f, 0f, 0f, 0f, 0f, 0f, 0f, 0f, 0f, 0f, 0f),
+        };
+
+    /// <summary>The colour a <see cref="DrawKind.Smoke"/> op carries.</summary>
+    public Vector3 SmokeColor => new(Matrix.M11, Matrix.M12, Matrix.M13);
+
     /// <summary>The frame a <see cref="DrawKind.Lighting"/> op carries.</summary>
     public LitFrame LitFrame => new(
         new Vector3(Matrix.M11, Matrix.M12, Matrix.M13),
