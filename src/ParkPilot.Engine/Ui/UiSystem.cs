@@ -91,6 +91,8 @@ public sealed class UiSystem
         if (Focused is not null)
         {
             Focused.IsFocused = true;
+            // A focused item of a list is one the player can see (Tab through the level cards).
+            EnclosingList(Focused)?.BringIntoView(Focused);
         }
     }
 
