@@ -314,6 +314,7 @@ public sealed class UiSystem
 
     private void HandleKeys(InputState input, Canvas? only)
     {
+        NudgeFocusedSlider(input, only);
         bool previous = input.Pressed(InputAction.PreviousFocus);
         bool next = input.Pressed(InputAction.NextFocus);
         bool confirm = input.Pressed(InputAction.Confirm);
@@ -341,6 +342,22 @@ public sealed class UiSystem
         }
 
         DefaultFor(only, dialog)?.Click();
+    }
+
+    // A focused slider answers the left and right steering inputs (arrow keys, A/D, the left stick), so a volume
+    // or the stick's dead zone can be set without a mouse.
+    private void NudgeFocusedSlider(InputState input, Canvas? only)
+    {
+        if (Focused is not Scrollbar { IsActiveAndEnabled: true, Interactable: true } slider || (only is not null && !IsOnCanvas(slider, only)))
+        {
+            return;
+        }
+
+        int steps = (input.Pressed(InputAction.SteerRight) ? 1 : 0) - (input.Pressed(InputAction.SteerLeft) ? 1 : 0);
+        if (steps != 0 && IsInside(slider, TopmostDialog(only)))
+        {
+            slider.Nudge(steps);
+        }
     }
 
     /// <summary>The open dialog drawn over all others (null when none is open), among those <paramref name="only"/> allows.</summary>
