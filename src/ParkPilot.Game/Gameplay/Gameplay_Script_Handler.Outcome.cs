@@ -4,7 +4,6 @@ using ParkPilot.Engine.Packages.CarPhysics;
 using ParkPilot.Engine.Timing;
 using ParkPilot.Engine.Ui;
 using ParkPilot.Game.Core;
-using ParkPilot.Game.Frontend;
 using ParkPilot.Game.Levels;
 using ParkPilot.Game.Settings;
 
@@ -174,22 +173,8 @@ public partial class Gameplay_Script_Handler
         Time.TimeScale = OutcomeTimeScale;
     }
 
-    /// <summary>
-    /// Every way out of the complete dialog (Next, Restart, Home, Watch best run, and the pause dialog's over it)
-    /// first pays the coins it still offers, as its Collect button would: the dialog does not come back, and what
-    /// the level earned is not left behind. The collector pays once.
-    /// </summary>
-    public void CollectLevelReward()
-    {
-        if (level_complete.ActiveSelf)
-        {
-            level_complete.GetComponent<LevelRewardCollector>()?.Collect();
-        }
-    }
-
     public void next_button_pressed()
     {
-        CollectLevelReward();
         if (Sound is not null)
         {
             Sound.buttonClickSound();
@@ -203,7 +188,6 @@ public partial class Gameplay_Script_Handler
 
     public void restart_game_play()
     {
-        CollectLevelReward();
         Sound?.buttonClickSound();
         Time.TimeScale = 1f;
         Scenes.Load(Scenes.ActiveScene!.BuildIndex);
@@ -213,7 +197,6 @@ public partial class Gameplay_Script_Handler
 
     public void home()
     {
-        CollectLevelReward();
         Sound?.buttonClickSound();
         Time.TimeScale = 1f;
         AdFacade?.ShowRewardedVideo();

@@ -315,16 +315,18 @@ public static class GameplayHud
 
     /// <summary>
     /// The complete dialog's "Card/WatchButton", "Watch best run", shown once the level has a kept best run (this
-    /// one, when it is). The watch ends at the menu, so it is a way out of the dialog like the others.
+    /// one, when it is). The watch ends at the menu, not back at the dialog, so it first pays the coins the dialog
+    /// still offers, as its Collect button would.
     /// </summary>
-    private static void AddWatchBestRun(GameObject dialog, Gameplay_Script_Handler gsh)
+    private static void AddWatchBestRun(GameObject dialog)
     {
         GameObject card = dialog.Transform.Find("Card")!.GameObject;
         var watcher = card.AddComponent<WatchBestRun>();
+        LevelRewardCollector coins = dialog.GetComponent<LevelRewardCollector>()!;
         // Beside the coins' button, in the row above the dialog's own.
         watcher.watchButton = Button(card, "WatchButton", "Watch best run", BottomRight, new(-30f, -170f), new(260f, 96f), Neutral, () =>
         {
-            gsh.CollectLevelReward();
+            coins.Collect();
             watcher.Watch();
         }, fontSize: 27f).GameObject;
         watcher.watchButton.SetActive(false);
@@ -361,7 +363,7 @@ public static class GameplayHud
             new DialogButton("HomeButton", "Home", IconKind.Home, Neutral, gsh.home));
         GradePieces.Card(gsh.level_complete);
         AddCoinCollector(gsh.level_complete);
-        AddWatchBestRun(gsh.level_complete, gsh);
+        AddWatchBestRun(gsh.level_complete);
 
         gsh.level_fail = Dialog(dialogs, "LevelFailDialog", "Level failed", "That did not go to plan.", new(1000f, 560f),
             new DialogButton("RestartButton", "Restart", IconKind.Restart, Warn, gsh.restart_game_play),

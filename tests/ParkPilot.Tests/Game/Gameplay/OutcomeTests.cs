@@ -222,15 +222,15 @@ public sealed class OutcomeTests
         Assert.Equal(scene, run.Host.Scenes.ActiveScene!.BuildIndex);
     }
 
-    // The complete dialog does not come back once left, so each way out pays the coins it still offers; Collect first pays once.
+    // The outcome's own buttons leave the wallet alone: the level's coins are paid by the Collect button only, once.
     [Theory]
-    [InlineData("next")]
-    [InlineData("restart")]
-    [InlineData("home")]
-    [InlineData("collect, next")]
-    [InlineData("collect, pause, home")]
-    [InlineData("pause, restart")]
-    public void Every_way_out_of_the_complete_dialog_pays_the_levels_coins_once(string steps)
+    [InlineData("next", 0)]
+    [InlineData("restart", 0)]
+    [InlineData("home", 0)]
+    [InlineData("pause, restart", 0)]
+    [InlineData("collect, next", 1)]
+    [InlineData("collect, collect, pause, home", 1)]
+    public void Only_collect_pays_the_levels_coins_and_only_once(string steps, int paid)
     {
         using var run = Playing(2);
         MyStoreHandler wallet = MyStoreHandler.myStoreInstance!;
@@ -252,7 +252,7 @@ public sealed class OutcomeTests
         }
 
         run.RunFrames(1);
-        Assert.Equal(40 + RunLongObjects.LevelRewards[2], run.Host.Settings.GetInt(StoredKeys.TotalCoinsEarned));
+        Assert.Equal(40 + (paid * RunLongObjects.LevelRewards[2]), run.Host.Settings.GetInt(StoredKeys.TotalCoinsEarned));
     }
 
     [Fact]
