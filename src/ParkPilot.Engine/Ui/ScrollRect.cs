@@ -115,6 +115,20 @@ public sealed class ScrollRect : Selectable
         }
     }
 
+    /// <summary>Scrolls the least distance that shows all of <paramref name="item"/> (its start, where it is longer than the view), within the ends.</summary>
+    internal void BringIntoView(Selectable item)
+    {
+        UiRect view = CanvasRect;
+        UiRect rect = item.CanvasRect;
+        Velocity = Vector2.Zero;
+        Move(new Vector2(IntoView(rect.X, rect.Width, view.X, view.Width), IntoView(rect.Y, rect.Height, view.Y, view.Height)));
+    }
+
+    private static float IntoView(float start, float length, float viewStart, float viewLength) =>
+        start < viewStart || length > viewLength ? viewStart - start
+        : start + length > viewStart + viewLength ? (viewStart + viewLength) - (start + length)
+        : 0f;
+
     /// <summary>Moves the content by up to <paramref name="delta"/>, kept within the ends; returns how far it moved.</summary>
     private Vector2 Move(Vector2 delta)
     {

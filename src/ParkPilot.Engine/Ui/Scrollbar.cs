@@ -20,6 +20,12 @@ public sealed class Scrollbar : Selectable
     /// <summary>The handle's share of the bar's length.</summary>
     public float Size { get; set; } = 0.2f;
 
+    /// <summary>
+    /// How far one press of left or right moves the bar while it has the keyboard focus. 0, the default, leaves
+    /// the bar out of the focus order (a lever that keys of its own already move).
+    /// </summary>
+    public float KeyStep { get; set; }
+
     public float Value
     {
         get => _value;
@@ -51,6 +57,11 @@ public sealed class Scrollbar : Selectable
     }
 
     internal override bool TakesDrag => true;
+
+    internal override bool CanSubmit => KeyStep > 0f;
+
+    /// <summary>Moves the handle <paramref name="steps"/> key steps towards the bar's right (or bottom) end.</summary>
+    internal void Nudge(int steps) => Value = PositionOfValue(PositionOfValue(_value) + (steps * KeyStep));
 
     private bool IsHorizontal => Direction is ScrollDirection.LeftToRight or ScrollDirection.RightToLeft;
 

@@ -77,7 +77,7 @@ public abstract class Selectable : Behaviour
     /// <summary>True for widgets that follow the pointer while held (a scrollbar, a wheel) rather than hand a drag to an enclosing list.</summary>
     internal virtual bool TakesDrag => false;
 
-    /// <summary>True for widgets that Enter can press (buttons, toggles); only those take the keyboard focus.</summary>
+    /// <summary>True for widgets the keyboard can work (buttons and toggles that Enter presses, sliders that left and right move); only those take the focus.</summary>
     internal virtual bool CanSubmit => false;
 
     internal virtual void PointerDown(Vector2 position)

@@ -91,6 +91,8 @@ public sealed class UiSystem
         if (Focused is not null)
         {
             Focused.IsFocused = true;
+            // A focused item of a list is one the player can see (Tab through the level cards).
+            EnclosingList(Focused)?.BringIntoView(Focused);
         }
     }
 
@@ -314,6 +316,7 @@ public sealed class UiSystem
 
     private void HandleKeys(InputState input, Canvas? only)
     {
+        NudgeFocusedSlider(input, only);
         bool previous = input.Pressed(InputAction.PreviousFocus);
         bool next = input.Pressed(InputAction.NextFocus);
         bool confirm = input.Pressed(InputAction.Confirm);
@@ -341,6 +344,22 @@ public sealed class UiSystem
         }
 
         DefaultFor(only, dialog)?.Click();
+    }
+
+    // A focused slider answers the left and right steering inputs (arrow keys, A/D, the left stick), so a volume
+    // or the stick's dead zone can be set without a mouse.
+    private void NudgeFocusedSlider(InputState input, Canvas? only)
+    {
+        if (Focused is not Scrollbar { IsActiveAndEnabled: true, Interactable: true } slider || (only is not null && !IsOnCanvas(slider, only)))
+        {
+            return;
+        }
+
+        int steps = (input.Pressed(InputAction.SteerRight) ? 1 : 0) - (input.Pressed(InputAction.SteerLeft) ? 1 : 0);
+        if (steps != 0 && IsInside(slider, TopmostDialog(only)))
+        {
+            slider.Nudge(steps);
+        }
     }
 
     /// <summary>The open dialog drawn over all others (null when none is open), among those <paramref name="only"/> allows.</summary>

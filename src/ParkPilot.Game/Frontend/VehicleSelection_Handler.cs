@@ -64,6 +64,7 @@ public sealed class VehicleSelection_Handler : FrontendScript
     {
         Click();
         EngineSound(shownId).Enabled = false;
+        bool arrowFocused = Host.Ui.Focused?.GameObject is { } focused && (focused == leftButton || focused == rightButton);
         if (temp == Left)
         {
             shownId -= 1;
@@ -75,7 +76,23 @@ public sealed class VehicleSelection_Handler : FrontendScript
             RefreshBrowseView();
         }
 
+        if (arrowFocused)
+        {
+            KeepFocusOnAnArrow();
+        }
+
         EngineSound(shownId).Enabled = true;
+    }
+
+    // Browsing from a focused arrow leaves the focus on an arrow. It would otherwise be gone, where the next Enter
+    // presses the screen's default, Unlock, and spends the coins unasked: a locked vehicle's Unlock coming on takes
+    // the focus (as a new default does), and the arrow itself hides at an end of the row (the other one takes it).
+    private void KeepFocusOnAnArrow()
+    {
+        if (Host.Ui.Focused is null)
+        {
+            Host.Ui.Focus((rightButton.ActiveSelf ? rightButton : leftButton).GetComponent<Button>());
+        }
     }
 
     public void unlockCar()

@@ -200,13 +200,14 @@ public static class UiKit
         return widget;
     }
 
-    /// <summary>A horizontal slider from 0 to 1 (a volume, a deadzone).</summary>
+    /// <summary>A horizontal slider from 0 to 1 (a volume, a deadzone); Tab reaches it and left/right move it by 5 %.</summary>
     public static Scrollbar Slider(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Action<float> onChange)
     {
         Image track = Panel(parent, name, anchor, position, size, UiTheme.Slate, size.Y / 2f);
         Scrollbar bar = track.GameObject.AddComponent<Scrollbar>();
         bar.TargetGraphic = track;
         bar.Size = 0.08f;
+        bar.KeyStep = 0.05f;
         bar.OnValueChanged.AddListener(onChange);
         return bar;
     }

@@ -313,13 +313,22 @@ public static class GameplayHud
         gsh.countDownText.SetActive(false);
     }
 
-    /// <summary>The complete dialog's "Card/WatchButton", "Watch best run", shown once the level has a kept best run (this one, when it is).</summary>
+    /// <summary>
+    /// The complete dialog's "Card/WatchButton", "Watch best run", shown once the level has a kept best run (this
+    /// one, when it is). The watch ends at the menu, not back at the dialog, so it first pays the coins the dialog
+    /// still offers, as its Collect button would.
+    /// </summary>
     private static void AddWatchBestRun(GameObject dialog)
     {
         GameObject card = dialog.Transform.Find("Card")!.GameObject;
         var watcher = card.AddComponent<WatchBestRun>();
+        LevelRewardCollector coins = dialog.GetComponent<LevelRewardCollector>()!;
         // Beside the coins' button, in the row above the dialog's own.
-        watcher.watchButton = Button(card, "WatchButton", "Watch best run", BottomRight, new(-30f, -170f), new(260f, 96f), Neutral, watcher.Watch, fontSize: 27f).GameObject;
+        watcher.watchButton = Button(card, "WatchButton", "Watch best run", BottomRight, new(-30f, -170f), new(260f, 96f), Neutral, () =>
+        {
+            coins.Collect();
+            watcher.Watch();
+        }, fontSize: 27f).GameObject;
         watcher.watchButton.SetActive(false);
     }
 

@@ -60,6 +60,27 @@ public sealed class UiKeyboardTests
     }
 
     [Fact]
+    public void A_slider_with_a_key_step_is_a_tab_stop_that_left_and_right_move_and_one_without_is_not()
+    {
+        using var ui = new UiFixture();
+        Button("Before", ui.Root, 0);
+        Scrollbar volume = TestWidgets.Panel(ui.Root, "Volume").GameObject.AddComponent<Scrollbar>();
+        volume.KeyStep = 0.25f;
+        Scrollbar lever = TestWidgets.Panel(ui.Root, "Lever").GameObject.AddComponent<Scrollbar>();
+        lever.Value = 0.5f;
+
+        Assert.Equal("Before Volume Before Volume", Focuses(ui, Key.Tab, 4));
+        Tap(ui, Key.Right);
+        Tap(ui, Key.Right);
+        Tap(ui, Key.Left);
+        Tap(ui, Key.Enter); // nothing to press
+
+        Assert.Equal(0.25f, volume.Value);
+        Assert.Equal(0.5f, lever.Value);
+        Assert.Empty(_pressed);
+    }
+
+    [Fact]
     public void A_shortcut_clicks_its_button_only_while_it_shows_answers_and_no_dialog_is_over_it()
     {
         using var ui = new UiFixture();

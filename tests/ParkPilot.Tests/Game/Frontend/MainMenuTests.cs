@@ -1,6 +1,7 @@
 using System.Numerics;
 using ParkPilot.Engine.Input;
 using ParkPilot.Engine.Scenes;
+using ParkPilot.Engine.Ui;
 using ParkPilot.Game.Core;
 using ParkPilot.Game.Frontend;
 using ParkPilot.Game.Scenes.Frontend;
@@ -117,6 +118,31 @@ public sealed class MainMenuTests
         test.Host.Input.AddScroll(-100f);
         test.RunFrames(1);
         Assert.Equal(LevelSelectionScreens.ListStartX - 2700f, Controller.levelParent.Transform.LocalPosition.X);
+    }
+
+    [Fact]
+    public void Tab_through_the_level_cards_scrolls_each_focused_card_into_view()
+    {
+        using TestHost test = Menu(before: t => t.Host.Settings.SetInt(GameConstant.unlockLevelsPref, 10));
+        test.RunFor(2.5);
+        Controller.playButton();
+        test.RunFrames(1);
+        UiRect view = Controller.levelParent.Transform.Parent!.GameObject.GetComponent<ScrollRect>()!.CanvasRect;
+
+        var cards = new List<string>();
+        for (int press = 0; press < LevelSelectionScreens.LevelCount + 2 && cards.Count < LevelSelectionScreens.LevelCount; press++)
+        {
+            test.Host.Input.Tap(Key.Tab);
+            test.RunFrames(2);
+            if (test.Host.Ui.Focused is { } card && card.Transform.IsChildOf(Controller.levelParent.Transform))
+            {
+                UiRect shown = card.CanvasRect;
+                Assert.True(shown.X >= view.X - 0.5f && shown.X + shown.Width <= view.X + view.Width + 0.5f, $"{card.GameObject.Name} at {shown} outside the list's view {view}");
+                cards.Add(card.GameObject.Name);
+            }
+        }
+
+        Assert.Equal(Enumerable.Range(1, LevelSelectionScreens.LevelCount).Select(n => "Level" + n), cards);
     }
 
     [Fact]

@@ -80,6 +80,33 @@ public sealed class OptionsPanelTests
     }
 
     [Fact]
+    public void The_keyboard_alone_reaches_the_volume_sliders_and_moves_them_with_left_and_right()
+    {
+        var (test, panel) = OpenOptions();
+        using (test)
+        {
+            Tap(test, ParkPilot.Engine.Input.Key.Tab);
+            Assert.Same(panel.musicSlider, test.Host.Ui.Focused);
+            Tap(test, ParkPilot.Engine.Input.Key.Left);
+            Tap(test, ParkPilot.Engine.Input.Key.Left);
+            Tap(test, ParkPilot.Engine.Input.Key.Tab);
+            Assert.Same(panel.effectsSlider, test.Host.Ui.Focused);
+            Tap(test, ParkPilot.Engine.Input.Key.Left);
+            Tap(test, ParkPilot.Engine.Input.Key.Right); // back at the top: no further than full
+
+            Assert.Equal(90, test.Host.Settings.GetInt(GameOptions.MusicVolumeKey));
+            Assert.Equal("90 %", panel.musicValue.Content);
+            Assert.Equal(100, test.Host.Settings.GetInt(GameOptions.EffectsVolumeKey, 100));
+        }
+    }
+
+    private static void Tap(TestHost test, ParkPilot.Engine.Input.Key key)
+    {
+        test.Host.Input.Tap(key);
+        test.RunFrames(2);
+    }
+
+    [Fact]
     public void Reopening_the_panel_shows_the_stored_values()
     {
         var (test, panel) = OpenOptions(t =>

@@ -72,6 +72,32 @@ public sealed class VehicleSelectionTests
     }
 
     [Fact]
+    public void Enter_on_a_focused_arrow_browses_the_whole_row_and_never_buys()
+    {
+        var (test, garage) = OpenGarage(t => t.Host.Settings.SetInt(StoredKeys.TotalCoinsEarned, 100_000));
+        using (test)
+        {
+            test.Host.Input.Tap(ParkPilot.Engine.Input.Key.Tab);
+            test.RunFrames(1);
+            Assert.Same(garage.rightButton, test.Host.Ui.Focused?.GameObject);
+
+            // Past the row's end (the locked cars make Unlock the screen's default as they come on).
+            var shown = new List<int>();
+            for (int press = 0; press < VehicleSlot.Count + 2; press++)
+            {
+                test.Host.Input.Tap(ParkPilot.Engine.Input.Key.Enter);
+                test.RunFrames(1);
+                shown.Add(garage.shownId);
+            }
+
+            Assert.Equal([1, 2, 3, 4, 5, 4, 3, 2], shown);
+            Assert.Same(garage.leftButton, test.Host.Ui.Focused?.GameObject);
+            Assert.Equal(100_000, MyStoreHandler.myStoreInstance!.getTotalCoins());
+            Assert.All(Enumerable.Range(1, VehicleSlot.Count - 1), id => Assert.Equal(0, test.Host.Settings.GetInt(StoredKeys.CarBought(id))));
+        }
+    }
+
+    [Fact]
     public void Browsing_with_stats_switched_off_leaves_the_stats_panels_as_they_are()
     {
         var (test, garage) = OpenGarage();

@@ -4,7 +4,9 @@ using ParkPilot.Engine.Packages.AdSdk;
 using ParkPilot.Engine.Ui;
 using ParkPilot.Engine.Packages.CarPhysics;
 using ParkPilot.Game.Core;
+using ParkPilot.Game.Frontend;
 using ParkPilot.Game.Gameplay;
+using ParkPilot.Game.Scenes.Frontend;
 
 namespace ParkPilot.Tests.Game.Gameplay;
 
@@ -218,6 +220,49 @@ public sealed class OutcomeTests
         Assert.Equal(handler == "next_button_pressed", !run.Jingle.IsPlaying);
         run.RunFrames(1);
         Assert.Equal(scene, run.Host.Scenes.ActiveScene!.BuildIndex);
+    }
+
+    // The outcome's own buttons leave the wallet alone: the level's coins are paid by the Collect button only, once.
+    [Theory]
+    [InlineData("next", 0)]
+    [InlineData("restart", 0)]
+    [InlineData("home", 0)]
+    [InlineData("pause, restart", 0)]
+    [InlineData("collect, next", 1)]
+    [InlineData("collect, collect, pause, home", 1)]
+    public void Only_collect_pays_the_levels_coins_and_only_once(string steps, int paid)
+    {
+        using var run = Playing(2);
+        MyStoreHandler wallet = MyStoreHandler.myStoreInstance!;
+        wallet.setTotalCoins(40);
+        run.Gsh.level_complete_dailoug();
+        run.RunFor(1.5);
+
+        foreach (string step in steps.Split(", "))
+        {
+            Action press = step switch
+            {
+                "collect" => run.Gsh.level_complete.GetComponent<LevelRewardCollector>()!.Collect,
+                "pause" => run.Gsh.pause_game_play,
+                "next" => run.Gsh.next_button_pressed,
+                "restart" => run.Gsh.restart_game_play,
+                _ => run.Gsh.home,
+            };
+            press();
+        }
+
+        run.RunFrames(1);
+        Assert.Equal(40 + (paid * RunLongObjects.LevelRewards[2]), run.Host.Settings.GetInt(StoredKeys.TotalCoinsEarned));
+    }
+
+    [Fact]
+    public void Leaving_the_failed_dialog_pays_nothing()
+    {
+        using var run = Playing(2);
+        run.Gsh.level_fail_dailoug();
+        run.Gsh.restart_game_play();
+        run.RunFrames(1);
+        Assert.Equal(0, run.Host.Settings.GetInt(StoredKeys.TotalCoinsEarned));
     }
 
     [Fact]

@@ -5,12 +5,15 @@ using ParkPilot.Engine.Platform;
 using ParkPilot.Engine.Rendering;
 using ParkPilot.Engine.Scenes;
 using ParkPilot.Engine.Storage;
+using ParkPilot.Engine.Ui;
 using ParkPilot.Game;
 using ParkPilot.Game.Autopilot;
 using ParkPilot.Game.Core;
 using ParkPilot.Game.Frontend.Options;
+using ParkPilot.Game.Gameplay;
 using ParkPilot.Game.Grades;
 using ParkPilot.Game.Replays;
+using ParkPilot.Game.Scenes.Frontend;
 using ParkPilot.Game.Settings;
 using ParkPilot.Tests.TestSupport;
 
@@ -130,6 +133,27 @@ public sealed class KeptRunTests : IDisposable
     }
 
     [Fact]
+    public void Watching_from_the_complete_dialog_first_pays_the_coins_left_on_it_as_the_dialog_does_not_come_back()
+    {
+        PlayLevel1(_ => { });
+        PlayLevel1(_ => { }, host =>
+        {
+            Transform card = Gameplay_Script_Handler.gsh!.level_complete.Transform.Find("Card")!;
+            Button watch = card.Find("WatchButton")!.GameObject.GetComponent<Button>()!;
+            Assert.True(watch.IsActiveAndEnabled);
+            Assert.True(card.Find("CollectButton")!.GameObject.ActiveSelf, "the coins are still to collect");
+            int balance = host.Settings.GetInt(StoredKeys.TotalCoinsEarned);
+
+            watch.Click();
+            RunWatch running = RunWatch.For(host)!;
+            Assert.True(running.IsWatching);
+            running.Leave();
+
+            Assert.Equal(balance + RunLongObjects.LevelRewards[1], host.Settings.GetInt(StoredKeys.TotalCoinsEarned));
+        });
+    }
+
+    [Fact]
     public void Watching_the_kept_run_plays_it_to_its_outcome_and_changes_nothing_stored()
     {
         int frames = PlayLevel1(_ => { });
@@ -199,7 +223,8 @@ public sealed class KeptRunTests : IDisposable
     }
 
     /// <summary>Level 1 from the main menu, played by the autopilot to its complete dialog; the frames from the level's start.</summary>
-    private int PlayLevel1(Action<SettingsStore> before)
+    /// <param name="atTheDialog">What the player then does, with the complete dialog up.</param>
+    private int PlayLevel1(Action<SettingsStore> before, Action<GameHost>? atTheDialog = null)
     {
         using GameHost host = Host(before);
         host.Start(GameScenes.MainMenu);
@@ -214,6 +239,7 @@ public sealed class KeptRunTests : IDisposable
 
         Assert.Equal(LevelOutcome.Complete, OutcomeDialogs.OnScreen(host));
         host.Step(TestHost.FrameDelta); // the frame's end keeps the run
+        atTheDialog?.Invoke(host);
         return levelFrames;
     }
 
