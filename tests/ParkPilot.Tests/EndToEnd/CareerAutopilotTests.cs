@@ -158,6 +158,12 @@ public sealed class CareerAutopilotTests(ITestOutputHelper output)
         GameObject crate = CargoPieces.CarriedBox(forklift);
         GameObject zone = forklift.GetComponentInChildren<ForkLifterParkingTriger>(includeInactive: true)!.parking;
         Vector3 pallet = forklift.Transform.Parent!.Position;
+        // The two crates waiting on their pallets either side of the zone, where the forklift lines up to set its crate down.
+        var waiting = new List<BoxFallTrigger>();
+        zone.Transform.Parent!.GameObject.GetComponentsInChildren(waiting, includeInactive: true);
+        Assert.Equal(2, waiting.Count);
+        Assert.All(waiting, w => Assert.InRange(Vector3.Distance(w.Transform.Position with { Y = 0f }, zone.Transform.Position with { Y = 0f }), 1.5f, 4f));
+        Vector3[] waitingAt = [.. waiting.Select(w => w.Transform.Position)];
         Func<bool> frozen = play.Watch(() => forklift.GetComponent<Rigidbody>()!.IsKinematic);
         Func<bool> carriedAcross = play.Watch(() => crate.ActiveSelf && run.Gsh.isBoxPicked && Vector3.Distance(crate.Transform.Position, pallet) > 8f && Vector3.Distance(crate.Transform.Position, zone.Transform.Position) > 4f);
 
@@ -174,6 +180,7 @@ public sealed class CareerAutopilotTests(ITestOutputHelper output)
         Assert.True(new Vector2(crate.Transform.Position.X - zone.Transform.Position.X, crate.Transform.Position.Z - zone.Transform.Position.Z).Length() < 0.8f);
         Assert.InRange(crate.Transform.Position.Y - (CargoPieces.BoxSize.Y / 2f) - zone.Transform.Position.Y, 0f, CargoPieces.ZoneHeight + 0.05f); // set down, not held over it
         Assert.False(frozen(), "the forklift was frozen while there was still driving to do");
+        Assert.All(waiting.Zip(waitingAt), w => Assert.True(Vector3.Distance(w.First.Transform.Position, w.Second) < 0.05f, "a waiting crate was knocked"));
         Assert.True(run.Gsh.ForklifterActiveButton.GameObject.ActiveSelf);
         Assert.False(GameplayHud.ResetButton(run.Gsh).ActiveSelf);
     }

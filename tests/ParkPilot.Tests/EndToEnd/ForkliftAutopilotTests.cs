@@ -1,4 +1,5 @@
 using System.Numerics;
+using ParkPilot.Engine.Input;
 using ParkPilot.Engine.Packages.CarPhysics;
 using ParkPilot.Engine.Physics;
 using ParkPilot.Engine.Scenes;
@@ -32,12 +33,8 @@ public sealed class ForkliftAutopilotTests
     public void The_forklift_carries_the_box_from_the_pallet_across_the_yard_and_sets_it_down_in_the_zone_or_drops_it_on_the_way(CrashKind crash, bool completes)
     {
         using var stage = new CourseStage();
-        CoursePieces.Lot(stage.Root, "Yard", Vector3.Zero, new(60f, 60f));
         Vector3 spot = new(0f, CoursePieces.RoadThickness, 0f);
-        (GameObject forklift, GameObject zone) = CargoStage.Build(stage.Root, stage.Gsh, spot, 0f, spot + new Vector3(-13.5f, 0f, 5f), 90f);
-        forklift.SetActive(true);
-        stage.Gsh.CarCanvas.GetComponent<MobileControls>()!.Vehicle = forklift.GetComponent<VehicleController>(); // handed over, as a level's ForkLifterActive does
-        stage.Gsh.ForklifterActiveButton.GameObject.SetActive(true);
+        (GameObject forklift, GameObject zone) = HandedOver(stage, spot);
         RouteStage route = CargoStage.Route(forklift, zone, []);
         var presser = new ButtonPresser(stage.Run.Host);
         var pilot = new ForkliftDriver(stage.Run.Host.Input, stage.Gsh, forklift, route, presser, crash);
@@ -77,5 +74,56 @@ public sealed class ForkliftAutopilotTests
             Assert.Equal(ForkliftDriver.Phase.SetDown, pilot.Current);
             Assert.InRange(crate.Transform.Position.Y - (CargoPieces.BoxSize.Y / 2f), 0f, CoursePieces.RoadThickness + 0.05f); // on the yard, short of the zone
         }
+    }
+
+    /// <summary>
+    /// A player edging up to the zone: a dozen starts and hard stops with the crate up. It stays against the
+    /// carriage (it used to walk a few centimetres towards the tips at every stop, and off them after twenty).
+    /// </summary>
+    [Fact]
+    public void The_crate_rides_a_dozen_hard_stops_without_walking_off_the_tines()
+    {
+        using var stage = new CourseStage();
+        (GameObject forklift, GameObject zone) = HandedOver(stage, new(0f, CoursePieces.RoadThickness, 0f));
+        var presser = new ButtonPresser(stage.Run.Host);
+        var pilot = new ForkliftDriver(stage.Run.Host.Input, stage.Gsh, forklift, CargoStage.Route(forklift, zone, []), presser, CrashKind.None);
+        for (int frames = 0; frames < MaxFrames && pilot.Current != ForkliftDriver.Phase.BackOut; frames++)
+        {
+            presser.Tick();
+            pilot.Drive();
+            stage.Run.Host.Step(TestHost.FrameDelta);
+        }
+
+        pilot.Release();
+        Transform forks = CargoPieces.Operator(forklift).slider.Transform;
+        Transform crate = CargoPieces.CarriedBox(forklift).Transform;
+        float onTines = forks.InverseTransformPoint(crate.Position).Z;
+        var keys = new BoundInputs(stage.Run.Host.Input);
+        for (int stop = 0; stop < 12; stop++)
+        {
+            foreach ((InputAction held, double seconds) in (ReadOnlySpan<(InputAction, double)>)[(InputAction.Accelerate, 0.5), (InputAction.Brake, 0.3)])
+            {
+                keys.Hold(held, true);
+                stage.Run.Test.RunFor(seconds);
+                keys.Hold(held, false);
+            }
+
+            stage.Run.Test.RunFor(0.8);
+        }
+
+        float walked = onTines - forks.InverseTransformPoint(crate.Position).Z; // the tips are towards -Z
+        Assert.False(stage.Failed);
+        Assert.True(walked < 0.15f, $"the crate walked {walked:F2} m towards the tips");
+    }
+
+    /// <summary>The stage laid out in a yard with the pallet at <paramref name="spot"/>, its forklift handed over as a level's ForkLifterActive does.</summary>
+    private static (GameObject Forklift, GameObject Zone) HandedOver(CourseStage stage, Vector3 spot)
+    {
+        CoursePieces.Lot(stage.Root, "Yard", Vector3.Zero, new(60f, 60f));
+        (GameObject forklift, GameObject zone) = CargoStage.Build(stage.Root, stage.Gsh, spot, 0f, spot + new Vector3(-13.5f, 0f, 5f), 90f);
+        forklift.SetActive(true);
+        stage.Gsh.CarCanvas.GetComponent<MobileControls>()!.Vehicle = forklift.GetComponent<VehicleController>();
+        stage.Gsh.ForklifterActiveButton.GameObject.SetActive(true);
+        return (forklift, zone);
     }
 }

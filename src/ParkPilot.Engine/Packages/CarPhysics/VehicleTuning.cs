@@ -147,7 +147,10 @@ public sealed record VehicleTuning
         SteerRate = 80f,
     };
 
-    /// <summary>The forklift: slow and precise, a tight lock that stays the same at every speed it reaches.</summary>
+    /// <summary>
+    /// The forklift: slow and precise, a tight lock that stays the same at every speed it reaches. Its brakes
+    /// are gentle (0.6 g) so that a crate riding loose on the tines stays there through a player's stop and go.
+    /// </summary>
     public static VehicleTuning Forklift { get; } = new()
     {
         Mass = 2800f,
@@ -155,7 +158,7 @@ public sealed record VehicleTuning
         DriveForce = 5600f,
         TopSpeed = 6f,
         ReverseTopSpeed = 4f,
-        BrakeForce = 30000f,
+        BrakeForce = 17000f,
         HandbrakeForce = 15000f,
         EngineBraking = 4000f,
         MaxSteerAngle = 42f,

@@ -127,7 +127,7 @@ public sealed class CargoStageTests
         using var bay = new LoadingBay();
         bay.Stage.Seconds(1);
         bay.LiftToCarry();
-        bay.BackOut(ZoneBehind / 2f);
+        bay.BackOut(ZoneBehind / 3f); // clear of the pallet, and short of the zone once stopped
 
         bay.Lift.lifterDownPressed();
         bay.Stage.Run.Test.RunUntil(() => bay.Stage.Failed, 300, "the dropped box to fail the level", CourseStage.Step);
