@@ -1,3 +1,4 @@
+using ParkPilot.Engine.Storage;
 using System.Collections;
 using ParkPilot.Engine.Packages.Flight;
 using ParkPilot.Engine.Physics;
@@ -61,16 +62,19 @@ public partial class Gameplay_Script_Handler
         planeHealthsheet.SetActive(false);
         planeHealthButton.SetActive(false);
         planeControls.Transform.GetChild(ThrottleChild).GameObject.GetComponent<Scrollbar>()!.Value = ThrottleAfterTutorial;
-        if (Settings.GetInt(GameConstant.ModePref, 0) == 1)
-        {
-            timeBar.SetActive(false);
-        }
-        else
+        if (FlightIsTimed(Settings))
         {
             timeBar.SetActive(true);
             LevelTimer.TimerVal = FlightTimerSeconds;
         }
+        else
+        {
+            timeBar.SetActive(false);
+        }
     }
+
+    /// <summary>Whether closing the flight tutorial starts a clock: everywhere but free mode.</summary>
+    public static bool FlightIsTimed(SettingsStore settings) => settings.GetInt(GameConstant.ModePref, 0) != 1;
 
     public void PlaneCamSwitch()
     {

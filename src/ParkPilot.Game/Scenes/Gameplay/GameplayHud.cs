@@ -198,7 +198,7 @@ public static class GameplayHud
         Hint(gsh.planeCamButton, "Cockpit view", hud.Host.Input.Bindings, InputAction.Camera, LeftOf(110f));
         gsh.planeHealthsheet = Panel(gsh.planeControls, "PlaneHealthSheet", Centre, Vector2.Zero, new(1000f, 560f), Card, 28f).GameObject;
         Label(gsh.planeHealthsheet, "Title", "Before you fly", TopCentre, new(0f, 30f), new(900f, 90f), 60f, bold: true);
-        Label(gsh.planeHealthsheet, "Message", FlyingHint(hud.Host.Input.Bindings), Centre, new(0f, -10f), new(880f, 300f), 34f);
+        Label(gsh.planeHealthsheet, "Message", FlyingHint(hud.Host.Input.Bindings, Gameplay_Script_Handler.FlightIsTimed(hud.Host.Settings)), Centre, new(0f, -10f), new(880f, 300f), 34f);
         gsh.planeHealthButton = Button(gsh.planeControls, "PlaneHealthButton", "Fly", Centre, new(0f, 190f), new(300f, 100f), Go, gsh.PlaneHealthTutorial, IconKind.Check).GameObject;
         gsh.planeHealthButton.AddComponent<DefaultButton>();
         PlaneInstruments instruments = gsh.planeControls.AddComponent<PlaneInstruments>();
@@ -217,14 +217,14 @@ public static class GameplayHud
         cockpit.SetActive(false);
     }
 
-    /// <summary>The tutorial's word on the controls, in the keys the player has bound.</summary>
-    private static string FlyingHint(InputBindings keys)
+    /// <summary>The tutorial's word on the controls, in the keys the player has bound, and on the clock where one runs.</summary>
+    private static string FlyingHint(InputBindings keys, bool timed)
     {
         string Key(InputAction action) => keys[action].FirstName();
         return "Pull up gently after the run-up, fly through every ring and keep clear of the ground and the water. "
             + $"{Key(InputAction.PitchDown)}/{Key(InputAction.PitchUp)} or the stick pitch, {Key(InputAction.RollLeft)}/{Key(InputAction.RollRight)} roll, "
             + $"{Key(InputAction.YawLeft)}/{Key(InputAction.YawRight)} or the mouse yaw; the lever ({Key(InputAction.ThrottleUp)}/{Key(InputAction.ThrottleDown)} or the wheel) sets the power. "
-            + "The clock starts when you close this.";
+            + (timed ? "The clock starts when you close this." : "The aeroplane waits until you close this.");
     }
 
     /// <summary>A bar with its caption and unit as the "Hint" first, and the "Value" gauge whose "Reading" (with its unit) shows later.</summary>

@@ -53,8 +53,10 @@ public static class CargoStage
 
         CargoPieces.RampTruck(yard, "StorageLorry", new(0f, 0f, -LorryBeyondZone), 0f, new(0f, 0f, LorryBeyondZone + 8f), new(6f, 3f, 1f));
 
-        // The close-up over the zone comes on from the line-up, so a driver sees the box come over the square.
-        GameObject zoneCloseUp = CargoPieces.CloseUpZone(yard, "DeliveryCloseUp", new(0f, 0f, 3f), new(4.5f, 3f, 7f), yard.Transform.TransformPoint(new(5.5f, 3.2f, 4.5f)), yard.Transform.TransformPoint(new(0f, 0.8f, 0f)));
+        // The close-up over the zone comes on from the line-up, so a driver sees the box come over the square. It
+        // looks down from high on one side, across the way in and over the waiting crate: from lower down and
+        // further out along the way the box, still short of the square, stood in front of it on the screen.
+        GameObject zoneCloseUp = CargoPieces.CloseUpZone(yard, "DeliveryCloseUp", new(0f, 0f, 3f), new(4.5f, 3f, 7f), yard.Transform.TransformPoint(new(6.5f, 6f, 1.5f)), yard.Transform.TransformPoint(new(0f, 0.6f, 1.2f)));
         CargoPieces.BindLiftButtons(gsh, CargoPieces.Operator(forklift));
 
         if (armedBy is not null)

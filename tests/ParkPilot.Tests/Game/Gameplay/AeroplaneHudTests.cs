@@ -1,6 +1,8 @@
 using ParkPilot.Engine.Storage;
 using ParkPilot.Engine.Ui;
+using ParkPilot.Game.Core;
 using ParkPilot.Game.Course;
+using ParkPilot.Game.Gameplay;
 
 namespace ParkPilot.Tests.Game.Gameplay;
 
@@ -43,6 +45,23 @@ public sealed class AeroplaneHudTests
         {
             Assert.Equal(400f, run.Gsh.timeBar.Transform.GetChild(0).GameObject.GetComponent<TimeScript>()!.TimerVal);
         }
+    }
+
+    [Theory]
+    [InlineData(0, "The clock starts when you close this.")]
+    [InlineData(1, "The aeroplane waits until you close this.")] // free flight has no clock
+    public void The_tutorial_speaks_of_a_clock_only_where_closing_it_starts_one(int mode, string ending)
+    {
+        using var run = GameplayRun.Start(s =>
+        {
+            s.SetInt(GameConstant.ModePref, mode);
+            s.SetInt(GameConstant.VehicleModePref, 1);
+            s.SetInt(GameConstant.currentLevelpref, 5);
+        });
+        string message = run.Gsh.planeHealthsheet.Transform.Find("Message")!.GameObject.GetComponent<Text>()!.Content;
+
+        Assert.EndsWith(ending, message, StringComparison.Ordinal);
+        Assert.Equal(mode == 0, Gameplay_Script_Handler.FlightIsTimed(run.Host.Settings));
     }
 
     [Fact]
