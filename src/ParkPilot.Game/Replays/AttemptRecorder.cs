@@ -25,6 +25,7 @@ public sealed class AttemptRecorder
     private readonly KeptRuns _kept;
     private readonly RunWatch _watch;
     private readonly BuildSettings _build;
+    private readonly Stack<ReplayEvent[]> _spareChunks = new();
     private IReadOnlyList<KeyValuePair<string, object>> _settingsAtLoad = [];
     private int _seedAtLoad;
     private double _clockAtLoad;
@@ -50,6 +51,7 @@ public sealed class AttemptRecorder
 
     private void OnSceneLoading()
     {
+        _attempt?.Discard(); // not a new best: the next attempt records into its chunks
         _attempt = null;
         _toKeep = null;
         _loads++;
@@ -90,7 +92,7 @@ public sealed class AttemptRecorder
             FrameDelta = _host.Time.FrameDelta,
             Ads = _build.Ads,
             Settings = _settingsAtLoad,
-        }, writer: null, asTheGameRead: true);
+        }, writer: null, asTheGameRead: true, _spareChunks);
         if (LevelGrader.Current is { } grader)
         {
             grader.Graded += OnGraded;

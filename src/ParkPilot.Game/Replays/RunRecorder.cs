@@ -17,7 +17,8 @@ public sealed class RunRecorder
     private readonly TextWriter? _writer;
     private readonly InputRecorder _input = new();
     private readonly List<ReplayEvent> _frameEvents = [];
-    private readonly List<ReplayEvent> _kept;
+    private readonly Stack<ReplayEvent[]>? _spareChunks;
+    private RecordedEvents? _kept;
     private VehiclePose? _lastPose;
     private double _frameDelta;
 
@@ -26,11 +27,12 @@ public sealed class RunRecorder
     private readonly bool _asTheGameRead;
 
     /// <summary>Starts a recording of <paramref name="host"/>'s run from <paramref name="header"/>; lines go to <paramref name="writer"/>, or into memory when null.</summary>
+    /// <param name="spareChunks">Where a recording in memory takes its chunks of events from, and gives them back to when discarded.</param>
     /// <param name="asTheGameRead">
     /// Record a frame whose input something drawn over the game took (a full-screen advert) as no
     /// input at all, as the game read it: for a run that is played again without that advert.
     /// </param>
-    public RunRecorder(GameHost host, ReplayHeader header, TextWriter? writer = null, bool asTheGameRead = false)
+    public RunRecorder(GameHost host, ReplayHeader header, TextWriter? writer = null, bool asTheGameRead = false, Stack<ReplayEvent[]>? spareChunks = null)
     {
         _host = host;
         Header = header;
@@ -38,7 +40,8 @@ public sealed class RunRecorder
         _frameDelta = header.FrameDelta;
         _writer = writer;
         _writer?.WriteLine(ReplayLines.Write(header));
-        _kept = writer is null ? new List<ReplayEvent>(4096) : []; // a level's worth from the start: a frame of play grows nothing
+        _spareChunks = spareChunks;
+        _kept = writer is null ? new RecordedEvents(spareChunks) : null;
     }
 
     public ReplayHeader Header { get; }
@@ -66,7 +69,11 @@ public sealed class RunRecorder
         Flush();
     }
 
-    /// <summary>Ends the recording at the last frame run: its pose (where it was not just taken) and the end line.</summary>
+    /// <summary>
+    /// Ends the recording at the last frame run: its pose (where it was not just taken) and the end
+    /// line. A recording in memory hands its events to the file as they stand; frames recorded after
+    /// this start a new list.
+    /// </summary>
     public ReplayFile Finish()
     {
         if (Frames % PoseInterval != 0 && PlayerVehicle.PoseOf(_host) is { } pose && pose != _lastPose)
@@ -77,20 +84,25 @@ public sealed class RunRecorder
         Flush();
         _writer?.WriteLine(ReplayLines.Write(ReplayEvent.End(Frames)));
         _writer?.Flush();
-        return new ReplayFile(Header, _writer is null ? [.. _kept] : [], Frames);
+        IReadOnlyList<ReplayEvent> events = _kept ?? (IReadOnlyList<ReplayEvent>)[];
+        _kept = _kept is null ? null : new RecordedEvents(_spareChunks);
+        return new ReplayFile(Header, events, Frames);
     }
+
+    /// <summary>Drops what was recorded in memory since the start or the last <see cref="Finish"/>, its chunks given back for the next recording.</summary>
+    public void Discard() => _kept?.Recycle();
 
     private void Flush()
     {
         foreach (ReplayEvent e in _frameEvents)
         {
-            if (_writer is null)
+            if (_kept is not null)
             {
                 _kept.Add(e);
             }
             else
             {
-                _writer.WriteLine(ReplayLines.Write(e));
+                _writer!.WriteLine(ReplayLines.Write(e));
             }
         }
 
