@@ -29,17 +29,7 @@ public sealed class InputRecorder
             _pointer = input.PointerPosition;
         }
 
-        for (int k = 1; k < (int)Key.Count; k++)
-        {
-            var key = (Key)k;
-            ButtonEdges edges = ButtonEdges.Between(_keys.Contains(key), input.KeysPressed.Contains(key), input.KeysReleased.Contains(key), input.KeysDown.Contains(key));
-            for (int i = 0; i < edges.Count; i++)
-            {
-                events.Add(ReplayEvent.Key(frame, key, edges[i]));
-            }
-        }
-
-        _keys = input.KeysDown;
+        CaptureKeys(frame, input, events);
         ButtonReading button = input.PointerButton;
         ButtonEdges clicks = ButtonEdges.Between(_button, button.Pressed, button.Released, button.Down);
         for (int i = 0; i < clicks.Count; i++)
@@ -65,6 +55,27 @@ public sealed class InputRecorder
         }
     }
 
+    private void CaptureKeys(int frame, RawInput input, List<ReplayEvent> events)
+    {
+        // A key held or left up all frame, with no press or release in it, has no edge to record.
+        if (input.KeysPressed.IsEmpty && input.KeysReleased.IsEmpty && input.KeysDown == _keys)
+        {
+            return;
+        }
+
+        for (int k = 1; k < (int)Key.Count; k++)
+        {
+            var key = (Key)k;
+            ButtonEdges edges = ButtonEdges.Between(_keys.Contains(key), input.KeysPressed.Contains(key), input.KeysReleased.Contains(key), input.KeysDown.Contains(key));
+            for (int i = 0; i < edges.Count; i++)
+            {
+                events.Add(ReplayEvent.Key(frame, key, edges[i]));
+            }
+        }
+
+        _keys = input.KeysDown;
+    }
+
     private void CapturePad(int frame, RawInput input, List<ReplayEvent> events)
     {
         GamepadState pad = input.Pad;
@@ -77,7 +88,8 @@ public sealed class InputRecorder
         Stick(frame, "right", _pad.RightStick, pad.RightStick, events);
         Trigger(frame, "left", _pad.LeftTrigger, pad.LeftTrigger, events);
         Trigger(frame, "right", _pad.RightTrigger, pad.RightTrigger, events);
-        for (int b = 0; b < (int)GamepadButton.Count; b++)
+        bool buttonsStill = input.PadPressed == 0 && pad.Buttons == _pad.Buttons;
+        for (int b = 0; b < (int)GamepadButton.Count && !buttonsStill; b++)
         {
             var button = (GamepadButton)b;
             bool was = _pad.IsDown(button);
